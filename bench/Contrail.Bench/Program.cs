@@ -1,0 +1,6 @@
+namespace Contrail.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,6 @@
+namespace Contrail.Tools.SceneViewer;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
