@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Contrail.Engine.Maths;
+using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using OrvikCore;
 
@@ -9,8 +11,9 @@ namespace OrvikAnalyticsCore;
 /// The game's tags: a persistent dictionary of counters, flags and settings (whole numbers,
 /// floats, texts; flags as 1 and 0), kept as JSON in stored settings and rewritten on every
 /// change. Writes may also be sent as analytics events. Nothing here fails to its caller.
+/// All members are static; the framework's analytics component derives from this class.
 /// </summary>
-public class AnalyticsCore
+public class AnalyticsCore : Component
 {
     public static class Constants
     {
@@ -45,7 +48,7 @@ public class AnalyticsCore
                 return _daPercent;
             if (!StoredSettings.HasKey(Constants.DAPercentKey))
             {
-                StoredSettings.SetInt(Constants.DAPercentKey, Random.Shared.Next(0, 100));
+                StoredSettings.SetInt(Constants.DAPercentKey, GameRandom.Range(0, 100));
                 StoredSettings.Save();
             }
 

@@ -24,6 +24,8 @@ public sealed class RestFixtureServer : IAsyncDisposable
     private readonly List<(string Method, RoutePattern Pattern, Func<FixtureRequest, FixtureReply> Handler)> _routes = [];
     private readonly List<(RoutePattern Pattern, FixtureFault Fault)> _faults = [];
 
+    private bool _disposed;
+
     private RestFixtureServer(WebApplication app)
     {
         _app = app;
@@ -125,6 +127,9 @@ public sealed class RestFixtureServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         await _app.StopAsync();
         await _app.DisposeAsync();
     }

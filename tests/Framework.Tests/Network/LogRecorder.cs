@@ -1,3 +1,4 @@
+using Contrail.Fixtures;
 using Contrail.Framework.Tests.Core;
 using OrvikCore;
 
