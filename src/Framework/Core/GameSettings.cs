@@ -1,3 +1,4 @@
+using Contrail.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Contrail.Engine.Storage;
