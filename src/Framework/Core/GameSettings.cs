@@ -1,7 +1,6 @@
 using Contrail.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Contrail.Engine.Storage;
 
 namespace OrvikCore;
 
