@@ -1,4 +1,4 @@
-using Contrail.Engine.Maths;
+using Contrail.Engine.Audio;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
@@ -7,7 +7,7 @@ namespace Contrail.Engine.Hosting;
 /// <summary>
 /// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, <see cref="FrameStarting"/> (input),
 /// the due fixed steps (updates, contacts, fixed-step coroutines, destroys), per-frame updates, coroutines and delayed calls,
-/// late updates, <see cref="ScreensUpdating"/>, then the frame's destroys. Drawing is the back end's business after Frame returns.
+/// late updates, <see cref="ScreensUpdating"/>, the frame's destroys, then audio. Drawing is the back end's business after Frame returns.
 /// Creating a host resets all engine state; the newest host is <see cref="Current"/>.
 /// </summary>
 public class GameHost
@@ -18,7 +18,6 @@ public class GameHost
     public GameHost()
     {
         world = World.Reset();
-        GameRandom.Reset();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
         Current = this;
@@ -78,6 +77,7 @@ public class GameHost
         world.LateUpdateAll();
         ScreensUpdating?.Invoke(GameTime.DeltaTime, GameTime.UnscaledDeltaTime);
         world.Destroyer.Flush();
+        AudioSystem.Step(GameTime.UnscaledDeltaTime);
     }
 
     /// <summary>Asks the application to end: components get OnApplicationQuit once, then <see cref="Quitting"/> is raised.</summary>
