@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
 
 namespace Contrail.Bench;
@@ -9,6 +10,7 @@ public static class Program
     private static readonly Dictionary<string, Type[]> Suites = new()
     {
         ["engine"] = [typeof(CombatStepBenchmark)],
+        ["database"] = [typeof(DatabaseLoadBenchmark)],
     };
 
     public static int Main(string[] args)
