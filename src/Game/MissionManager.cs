@@ -1,7 +1,6 @@
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
-using Contrail.Game.CommonDB;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 
@@ -34,6 +33,9 @@ public class MissionManager : Component
     public readonly AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
 
     public static MissionManager? Me { get; private set; }
+
+    public static bool IsOnlineOperation =>
+        OperationUID >= 0 && OperationUID < CommonDBMission.Operations.Length && CommonDBMission.Operations[OperationUID].isOnline;
 
     public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
 
@@ -92,7 +94,7 @@ public class MissionManager : Component
         if (SampleAIAirForce is null) return null;
         var slot = FreeSlot(AIAirForces);
         if (slot < 0) return null;
-        var unit = Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
+        var unit = SceneObject.Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
         unit.ResetFromDataBase(pilot, aiProp);
         AIAirForces[slot] = unit;
         if (IsAlly(pilot)) { AllySpawned++; AllyFighterSpawned++; }
@@ -106,7 +108,7 @@ public class MissionManager : Component
         if (SampleAIGroundForce is null) return null;
         var slot = FreeSlot(AIGroundForces);
         if (slot < 0) return null;
-        var unit = Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
+        var unit = SceneObject.Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
         unit.ResetFromDataBase(pilot, aiProp);
         AIGroundForces[slot] = unit;
         if (IsAlly(pilot)) AllySpawned++;

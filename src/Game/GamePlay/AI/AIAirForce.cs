@@ -1,3 +1,4 @@
+using Contrail.Engine.Animation;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Game.GamePlay.AI;
@@ -11,11 +12,14 @@ public class AIAirForce : AIForce
     /// <summary>The formation place near the player held by an allied unit; none for enemies.</summary>
     public SupportPosition? MySupportPos;
 
+    /// <summary>The behaviour state machine; a state tagged "DFC" is the close chase.</summary>
+    public Animator? AIStateMachine;
+
     public void ResetFromDataBase(Pilot pilot, InstrumentProps aiProps)
     {
         ResetFromDataBase(FORCE_KIND.Air, pilot, aiProps);
         pilot.AIMode = AI_MODE.Patroling;
-        if (Player.Player.Me is not { } player || pilot.Team != player.MyPilot?.Team) return;
+        if (Player.Me is not { } player || pilot.Team != player.MyPilot?.Team) return;
         foreach (var place in player.SupportPositions)
             if (place.Occupy(this)) break;
     }

@@ -33,7 +33,7 @@ public abstract class AIForce : Instrument
     {
         var wasDead = IsDead;
         base.ApplyDamage(hitter, hitterIns, damage, missileIndex);
-        if (!wasDead && hitter is not null && Player.Player.Me is { } player && hitter.id == player.MyPilot?.id)
+        if (!wasDead && hitter is not null && Player.Me is { } player && hitter.id == player.MyPilot?.id)
             MissionManager.PlayerHitSth(damage);
     }
 }
