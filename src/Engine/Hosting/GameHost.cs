@@ -1,14 +1,15 @@
-using Contrail.Engine.Maths;
+using Contrail.Engine.Audio;
+using Contrail.Engine.Input;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
 namespace Contrail.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, <see cref="FrameStarting"/> (input),
+/// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, the input state's frame advance, <see cref="FrameStarting"/>,
 /// the due fixed steps (updates, contacts, fixed-step coroutines, destroys), per-frame updates, coroutines and delayed calls,
-/// late updates, <see cref="ScreensUpdating"/>, then the frame's destroys. Drawing is the back end's business after Frame returns.
-/// Creating a host resets all engine state; the newest host is <see cref="Current"/>.
+/// late updates, <see cref="ScreensUpdating"/>, the frame's destroys, then audio. Drawing is the back end's business after Frame returns.
+/// Creating a host resets all engine state, the input state included; the newest host is <see cref="Current"/>.
 /// </summary>
 public class GameHost
 {
@@ -18,7 +19,7 @@ public class GameHost
     public GameHost()
     {
         world = World.Reset();
-        GameRandom.Reset();
+        GameInput.Current = new InputState();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
         Current = this;
@@ -28,7 +29,7 @@ public class GameHost
 
     public MainThreadContext Context { get; }
 
-    /// <summary>Raised first in every frame, before the fixed steps: the input state advances here.</summary>
+    /// <summary>Raised in every frame after the input state advanced, before the fixed steps.</summary>
     public event Action? FrameStarting;
 
     /// <summary>Raised after the late updates with the scaled and unscaled frame time: the screen kit updates here.</summary>
@@ -53,6 +54,7 @@ public class GameHost
         GameTime.BeginFrame(Math.Max(0f, realDeltaSeconds));
         Context.RunPending(world.Report);
         world.SceneState.ProcessPending();
+        GameInput.Current.AdvanceFrame();
         FrameStarting?.Invoke();
 
         while (GameTime.BeginFixedStep())
@@ -78,6 +80,7 @@ public class GameHost
         world.LateUpdateAll();
         ScreensUpdating?.Invoke(GameTime.DeltaTime, GameTime.UnscaledDeltaTime);
         world.Destroyer.Flush();
+        AudioSystem.Step(GameTime.UnscaledDeltaTime);
     }
 
     /// <summary>Asks the application to end: components get OnApplicationQuit once, then <see cref="Quitting"/> is raised.</summary>

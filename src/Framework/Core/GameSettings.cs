@@ -1,3 +1,4 @@
+using Contrail.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -30,6 +31,9 @@ public sealed class GameSettings
     public string cipherPassword = "";
 
     public static GameSettings Me => cached ??= Load(ResourcePath);
+
+    /// <summary>The local copy of the game database, in the user's data folder.</summary>
+    public static string DBLocalPath => Path.Combine(DataFolder.Path, LocalDBFileName);
 
     /// <summary>Where the asset lives in the build output.</summary>
     public static string ResourcePath => Path.Combine(AppContext.BaseDirectory, "content", "settings.json");

@@ -1,3 +1,4 @@
+using Contrail.Fixtures;
 using System.Security.Cryptography;
 using Contrail.Framework.Tests.Core;
 using OrvikCore;

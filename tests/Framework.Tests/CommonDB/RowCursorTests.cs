@@ -1,4 +1,4 @@
-using Contrail.Framework.Tests.Core;
+using Contrail.Fixtures;
 using OrvikCommonDBCore;
 
 namespace Contrail.Framework.Tests.CommonDB;

@@ -1,3 +1,4 @@
+using Contrail.Fixtures;
 using OrvikCore;
 
 namespace Contrail.Framework.Tests.Core;

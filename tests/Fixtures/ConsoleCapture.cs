@@ -1,4 +1,4 @@
-namespace Contrail.Framework.Tests.Core;
+namespace Contrail.Fixtures;
 
 /// <summary>Collects what the process log writes while it is alive.</summary>
 public sealed class ConsoleCapture : IDisposable
