@@ -1,4 +1,5 @@
 using Contrail.Desktop.Hosting;
+using Contrail.Engine.Scene;
 
 namespace Contrail.Desktop;
 
@@ -7,6 +8,8 @@ public static class Program
     public static int Main(string[] args)
     {
         using var app = new DesktopApp(new DesktopOptions { CommandLine = args });
+        SkyScene.Register();
+        Scenes.Load(SkyScene.Name);
         app.Run();
         return 0;
     }

@@ -5,6 +5,8 @@ using Contrail.Engine.Timing;
 using Raylib_cs;
 using EngineBlend = Contrail.Engine.Rendering.BlendMode;
 using EngineCamera = Contrail.Engine.Rendering.Camera;
+using Material = Contrail.Engine.Rendering.Material;
+using Mesh = Contrail.Engine.Rendering.Mesh;
 
 namespace Contrail.Desktop.Rendering;
 
