@@ -34,7 +34,6 @@ public sealed class DesktopApp : IDisposable
         window = new GameWindow(screen, vsync: options.PaceFrames, multisample: Quality.Level > 0);
         PlatformServices.InstallDesktop(options.CommandLine, screen);
         Host = new GameHost { ErrorHandler = e => EngineLog.Write($"Error: {e}") };
-        Host.FrameStarting += () => GameInput.Current.AdvanceFrame();
         audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         Textures = new TextureCache();

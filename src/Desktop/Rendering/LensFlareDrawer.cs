@@ -13,7 +13,7 @@ internal sealed class LensFlareDrawer(SoftSpot softSpot)
 {
     static readonly (float Along, float Size, float Strength)[] Ghosts =
     [
-        (0f, 0.55f, 0.9f), (0f, 0.16f, 1f), (0.45f, 0.06f, 0.35f), (0.8f, 0.1f, 0.25f), (1.25f, 0.05f, 0.4f), (1.6f, 0.14f, 0.2f), (2f, 0.08f, 0.3f),
+        (0f, 0.3f, 0.55f), (0f, 0.1f, 0.9f), (0.45f, 0.06f, 0.35f), (0.8f, 0.1f, 0.25f), (1.25f, 0.05f, 0.4f), (1.6f, 0.14f, 0.2f), (2f, 0.08f, 0.3f),
     ];
 
     public void Draw(LensFlare flare, CameraView view, int windowHeight)

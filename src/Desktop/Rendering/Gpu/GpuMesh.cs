@@ -5,9 +5,10 @@ using EngineMesh = Contrail.Engine.Rendering.Mesh;
 namespace Contrail.Desktop.Rendering.Gpu;
 
 /// <summary>
-/// An engine mesh copied into raylib space and uploaded to the GPU. Mirroring z turns the engine's clockwise
-/// front faces into OpenGL's counter-clockwise ones, so the triangle order stays. Raylib indexes with 16 bits,
-/// so a mesh with more vertices than that is uploaded as a plain triangle list.
+/// An engine mesh copied into raylib space and uploaded to the GPU. The mirror leaves the picture on the screen
+/// as it was, so engine front faces still wind clockwise there, while OpenGL's wind counter-clockwise: every
+/// triangle is turned round. Raylib indexes with 16 bits, so a mesh with more vertices than that is uploaded
+/// as a plain triangle list.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -30,7 +31,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     static Mesh Build(EngineMesh source)
     {
         var positions = source.Positions;
-        var indices = source.Indices;
+        var indices = RaylibTriangleOrder(source.Indices);
         var normals = source.Normals.Length == positions.Length ? source.Normals : SmoothNormals(source);
         var indexed = positions.Length <= MaxIndexedVertices;
         var vertexCount = indexed ? positions.Length : indices.Length;
@@ -65,6 +66,15 @@ internal sealed unsafe class GpuMesh : IDisposable
                 indexOut[t] = (ushort)indices[t];
         }
         return mesh;
+    }
+
+    /// <summary>The engine's triangles with each one's winding reversed.</summary>
+    internal static int[] RaylibTriangleOrder(int[] engineIndices)
+    {
+        var result = new int[engineIndices.Length - engineIndices.Length % 3];
+        for (var t = 0; t < result.Length; t += 3)
+            (result[t], result[t + 1], result[t + 2]) = (engineIndices[t], engineIndices[t + 2], engineIndices[t + 1]);
+        return result;
     }
 
     static Vector3[] SmoothNormals(EngineMesh source)
