@@ -1,3 +1,4 @@
+using Contrail.Engine.Input;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
@@ -5,10 +6,10 @@ using Contrail.Engine.Timing;
 namespace Contrail.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, <see cref="FrameStarting"/> (input),
+/// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, the input state's frame advance, <see cref="FrameStarting"/>,
 /// the due fixed steps (updates, contacts, fixed-step coroutines, destroys), per-frame updates, coroutines and delayed calls,
 /// late updates, <see cref="ScreensUpdating"/>, then the frame's destroys. Drawing is the back end's business after Frame returns.
-/// Creating a host resets all engine state; the newest host is <see cref="Current"/>.
+/// Creating a host resets all engine state, the input state included; the newest host is <see cref="Current"/>.
 /// </summary>
 public class GameHost
 {
@@ -19,6 +20,7 @@ public class GameHost
     {
         world = World.Reset();
         GameRandom.Reset();
+        GameInput.Current = new InputState();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
         Current = this;
@@ -28,7 +30,7 @@ public class GameHost
 
     public MainThreadContext Context { get; }
 
-    /// <summary>Raised first in every frame, before the fixed steps: the input state advances here.</summary>
+    /// <summary>Raised in every frame after the input state advanced, before the fixed steps.</summary>
     public event Action? FrameStarting;
 
     /// <summary>Raised after the late updates with the scaled and unscaled frame time: the screen kit updates here.</summary>
@@ -53,6 +55,7 @@ public class GameHost
         GameTime.BeginFrame(Math.Max(0f, realDeltaSeconds));
         Context.RunPending(world.Report);
         world.SceneState.ProcessPending();
+        GameInput.Current.AdvanceFrame();
         FrameStarting?.Invoke();
 
         while (GameTime.BeginFixedStep())

@@ -31,7 +31,8 @@ public abstract class Collider : Component
         return WorldShape.Capsule(PreviousCenter, now, shape.BoundingRadius);
     }
 
-    internal void RememberCenter()
+    /// <summary>Starts the next sweep from where the collider is now; call after teleporting a swept collider.</summary>
+    public void ResetSweep()
     {
         PreviousCenter = Transform.TransformPoint(Center);
         HasPrevious = true;
@@ -47,7 +48,7 @@ public abstract class Collider : Component
 
     protected override void OnEnable()
     {
-        HasPrevious = false;
+        ResetSweep();
         World.Current.Contacts.Add(this);
     }
 

@@ -69,7 +69,7 @@ internal sealed class ContactSystem
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) exited.Add(pair);
 
-        for (var i = 0; i < n; i++) colliders[i].RememberCenter();
+        for (var i = 0; i < n; i++) colliders[i].ResetSweep();
 
         entered.Sort(ByIds);
         foreach (var (a, b) in entered)

@@ -32,7 +32,7 @@ public sealed class GameSettings
 
     public static GameSettings Me => cached ??= Load(ResourcePath);
 
-    /// <summary>The local copy of the game database in the data folder.</summary>
+    /// <summary>The local copy of the game database, in the user's data folder.</summary>
     public static string DBLocalPath => Path.Combine(DataFolder.Path, LocalDBFileName);
 
     /// <summary>Where the asset lives in the build output.</summary>

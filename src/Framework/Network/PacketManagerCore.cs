@@ -109,13 +109,27 @@ public class PacketManagerCore : Component
         OrvikDebug.Log(
             string.Format("Is User Offline? {0}: {1} {2} {3}\n{4}", packet.Kind, RestLogText.Path(packet.Url), packet.ExtraInfo, packet.PType, RestLogText.Address(address)),
             DebugMODE.DefaultDebug);
-        OrvikDebug.LogError(code + " " + RestLogText.Path(packet.Url) + " " + RestLogText.Scrub(text, address), DebugMODE.ExtendedDebug);
+        var reply = code is >= 200 and < 300 ? RestLogText.Body(text) : RestLogText.Scrub(text, address);
+        OrvikDebug.LogError(code + " " + RestLogText.Path(packet.Url) + " " + reply, DebugMODE.ExtendedDebug);
         if (packet.PType == PacketType.Online)
-            ShowNoConnection();
+            NotifyNoConnection();
         if (packet.Retry)
             return;
         Advance();
         packet.Callback?.Invoke(null);
+    }
+
+    // A failing indicator must not hold the queue up.
+    private void NotifyNoConnection()
+    {
+        try
+        {
+            ShowNoConnection();
+        }
+        catch (Exception e)
+        {
+            OrvikDebug.LogError("No-connection indicator failed: " + e.Message);
+        }
     }
 
     private void Advance()

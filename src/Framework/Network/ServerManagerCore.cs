@@ -25,7 +25,7 @@ public partial class ServerManagerCore : Component
     /// <summary>The build's store: sent with the ping and naming the database variant of a segment.</summary>
     public EnumStores Store = EnumStores.Bazaar;
 
-    public static ServerManagerCore? MeCore { get; private set; }
+    public static ServerManagerCore? MeCore { get; set; }
 
     /// <summary>The store's server record, read by every REST address.</summary>
     public static ServerInfo serverInfo { get; set; } = new();

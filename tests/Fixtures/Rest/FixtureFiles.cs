@@ -9,8 +9,6 @@ public sealed class FixtureFiles
 
     public void Put(string name, string content, string stamp) => _files[name] = (content, stamp);
 
-    public bool Remove(string name) => _files.TryRemove(name, out _);
-
     internal FixtureReply Serve(FixtureRequest request)
     {
         if (!_files.TryGetValue(request.RouteValues["name"], out var file))

@@ -1,3 +1,4 @@
+using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Fixtures.Rest;
 using OrvikNetworkingCore;
@@ -63,6 +64,21 @@ public sealed class PacketManagerTests : IAsyncLifetime
 
         Assert.Equal([null, "answer 2"], answers);
         Assert.Equal(1, manager.NoConnectionShown);
+    }
+
+    [Fact]
+    public void BrokenIndicatorDoesNotHoldTheQueueUp()
+    {
+        loop.Run(() => EngineObject.Destroy(manager));
+        loop.Frame();
+        loop.Add<BrokenIndicatorPacketManager>();
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Online, "missing", null, answers.Add, null, false));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
     }
 
     [Fact]
@@ -202,6 +218,11 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     private static Packet Get(string url, Action<string?> callback) => new("GET", PacketType.Offline, url, null, callback, null, false);
+
+    public sealed class BrokenIndicatorPacketManager : PacketManagerCore
+    {
+        public override void ShowNoConnection() => throw new InvalidOperationException("no indicator in this scene");
+    }
 
     public sealed class CountingPacketManager : PacketManagerCore
     {
