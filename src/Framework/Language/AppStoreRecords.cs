@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace OrvikLanguageCore;
 
@@ -12,16 +11,10 @@ public static class AppStoreRecords
     public const string FileName = "stores.json";
     public const string ShippedDatabase = "db/commondb.enc";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     public static List<AppStore> Load(string contentFolder)
     {
-        var stores = JsonSerializer.Deserialize<List<AppStore>>(File.ReadAllText(Path.Combine(contentFolder, FileName)), JsonOptions) ?? [];
+        var stores = JsonSerializer.Deserialize<List<AppStore>>(File.ReadAllText(Path.Combine(contentFolder, FileName)), ContentJson.Options) ?? [];
         var database = Path.Combine(contentFolder, ShippedDatabase);
         var shipped = File.Exists(database) ? File.ReadAllText(database).Trim() : "";
         foreach (var store in stores) store.serverInfo.CommonDBInfoENC = shipped;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Contrail.Engine.Scene;
 using OrvikCore;
 
@@ -13,12 +12,6 @@ public sealed class LanguageTables
 {
     public const string Folder = "lang";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     public EnumLangs EnumLang = EnumLangs.en;
     public GameLang.Alignment LangAlign = GameLang.Alignment.LeftToRight;
@@ -47,7 +40,7 @@ public sealed class LanguageTables
             if (!File.Exists(path)) continue;
             try
             {
-                var tables = JsonSerializer.Deserialize<LanguageTables>(File.ReadAllText(path), JsonOptions)
+                var tables = JsonSerializer.Deserialize<LanguageTables>(File.ReadAllText(path), ContentJson.Options)
                     ?? throw new JsonException("empty table");
                 languages.Add(tables.AddTo(new SceneObject("Lang " + language, parent)));
             }
@@ -60,7 +53,7 @@ public sealed class LanguageTables
     }
 
     public static LanguageTables Parse(string json) =>
-        JsonSerializer.Deserialize<LanguageTables>(json, JsonOptions) ?? throw new JsonException("empty table");
+        JsonSerializer.Deserialize<LanguageTables>(json, ContentJson.Options) ?? throw new JsonException("empty table");
 
     /// <summary>A language object on <paramref name="owner"/> holding these tables.</summary>
     public GameLang AddTo(SceneObject owner)
