@@ -1,0 +1,32 @@
+namespace Contrail.Engine.Input;
+
+/// <summary>Held buttons with this frame's press and release edges.</summary>
+internal sealed class ButtonSet<T>
+    where T : struct, Enum
+{
+    readonly HashSet<T> held = [];
+    readonly HashSet<T> pressed = [];
+    readonly HashSet<T> released = [];
+
+    public bool IsHeld(T button) => held.Contains(button);
+    public bool WasPressed(T button) => pressed.Contains(button);
+    public bool WasReleased(T button) => released.Contains(button);
+
+    public void Down(T button)
+    {
+        if (held.Add(button))
+            pressed.Add(button);
+    }
+
+    public void Up(T button)
+    {
+        if (held.Remove(button))
+            released.Add(button);
+    }
+
+    public void ClearEdges()
+    {
+        pressed.Clear();
+        released.Clear();
+    }
+}

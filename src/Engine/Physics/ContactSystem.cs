@@ -1,0 +1,108 @@
+using Contrail.Engine.Scene;
+
+namespace Contrail.Engine.Physics;
+
+/// <summary>
+/// The contact pass: finds overlapping collider pairs (sort and sweep on x, then exact tests), raises
+/// OnTriggerEnter once per new pair on both sides and OnTriggerExit when a pair stops touching.
+/// </summary>
+internal sealed class ContactSystem
+{
+    private readonly List<Collider> colliders = [];
+    private Dictionary<long, (Collider A, Collider B)> previous = [];
+    private Dictionary<long, (Collider A, Collider B)> current = [];
+    private readonly List<(Collider A, Collider B)> entered = [];
+    private readonly List<(Collider A, Collider B)> exited = [];
+    private WorldShape[] shapes = [];
+    private int[] order = [];
+    private float[] keys = [];
+    private int nextId;
+
+    public int Count => colliders.Count;
+
+    public void Add(Collider c)
+    {
+        if (c.ContactId < 0) c.ContactId = nextId++;
+        if (!colliders.Contains(c)) colliders.Add(c);
+    }
+
+    public void Remove(Collider c) => colliders.Remove(c);
+
+    public void Step()
+    {
+        var n = colliders.Count;
+        if (shapes.Length < n)
+        {
+            var size = Math.Max(n, shapes.Length * 2);
+            shapes = new WorldShape[size];
+            order = new int[size];
+            keys = new float[size];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            shapes[i] = colliders[i].BuildShape();
+            order[i] = i;
+            keys[i] = shapes[i].Min.X;
+        }
+        Array.Sort(keys, order, 0, n);
+
+        (previous, current) = (current, previous);
+        current.Clear();
+        entered.Clear();
+        exited.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var a = ref shapes[order[i]];
+            for (var j = i + 1; j < n; j++)
+            {
+                ref readonly var b = ref shapes[order[j]];
+                if (b.Min.X > a.Max.X) break;
+                if (!a.BoundsOverlap(b) || !Overlap.Test(a, b)) continue;
+                var first = colliders[order[i]];
+                var second = colliders[order[j]];
+                if (first.ContactId > second.ContactId) (first, second) = (second, first);
+                var key = ((long)first.ContactId << 32) | (uint)second.ContactId;
+                current[key] = (first, second);
+                if (!previous.ContainsKey(key)) entered.Add((first, second));
+            }
+        }
+        foreach (var (key, pair) in previous)
+            if (!current.ContainsKey(key)) exited.Add(pair);
+
+        for (var i = 0; i < n; i++) colliders[i].ResetSweep();
+
+        entered.Sort(ByIds);
+        foreach (var (a, b) in entered)
+        {
+            Notify(a, b, enter: true);
+            Notify(b, a, enter: true);
+        }
+        exited.Sort(ByIds);
+        foreach (var (a, b) in exited)
+        {
+            Notify(a, b, enter: false);
+            Notify(b, a, enter: false);
+        }
+    }
+
+    private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)
+    {
+        var c = x.A.ContactId.CompareTo(y.A.ContactId);
+        return c != 0 ? c : x.B.ContactId.CompareTo(y.B.ContactId);
+    }
+
+    private static void Notify(Collider self, Collider other, bool enter)
+    {
+        var obj = self.SceneObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var world = World.Current;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive) continue;
+            if (enter) world.Run(c, x => x.CallOnTriggerEnter(other));
+            else world.Run(c, x => x.CallOnTriggerExit(other));
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Contrail.Engine.Diagnostics;
+
+namespace Contrail.Engine.Platform;
+
+/// <summary>
+/// Starts the system's opener with the URL as its only argument; no shell ever sees it.
+/// </summary>
+public sealed class DesktopUrlOpener : IUrlOpener
+{
+    readonly string opener;
+
+    public DesktopUrlOpener()
+        : this(SystemOpener())
+    {
+    }
+
+    internal DesktopUrlOpener(string opener)
+    {
+        this.opener = opener;
+    }
+
+    public bool Open(string url)
+    {
+        // An absolute URL starts with its scheme's letter, so it can never pass for an option of the opener.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+        {
+            EngineLog.Write("Not opened, not an absolute URL.");
+            return false;
+        }
+
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            EngineLog.Write($"Could not start {opener} to open a link: {e.Message}");
+            return false;
+        }
+    }
+
+    static string SystemOpener()
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+            return "open";
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+            return "explorer.exe";
+        return "xdg-open";
+    }
+}

@@ -1,0 +1,7 @@
+namespace Contrail.Engine.Platform;
+
+public interface IClipboard
+{
+    string GetText();
+    void SetText(string text);
+}

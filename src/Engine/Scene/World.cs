@@ -1,0 +1,235 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Contrail.Engine.Audio;
+using Contrail.Engine.Maths;
+using Contrail.Engine.Physics;
+using Contrail.Engine.Rendering;
+using Contrail.Engine.Timing;
+
+namespace Contrail.Engine.Scene;
+
+/// <summary>All engine state of one running game: objects, hook lists, schedulers and contacts. One world is current at a time.</summary>
+internal sealed class World
+{
+    private static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
+
+    private readonly List<Component> fixedUpdaters = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<Component> deferredActivations = [];
+    private readonly Dictionary<Type, object> liveSets = [];
+    private long nextOrder;
+    private int activationHold;
+    private bool needsCompaction;
+
+    public World()
+    {
+        Destroyer = new Destroyer(this);
+        SceneState = new SceneState(this);
+    }
+
+    public static World Current { get; private set; } = new();
+
+    public List<SceneObject> Objects { get; } = [];
+    public List<Component> AllComponents { get; } = [];
+    public Destroyer Destroyer { get; }
+    public SceneState SceneState { get; }
+    public CoroutineScheduler Coroutines { get; } = new();
+    public InvokeScheduler Invokes { get; } = new();
+    public ContactSystem Contacts { get; } = new();
+
+    /// <summary>Where hook exceptions go; null rethrows them to the caller of the frame.</summary>
+    public Action<Exception>? ErrorSink { get; set; }
+
+    public static World Reset()
+    {
+        Current = new World();
+        GameTime.Reset();
+        GameRandom.Reset();
+        RenderSettings.Reset();
+        Quality.Reset();
+        Camera.Reset();
+        AudioListener.Reset();
+        AudioSystem.Reset();
+        return Current;
+    }
+
+    public void Register(SceneObject obj) => Objects.Add(obj);
+
+    public void AddComponent(Component c)
+    {
+        c.Order = nextOrder++;
+        AllComponents.Add(c);
+        var hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
+        if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Add(c);
+        if (hooks.HasFlag(Hooks.Frame)) updaters.Add(c);
+        if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Add(c);
+        if (activationHold > 0) deferredActivations.Add(c);
+        else RefreshLive(c);
+    }
+
+    /// <summary>Holds Awake and OnEnable of new components until the batch (a scene build or a clone) is complete.</summary>
+    public void HoldActivations() => activationHold++;
+
+    public void ReleaseActivations()
+    {
+        if (--activationHold > 0) return;
+        for (var i = 0; i < deferredActivations.Count; i++) RefreshLive(deferredActivations[i]);
+        deferredActivations.Clear();
+    }
+
+    /// <summary>Brings a component's live state in line with its flags, calling Awake, OnEnable and OnDisable as needed.</summary>
+    public void RefreshLive(Component c)
+    {
+        if (c is Transform || c.SceneObject.IsTemplate) return;
+        if (activationHold > 0 && !c.Awoken && !c.IsDestroyed)
+        {
+            if (!deferredActivations.Contains(c)) deferredActivations.Add(c);
+            return;
+        }
+        var active = !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Run(c, static x => x.CallAwake());
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        }
+        var live = active && c.Enabled;
+        if (live == c.IsLive) return;
+        c.IsLive = live;
+        if (live)
+        {
+            if (!c.Started && !pendingStarts.Contains(c)) pendingStarts.Add(c);
+            Run(c, static x => x.CallOnEnable());
+        }
+        else
+        {
+            Run(c, static x => x.CallOnDisable());
+        }
+    }
+
+    public void RunPendingStarts()
+    {
+        for (var i = 0; i < pendingStarts.Count; i++)
+        {
+            var c = pendingStarts[i];
+            if (c.IsDestroyed) { pendingStarts.RemoveAt(i--); continue; }
+            if (!c.IsLive) continue;
+            pendingStarts.RemoveAt(i--);
+            c.Started = true;
+            Run(c, static x => x.CallStart());
+        }
+    }
+
+    public void FixedUpdateAll() => Step(fixedUpdaters, static c => c.CallFixedUpdate());
+
+    public void UpdateAll() => Step(updaters, static c => c.CallUpdate());
+
+    public void LateUpdateAll() => Step(lateUpdaters, static c => c.CallLateUpdate());
+
+    public void QuitAll()
+    {
+        for (var i = 0; i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (c.Awoken && !c.IsDestroyed) Run(c, static x => x.CallOnApplicationQuit());
+        }
+    }
+
+    /// <summary>The live components of one engine type (cameras, renderers, sources) in the order they went live.</summary>
+    public List<T> LiveSet<T>() where T : Component
+    {
+        if (!liveSets.TryGetValue(typeof(T), out var set))
+        {
+            set = new List<T>();
+            liveSets[typeof(T)] = set;
+        }
+        return (List<T>)set;
+    }
+
+    /// <summary>Destroys a component now: hooks, schedulers and lists (called by the destroyer at a flush).</summary>
+    public void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            Run(c, static x => x.CallOnDisable());
+        }
+        if (c.Awoken) Run(c, static x => x.CallOnDestroy());
+        Coroutines.StopAll(c);
+        Invokes.Cancel(c, null);
+        c.IsDestroyed = true;
+        needsCompaction = true;
+    }
+
+    public void MarkObjectGone(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        needsCompaction = true;
+    }
+
+    public void Compact()
+    {
+        if (!needsCompaction) return;
+        needsCompaction = false;
+        Objects.RemoveAll(static o => o.IsDestroyed);
+        AllComponents.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        pendingStarts.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Runs one hook, sending an exception to the error sink (or rethrowing it when there is none).</summary>
+    public void Run(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e) when (ErrorSink is not null)
+        {
+            ErrorSink(e);
+        }
+    }
+
+    public void Report(Exception e)
+    {
+        if (ErrorSink is null) ExceptionDispatchInfo.Capture(e).Throw();
+        ErrorSink(e);
+    }
+
+    private void Step(List<Component> list, Action<Component> hook)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsLive && c.Started) Run(c, hook);
+        }
+    }
+
+    [Flags]
+    private enum Hooks
+    {
+        None = 0,
+        Fixed = 1,
+        Frame = 2,
+        Late = 4,
+    }
+
+    private static Hooks HooksOf(Type type)
+    {
+        var result = Hooks.None;
+        if (Overrides(type, "FixedUpdate")) result |= Hooks.Fixed;
+        if (Overrides(type, "Update")) result |= Hooks.Frame;
+        if (Overrides(type, "LateUpdate")) result |= Hooks.Late;
+        return result;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+}

@@ -1,0 +1,57 @@
+using System.Reflection;
+
+namespace OrvikCore;
+
+/// <summary>Static helpers shared by every package.</summary>
+public static partial class StaticClass
+{
+    /// <summary>Shuffles in place; seed -1 draws from an unseeded generator.</summary>
+    public static void Shuffle<T>(IList<T> list, int seed)
+    {
+        if (list.Count < 2) return;
+        var random = seed == -1 ? new Random() : new Random(seed);
+        for (var i = list.Count; i >= 2; i--)
+        {
+            var k = random.Next(i);
+            (list[k], list[i - 1]) = (list[i - 1], list[k]);
+        }
+    }
+
+    /// <summary>Every type of every loaded assembly assignable to <paramref name="baseType"/>, itself excluded.</summary>
+    public static List<Type> FindDerivedTypes(Type baseType) =>
+        AppDomain.CurrentDomain.GetAssemblies().SelectMany(a => FindDerivedTypes(a, baseType)).ToList();
+
+    public static List<Type> FindDerivedTypes(Assembly assembly, Type baseType) =>
+        LoadableTypes(assembly).Where(t => t != baseType && baseType.IsAssignableFrom(t)).ToList();
+
+    public static List<Type> FindDerivedTypes(string assemblyName, Type baseType)
+    {
+        var assembly = FindAssemblyByName(assemblyName);
+        return assembly is null ? [] : FindDerivedTypes(assembly, baseType);
+    }
+
+    /// <summary>The single loaded assembly of that name, or null.</summary>
+    public static Assembly? FindAssemblyByName(string name)
+    {
+        var matches = AppDomain.CurrentDomain.GetAssemblies().Where(a => a.GetName().Name == name).Take(2).ToList();
+        return matches.Count == 1 ? matches[0] : null;
+    }
+
+    public static float GetBiasedRandom(float min, float max, float power) =>
+        (max - min) * MathF.Pow(Random.Shared.NextSingle(), power) + min;
+
+    public static int GetBiasedRandomInt(int min, int max, float power) =>
+        (int)MathF.Floor((max + 1 - min) * MathF.Pow(Random.Shared.NextSingle(), power) + min);
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+}

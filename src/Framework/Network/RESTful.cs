@@ -1,0 +1,114 @@
+using System.Net.Http.Headers;
+using System.Text.Json;
+using OrvikCore;
+
+namespace OrvikNetworkingCore;
+
+/// <summary>
+/// The HTTP layer of the game server's REST interface: builds addresses from the server record
+/// and performs GET and PUT over one shared client. Requests are awaited without blocking; the
+/// callback forms resume on the caller's synchronisation context (the main thread in the game).
+/// </summary>
+public static class RESTful
+{
+    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>The time-out of requests sent through <see cref="SendRequest"/>.</summary>
+    internal static TimeSpan SendTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The full address of a REST path, with the extra query appended after "&amp;".</summary>
+    public static string RequestString(string path, string? extraInfo)
+    {
+        var info = ServerManagerCore.serverInfo;
+        var format = info.UseHttps ? "https://{0}/api/{1}/{2}?p={3}" : "http://{0}/api/{1}/{2}?p={3}";
+        var address = string.Format(format, info.IPAddress, info.ProjectName, path, info.PortNo);
+        return extraInfo is null ? address : address + "&" + extraInfo;
+    }
+
+    /// <summary>Starts a GET or PUT of a REST path with the standard time-out; any other kind does nothing.</summary>
+    public static void SendRequest(string kind, string path, string? extraInfo, IReadOnlyDictionary<string, object?>? jsonDic, Action<int, string> callback)
+    {
+        var timeout = (float)SendTimeout.TotalSeconds;
+        switch (kind)
+        {
+            case "GET":
+                GET(RequestString(path, extraInfo), timeout, callback);
+                break;
+            case "PUT":
+                PUT(RequestString(path, extraInfo), timeout, ToJson(jsonDic), callback);
+                break;
+        }
+    }
+
+    public static void GET(string address, float timeout, Action<int, string> callback) =>
+        _ = Complete(GetAsync(address, timeout), address, callback);
+
+    public static void PUT(string address, float timeout, string body, Action<int, string> callback) =>
+        _ = Complete(PutAsync(address, timeout, body), address, callback);
+
+    public static Task<RestAnswer> GetAsync(string address, float timeout) => SendAsync(address, timeout, () =>
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, address);
+        request.Headers.TryAddWithoutValidation("Cache-Control", "max-age=0, no-cache, no-store");
+        request.Headers.TryAddWithoutValidation("Pragma", "no-cache");
+        return request;
+    });
+
+    public static Task<RestAnswer> PutAsync(string address, float timeout, string body) => SendAsync(address, timeout, () =>
+    {
+        var request = new HttpRequestMessage(HttpMethod.Put, address)
+        {
+            Content = new StringContent(body, new MediaTypeHeaderValue("application/json")),
+        };
+        request.Headers.TransferEncodingChunked = true;
+        return request;
+    });
+
+    /// <summary>Compact JSON of a request dictionary, members in insertion order; empty text for none.</summary>
+    public static string ToJson(IReadOnlyDictionary<string, object?>? jsonDic) =>
+        jsonDic is null ? "" : JsonSerializer.Serialize(jsonDic);
+
+    private static async Task<RestAnswer> SendAsync(string address, float timeout, Func<HttpRequestMessage> build)
+    {
+        using var expiry = new CancellationTokenSource(TimeSpan.FromSeconds(timeout));
+        try
+        {
+            using var request = build();
+            using var response = await Http.SendAsync(request, expiry.Token).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync(expiry.Token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            return code < 400
+                ? new RestAnswer(code, text)
+                : new RestAnswer(code, Failure($"HTTP/1.1 {code} {response.ReasonPhrase}", address));
+        }
+        catch (OperationCanceledException) when (expiry.IsCancellationRequested)
+        {
+            return new RestAnswer(0, Failure("Request timeout", address));
+        }
+        catch (Exception e)
+        {
+            return new RestAnswer(0, Failure(e.Message, address));
+        }
+    }
+
+    private static string Failure(string error, string address) => error + "\nReqUrl: " + address + "\n";
+
+    private static async Task Complete(Task<RestAnswer> request, string address, Action<int, string> callback)
+    {
+        var answer = await request;
+        try
+        {
+            callback(answer.Code, answer.Text);
+        }
+        catch (Exception e)
+        {
+            OrvikDebug.LogError("Call Back Error : " + e.Message + "\nReqUrl: " + RestLogText.Address(address) + "\n" + e.StackTrace);
+        }
+    }
+}

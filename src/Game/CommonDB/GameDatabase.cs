@@ -1,0 +1,29 @@
+using OrvikCommonDBCore;
+
+namespace Contrail.Game;
+
+/// <summary>The game's database layout: its section names and its section readers in the order they run.</summary>
+public static class GameDatabase
+{
+    public static VER10.CommonDB.SectionNames SectionNames() => new()
+    {
+        GameInfo = "Game Info",
+        GameConstnts = "Game Constant",
+        TipOfTheDays = "Tip Of The Day",
+        Difficulties = "Difficulty",
+        MoreGames = "More Games",
+        DeepAnalytic = "Deep Analytics",
+        SocialMediaInfo = "Social Media Info",
+        DefaultClient = "Default Client",
+        Leagues = "Leagues",
+    };
+
+    public static CommonDBRegistry Readers() => new CommonDBRegistry()
+        .Add<CommonDBAd>((r, t) => r.LoadAdInfo(t))
+        .Add<CommonDBClient>((r, t) => r.LoadGameConstants(t), (r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
+        .Add<CommonDBMission>((r, t) => r.LoadMissionDB(t))
+        .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t));
+
+    /// <summary>A database loader with the game's section names and readers.</summary>
+    public static VER10.CommonDB CreateLoader() => new() { sectionNames = SectionNames(), Registry = Readers() };
+}

@@ -1,0 +1,8 @@
+namespace Contrail.Game;
+
+public enum WeatherCondition
+{
+    Sunny = 0,
+    Rain = 1,
+    Night = 2,
+}

@@ -1,0 +1,40 @@
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Input;
+using Contrail.Engine.Scene;
+
+namespace Contrail.Engine.Tests.Hosting;
+
+public class HostInputTests
+{
+    private sealed class KeyWatcher : Component
+    {
+        public readonly List<bool> PressedInUpdate = new();
+
+        protected override void Update() => PressedInUpdate.Add(GameInput.Current.GetKeyDown(KeyCode.Space));
+    }
+
+    [Fact]
+    public void AKeyFedBetweenFramesIsPressedForExactlyTheNextFrame()
+    {
+        var host = new HeadlessHost();
+        var watcher = new SceneObject("watcher").AddComponent<KeyWatcher>();
+
+        host.RunFrames(1);
+        GameInput.Current.KeyDown(KeyCode.Space);
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { false, true, false }, watcher.PressedInUpdate);
+        Assert.True(GameInput.Current.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void ANewHostStartsWithAFreshInputState()
+    {
+        new HeadlessHost();
+        GameInput.Current.KeyDown(KeyCode.Space);
+        var host = new HeadlessHost();
+        host.RunFrames(1);
+
+        Assert.False(GameInput.Current.GetKey(KeyCode.Space));
+    }
+}

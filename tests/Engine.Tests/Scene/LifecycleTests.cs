@@ -1,0 +1,159 @@
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Scene;
+
+namespace Contrail.Engine.Tests.Scene;
+
+public class LifecycleTests
+{
+    private readonly HeadlessHost host = new(0.02f);
+    private readonly List<string> log = [];
+
+    public LifecycleTests() => Recorder.Sink = log;
+
+    private static Recorder Make(string label, SceneObject? on = null) => (on ?? new SceneObject(label)).AddComponent<Recorder>();
+
+    [Fact]
+    public void HooksRunInLoopOrderAndCreationOrder()
+    {
+        Make("a");
+        Make("b");
+        host.RunFrames(1);
+        Assert.Equal(
+            ["a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable", "a:Start", "b:Start", "a:FixedUpdate", "b:FixedUpdate",
+             "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"],
+            log);
+    }
+
+    [Fact]
+    public void DisablingAndDeactivatingSwitchTheStepHooksOff()
+    {
+        var r = Make("a");
+        host.RunFrames(1);
+        log.Clear();
+        r.Enabled = false;
+        host.RunFrames(1);
+        r.Enabled = true;
+        r.SceneObject.SetActive(false);
+        host.RunFrames(1);
+        Assert.Equal(["a:OnDisable", "a:OnEnable", "a:OnDisable"], log);
+        Assert.False(r.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObjectWakesWhenActivated()
+    {
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        Make("a", obj);
+        host.RunFrames(1);
+        Assert.Empty(log);
+        obj.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:FixedUpdate", "a:Update", "a:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void ChildFollowsParentActivity()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c", parent.Transform);
+        parent.SetActive(false);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheStepAndSafeTwice()
+    {
+        var r = Make("a");
+        var obj = r.SceneObject;
+        host.RunFrames(1);
+        log.Clear();
+        EngineObject.Destroy(obj);
+        EngineObject.Destroy(obj);
+        Assert.True(obj.IsAlive);
+        host.RunFrames(1);
+        Assert.False(obj.IsAlive);
+        Assert.False(r.IsAlive);
+        Assert.False(EngineObject.Exists(r));
+        Assert.False(EngineObject.Exists(null));
+        Assert.Equal(["a:FixedUpdate", "a:OnDisable", "a:OnDestroy"], log);
+        EngineObject.Destroy(obj);
+        host.RunFrames(1);
+    }
+
+    [Fact]
+    public void DelayedDestroyWaitsGameSeconds()
+    {
+        var obj = new SceneObject("o");
+        EngineObject.Destroy(obj, 1f);
+        host.RunFor(0.9f);
+        Assert.True(EngineObject.Exists(obj));
+        host.RunFor(0.2f);
+        Assert.False(EngineObject.Exists(obj));
+    }
+
+    [Fact]
+    public void DestroyingAComponentLeavesItsObject()
+    {
+        var r = Make("a");
+        var obj = r.SceneObject;
+        host.RunFrames(1);
+        EngineObject.Destroy(r);
+        host.RunFrames(1);
+        Assert.True(obj.IsAlive);
+        Assert.Null(obj.GetComponent<Recorder>());
+        Assert.False(EngineObject.Exists(r));
+    }
+
+    [Fact]
+    public void DestroyingAParentTakesItsChildren()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c", parent.Transform);
+        Make("c", child);
+        EngineObject.Destroy(parent);
+        host.RunFrames(1);
+        Assert.False(child.IsAlive);
+        Assert.Contains("c:OnDestroy", log);
+    }
+
+    [Fact]
+    public void ComponentAddedAtRunTimeStartsBeforeItsFirstUpdate()
+    {
+        var adder = new SceneObject("adder");
+        host.RunFrames(1);
+        Make("adder", adder);
+        host.RunFrames(1);
+        Assert.Equal(["adder:Awake", "adder:OnEnable", "adder:Start", "adder:FixedUpdate", "adder:Update", "adder:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void QuitReachesEveryComponentOnce()
+    {
+        Make("a");
+        host.Quit();
+        host.Quit();
+        Assert.Equal(1, log.Count(l => l == "a:Quit"));
+        Assert.True(host.IsQuitRequested);
+    }
+
+    [Fact]
+    public void HookExceptionsGoToTheHandlerWhenOneIsSet()
+    {
+        var errors = new List<Exception>();
+        host.ErrorHandler = errors.Add;
+        new SceneObject("bad").AddComponent<Throwing>();
+        Make("good");
+        host.RunFrames(1);
+        Assert.Single(errors);
+        Assert.Contains("good:Update", log);
+    }
+
+    private sealed class Throwing : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+}

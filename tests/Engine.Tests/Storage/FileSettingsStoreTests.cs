@@ -1,0 +1,149 @@
+using Contrail.Engine.Storage;
+using Contrail.Engine.Tests.Support;
+
+namespace Contrail.Engine.Tests.Storage;
+
+[Collection(EngineStatics.Name)]
+public sealed class FileSettingsStoreTests : FolderAndLogTest
+{
+    string SettingsPath => Folder.File(FileSettingsStore.FileName);
+
+    [Fact]
+    public void Saved_values_of_every_kind_come_back_after_a_restart()
+    {
+        var store = FileSettingsStore.Open(SettingsPath);
+        store.SetString("OrvikClientData", "فارسی \"quoted\" \\ line\nbreak");
+        store.SetInt("Graphics", 2);
+        store.SetInt("LastTimeVideoViewd", -1000);
+        store.SetFloat("Sensitivity", 0.1f);
+        store.SetFloat("Huge", float.MaxValue);
+        store.SetFloat("NotANumber", float.NaN);
+        store.SetFloat("Infinite", float.NegativeInfinity);
+        store.Save();
+
+        var reopened = FileSettingsStore.Open(SettingsPath);
+
+        Assert.Equal("فارسی \"quoted\" \\ line\nbreak", reopened.GetString("OrvikClientData"));
+        Assert.Equal(2, reopened.GetInt("Graphics"));
+        Assert.Equal(-1000, reopened.GetInt("LastTimeVideoViewd"));
+        Assert.Equal(0.1f, reopened.GetFloat("Sensitivity"));
+        Assert.Equal(float.MaxValue, reopened.GetFloat("Huge"));
+        Assert.True(float.IsNaN(reopened.GetFloat("NotANumber")));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("Infinite"));
+        Assert.Empty(Log.Lines);
+    }
+
+    [Fact]
+    public void Only_what_was_saved_survives_a_restart()
+    {
+        var store = FileSettingsStore.Open(SettingsPath);
+        store.SetInt("kept", 1);
+        store.SetInt("deleted", 2);
+        store.Save();
+        store.DeleteKey("deleted");
+        store.SetInt("unsaved", 3);
+        store.Save();
+        store.SetInt("after last save", 4);
+
+        var reopened = FileSettingsStore.Open(SettingsPath);
+
+        Assert.True(reopened.HasKey("kept"));
+        Assert.False(reopened.HasKey("deleted"));
+        Assert.True(reopened.HasKey("unsaved"));
+        Assert.False(reopened.HasKey("after last save"));
+
+        reopened.DeleteAll();
+        reopened.Save();
+        Assert.False(FileSettingsStore.Open(SettingsPath).HasKey("kept"));
+    }
+
+    [Fact]
+    public void Save_creates_the_folder_and_leaves_no_temporary_file()
+    {
+        var path = Path.Combine(Folder.Path, "new", "deeper", FileSettingsStore.FileName);
+        var store = FileSettingsStore.Open(path);
+        store.SetInt("FirstTime", 1);
+        store.Save();
+
+        Assert.True(File.Exists(path));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(path)));
+        Assert.Equal(1, FileSettingsStore.Open(path).GetInt("FirstTime"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crash_between_writing_the_temporary_file_and_the_rename_keeps_the_old_settings(bool tempWriteFinished)
+    {
+        var store = FileSettingsStore.Open(SettingsPath);
+        store.SetString("ClientId", "old");
+        store.Save();
+
+        // The next save got as far as its temporary file before the process died.
+        var next = FileSettingsStore.Open(Folder.File("next.json"));
+        next.SetString("ClientId", "new");
+        next.Save();
+        var newContent = File.ReadAllBytes(Folder.File("next.json"));
+        File.WriteAllBytes(AtomicFile.TempPathFor(SettingsPath), tempWriteFinished ? newContent : newContent[..(newContent.Length / 2)]);
+
+        var restarted = FileSettingsStore.Open(SettingsPath);
+
+        Assert.Equal("old", restarted.GetString("ClientId"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(SettingsPath)));
+        Assert.Empty(Log.Lines);
+        restarted.SetString("ClientId", "newer");
+        restarted.Save();
+        Assert.Equal("newer", FileSettingsStore.Open(SettingsPath).GetString("ClientId"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"Graphics\": 2")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"ints\": []}")]
+    [InlineData("{\"ints\": {\"Graphics\": \"two\"}}")]
+    [InlineData("{\"ints\": {\"Graphics\": 2.5}}")]
+    [InlineData("{\"strings\": {\"ClientId\": 7}}")]
+    public void A_damaged_file_is_kept_as_a_backup_and_the_store_starts_empty(string damaged)
+    {
+        File.WriteAllText(SettingsPath, damaged);
+
+        var store = FileSettingsStore.Open(SettingsPath);
+
+        Assert.False(store.HasKey("Graphics"));
+        Assert.False(store.HasKey("ClientId"));
+        var backup = Assert.Single(Directory.GetFiles(Folder.Path, FileSettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(backup));
+        Assert.Contains(Path.GetFileName(backup), Assert.Single(Log.Lines));
+
+        store.SetInt("Graphics", 1);
+        store.Save();
+        Assert.Equal(1, FileSettingsStore.Open(SettingsPath).GetInt("Graphics"));
+        Assert.Single(Log.Lines);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_gets_its_own_backup()
+    {
+        File.WriteAllText(SettingsPath, "first");
+        FileSettingsStore.Open(SettingsPath);
+        File.WriteAllText(SettingsPath, "second");
+        FileSettingsStore.Open(SettingsPath);
+
+        var backups = Directory.GetFiles(Folder.Path, FileSettingsStore.FileName + ".damaged-*").Select(File.ReadAllText);
+        Assert.Equal(["first", "second"], backups.Order());
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_is_logged_and_does_not_throw()
+    {
+        File.WriteAllText(Folder.File("blocker"), "a file where the folder should be");
+        var store = FileSettingsStore.Open(Path.Combine(Folder.Path, "blocker", FileSettingsStore.FileName));
+        store.SetInt("Graphics", 2);
+
+        store.Save();
+
+        Assert.StartsWith("Stored settings could not be saved", Assert.Single(Log.Lines));
+        Assert.Equal(2, store.GetInt("Graphics"));
+    }
+}

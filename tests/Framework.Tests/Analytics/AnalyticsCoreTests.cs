@@ -1,0 +1,272 @@
+using System.Text.Json;
+using Contrail.Framework.Tests.Network;
+using OrvikAnalyticsCore;
+using OrvikCore;
+
+namespace Contrail.Framework.Tests.Analytics;
+
+public sealed class AnalyticsCoreTests : IDisposable
+{
+    private readonly TagStoreScope tags = new();
+    private readonly LogRecorder log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        tags.Dispose();
+    }
+
+    [Fact]
+    public void FlagsAreStoredAsOneAndZero()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("x", true, false);
+        AnalyticsCore.SetTag("y", false, false);
+
+        Assert.Equal(1, AnalyticsCore.GetTag("x", null));
+        Assert.True(AnalyticsCore.GetTag<bool>("x", false));
+        Assert.Equal(1, AnalyticsCore.GetTag<int>("x", 0));
+        Assert.False(AnalyticsCore.IsUsed("y"));
+        AnalyticsCore.MakeUse("y", false);
+        Assert.True(AnalyticsCore.IsUsed("y"));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData(2.5f)]
+    public void UnreadableValueGivesZeroNotTheDefault(object stored)
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("t", stored, false);
+
+        Assert.Equal(0, AnalyticsCore.GetTag<int>("t", 5));
+        Assert.True(log.Has("Failed to parse tag t as Int32"));
+    }
+
+    [Fact]
+    public void MissingTagGivesTheDefaultOrZeroWithout()
+    {
+        tags.Initialize();
+
+        Assert.Equal(5, AnalyticsCore.GetTag<int>("missing", 5));
+        Assert.Equal(0, AnalyticsCore.GetTag<int>("missing", null));
+        Assert.True(log.Has("Failed to parse tag missing as Int32"));
+        Assert.Null(AnalyticsCore.GetTag<string>("missing", null));
+        Assert.Equal("fallback", AnalyticsCore.GetTag<string>("missing", "fallback"));
+        Assert.False(AnalyticsCore.HasTag("missing"));
+        Assert.False(AnalyticsCore.HasTag(""));
+    }
+
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData("false", false)]
+    [InlineData("0", false)]
+    [InlineData("7", true)]
+    public void BooleansReadFromTextAndNumbers(string stored, bool expected)
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("b", stored, false);
+
+        Assert.Equal(expected, AnalyticsCore.GetTag<bool>("b", !expected));
+    }
+
+    [Fact]
+    public void AddTagCountsAndSendsEachNewValue()
+    {
+        tags.Initialize();
+        var raised = new List<(string, object)>();
+        AnalyticsCore.OnLogDa += (tag, value) => raised.Add((tag, value));
+
+        for (var i = 0; i < 3; i++)
+            AnalyticsCore.AddTag("c", 1, null, true);
+
+        Assert.Equal(3, AnalyticsCore.GetTag<int>("c", 0));
+        Assert.Equal([("c", "value", 1L), ("c", "value", 2L), ("c", "value", 3L)], tags.Service.Events.Select(e => (e.Name, e.Parameter, (long)e.Value)));
+        Assert.Equal([("c", (object)1), ("c", 2), ("c", 3)], raised);
+    }
+
+    [Fact]
+    public void AddingAFloatMakesAFloatTag()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("f", 2, false);
+        AnalyticsCore.AddTag("f", 0.5f, null, true);
+
+        Assert.Equal(2.5f, AnalyticsCore.GetTag("f", null));
+        Assert.Equal(("f", "value", (object)2.5), tags.Service.Events.Single());
+    }
+
+    [Fact]
+    public void MaxAndToggleKeepTheirRules()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetMaxTag("m", 3, false);
+        AnalyticsCore.SetMaxTag("m", 2, false);
+        AnalyticsCore.ToggleTag("flag", false);
+
+        Assert.Equal(3, AnalyticsCore.GetTag<int>("m", 0));
+        Assert.True(AnalyticsCore.GetTag<bool>("flag", false));
+        AnalyticsCore.ToggleTag("flag", false);
+        Assert.False(AnalyticsCore.GetTag<bool>("flag", true));
+    }
+
+    [Fact]
+    public void BadWritesChangeNothing()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("d", 1, false);
+
+        AnalyticsCore.SetTag("d", 2.5d, true);
+        AnalyticsCore.SetTag("", 1, true);
+        AnalyticsCore.SetTag("d", null, true);
+
+        Assert.Equal(1, AnalyticsCore.GetTag("d", null));
+        Assert.Empty(tags.Service.Events);
+        Assert.True(log.Has("Failed to set tag d: Unsupported tag type: Double"));
+        Assert.True(log.Has("Tag or value cannot be null or empty."));
+    }
+
+    [Fact]
+    public void EveryWriteIsSavedAsPlainJson()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("sessions", 4, false);
+        AnalyticsCore.SetTag("tot_time", 12.25f, false);
+        AnalyticsCore.SetTag("store", "Bazaar", false);
+
+        Assert.Equal(3, tags.Store.SaveCount);
+        Assert.Equal("""{"sessions":4,"tot_time":12.25,"store":"Bazaar"}""", tags.Store.GetString(AnalyticsCore.Constants.AnalyticsKey));
+    }
+
+    [Fact]
+    public void TagsSurviveARestartWithTheirTypedValues()
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("i", 42, false);
+        AnalyticsCore.SetTag("f", 0.1f, false);
+        AnalyticsCore.SetTag("s", "hello", false);
+        AnalyticsCore.MakeUse("antidfc", false);
+
+        tags.Restart();
+        tags.Initialize();
+
+        Assert.Equal(42, AnalyticsCore.GetTag<int>("i", 0));
+        Assert.Equal(0.1f, AnalyticsCore.GetTag<float>("f", 0f));
+        Assert.Equal("hello", AnalyticsCore.GetTag<string>("s", null));
+        Assert.True(AnalyticsCore.IsUsed("antidfc"));
+    }
+
+    [Fact]
+    public void LegacyStoreIsMovedToTheCurrentKey()
+    {
+        var legacy = CipherOld.Encrypt("""{"sessions":9,"CamView":1}""", GameSettings.Me.cipherPassword);
+        tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKeyOld, legacy);
+
+        tags.Initialize();
+
+        Assert.Equal(9, AnalyticsCore.GetTag<int>("sessions", 0));
+        Assert.False(tags.Store.HasKey(AnalyticsCore.Constants.AnalyticsKeyOld));
+        using var stored = JsonDocument.Parse(tags.Store.GetString(AnalyticsCore.Constants.AnalyticsKey));
+        Assert.Equal(1, stored.RootElement.GetProperty("CamView").GetInt32());
+        tags.Restart();
+        Assert.False(tags.Store.HasKey(AnalyticsCore.Constants.AnalyticsKeyOld));
+    }
+
+    [Fact]
+    public void DamagedLegacyStoreIsSkippedAndTheCurrentOneRead()
+    {
+        tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKeyOld, "not a cipher text");
+        tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, """{"sessions":5}""");
+
+        tags.Initialize();
+
+        Assert.Equal(5, AnalyticsCore.GetTag<int>("sessions", 0));
+        Assert.True(log.Has("Failed to load analytics data: "));
+    }
+
+    [Fact]
+    public void DamagedCurrentStoreLeavesAnEmptyInitialisedStore()
+    {
+        tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, "{broken");
+
+        tags.Initialize();
+
+        Assert.True(AnalyticsCore.IsInitialized);
+        Assert.False(AnalyticsCore.HasTag("sessions"));
+        Assert.True(log.Has("Failed to load analytics data: "));
+    }
+
+    [Fact]
+    public void WriteBeforeInitializeKeepsTheStoredTags()
+    {
+        tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, """{"sessions":5,"tut_finished":1}""");
+
+        AnalyticsCore.AddTag("vid_req_interstitial", 1, null, false);
+        tags.Initialize();
+
+        Assert.Equal(5, AnalyticsCore.GetTag<int>("sessions", 0));
+        Assert.True(AnalyticsCore.IsUsed("tut_finished"));
+        Assert.Equal(1, AnalyticsCore.GetTag<int>("vid_req_interstitial", 0));
+        tags.Restart();
+        Assert.Equal(5, AnalyticsCore.GetTag<int>("sessions", 0));
+    }
+
+    [Fact]
+    public void InitializeNeedsTheRecordAndRunsOnce()
+    {
+        Assert.Throws<ArgumentNullException>(() => AnalyticsCore.Initialize(null!));
+        tags.Record["score"] = 10;
+        tags.Initialize();
+        AnalyticsCore.Initialize(new Dictionary<string, object?> { ["score"] = 99 });
+
+        Assert.Equal(10, AnalyticsCore.GenericClientValue("score", "int"));
+    }
+
+    [Fact]
+    public void DAPercentIsDrawnOncePerInstallation()
+    {
+        var first = AnalyticsCore.DAPercent;
+        Assert.InRange(first, 0, 99);
+        Assert.Equal(first, tags.Store.GetInt(AnalyticsCore.Constants.DAPercentKey, -1));
+
+        tags.Restart();
+        Assert.Equal(first, AnalyticsCore.DAPercent);
+    }
+
+    [Theory]
+    [InlineData("score", "int", 1500)]
+    [InlineData("score", "INT", 1500)]
+    [InlineData("score", "float", 1500f)]
+    [InlineData("score", "string", "1500")]
+    [InlineData("ready", "bool", true)]
+    [InlineData("sessions", "int", 3)]
+    [InlineData("missing", "int", 0)]
+    [InlineData("missing", "string", "")]
+    [InlineData("score", "bool", false)]
+    [InlineData("score", "long", false)]
+    public void GenericClientValuePrefersTheRecordOverTags(string key, string type, object expected)
+    {
+        tags.Record["score"] = 1500;
+        tags.Record["ready"] = "True";
+        tags.Initialize();
+        AnalyticsCore.SetTag("score", 7, false);
+        AnalyticsCore.SetTag("sessions", 3, false);
+
+        Assert.Equal(expected, AnalyticsCore.GenericClientValue(key, type));
+    }
+
+    [Fact]
+    public void GenericClientValueBeforeInitializeIsFalse()
+    {
+        Assert.Equal(false, AnalyticsCore.GenericClientValue("score", "int"));
+        Assert.True(log.Has("Comparison failed for score"));
+    }
+
+    [Fact]
+    public void PurchaseEventCarriesPriceOriginAndCurrency()
+    {
+        AnalyticsCore.LogPurchase(2f, "Gold", 3, 0.5f);
+
+        Assert.Equal(("USD", 1.0, "Gold[3]"), tags.Service.Purchases.Single());
+    }
+}

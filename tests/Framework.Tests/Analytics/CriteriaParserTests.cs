@@ -1,0 +1,152 @@
+using System.Text;
+using Contrail.Framework.Tests.Network;
+using OrvikAnalyticsCore;
+
+namespace Contrail.Framework.Tests.Analytics;
+
+public sealed class CriteriaParserTests : IDisposable
+{
+    private readonly TagStoreScope tags = new();
+    private readonly LogRecorder log = new();
+
+    public CriteriaParserTests()
+    {
+        tags.Record["score"] = 1500;
+        tags.Record["ratio"] = "0.25";
+        tags.Record["x"] = "abc";
+        tags.Record["a"] = 0;
+        tags.Record["b"] = 2;
+        tags.Record["c"] = 3;
+        tags.Initialize();
+        AnalyticsCore.SetTag("tut_finished", 1, false);
+        AnalyticsCore.SetTag("WheelSpinned", 10, false);
+        AnalyticsCore.SetTag("spins", 7, false);
+        AnalyticsCore.SetTag("speed", 2.5f, false);
+        AnalyticsCore.SetTag("hint_seen", true, false);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        tags.Dispose();
+    }
+
+    [Theory]
+    [InlineData("int score >= 1000 && bool tut_finished == true", true)]
+    [InlineData("int score >= 1000 && bool tut_finished == false", false)]
+    [InlineData("int score < 1000 || bool tut_finished == true", true)]
+    [InlineData("int WheelSpinned % 5", true)]
+    [InlineData("int spins % 5", false)]
+    [InlineData("int WheelSpinned % 5 == 0", false)]
+    [InlineData("(int a == 1 || int b == 2) && int c == 3", true)]
+    [InlineData("(int a == 1 || int b == 3) && int c == 3", false)]
+    [InlineData("int c == 3", true)]
+    [InlineData("((int c == 3))", true)]
+    [InlineData("((int c == 4))", false)]
+    [InlineData("int c == 3)", false)]
+    [InlineData("(int c == 3", false)]
+    [InlineData("float ratio < 0.5", true)]
+    [InlineData("float nowhere < 0.5", true)]
+    [InlineData("float speed >= 2.5", true)]
+    [InlineData("float speed != 2.5", false)]
+    [InlineData("int x > 1", false)]
+    [InlineData("int \t c   ==\t\t3", true)]
+    [InlineData("|| int c == 99", true)]
+    [InlineData("", false)]
+    [InlineData("   \t ", false)]
+    [InlineData("(string c == 3) || int c == 3", true)]
+    [InlineData("(string c == 3) && int c == 3", false)]
+    [InlineData("INT c == 3 && BOOL hint_seen == TRUE", true)]
+    [InlineData("bool missing == false", true)]
+    [InlineData("bool hint_seen > false", true)]
+    [InlineData("int c <> 3", false)]
+    [InlineData("int c == 3 ||", false)]
+    [InlineData("int c", false)]
+    [InlineData("int c ==", false)]
+    [InlineData("float speed % 2", false)]
+    [InlineData("bool hint_seen % true", false)]
+    [InlineData("int c % 0", false)]
+    [InlineData("int c % -1", true)]
+    [InlineData("int c == three", false)]
+    [InlineData("float ratio < half", false)]
+    [InlineData("bool hint_seen == yes", false)]
+    [InlineData("int score >= 1000 && (int a == 5 || (int b == 2 && int c == 3))", true)]
+    [InlineData("true", true)]
+    [InlineData("false || int c == 3", true)]
+    public void EvaluatesCriteriaTexts(string criteria, bool expected) =>
+        Assert.Equal(expected, CriteriaParser.EvaluateCriteria(criteria));
+
+    [Fact]
+    public void NullCriteriaIsFalse() => Assert.False(CriteriaParser.EvaluateCriteria(null));
+
+    [Theory]
+    [InlineData("int WheelSpinned % 5 == 0", "Invalid integer value: 5 == 0")]
+    [InlineData("(int c == 3", "Mismatched parentheses in criteria string")]
+    [InlineData("int c == 3)", "Invalid integer value: 3)")]
+    [InlineData("int x > 1", "Value for key 'x' is not an integer")]
+    [InlineData("float speed % 2", "Unsupported operator: %")]
+    [InlineData("int c % 0", "Modulo by zero is not allowed")]
+    [InlineData("string c == 3", "Unsupported type: string")]
+    [InlineData("int c", "Invalid condition format: int c")]
+    public void LogsTheErrorToTheProcessLog(string criteria, string message)
+    {
+        Assert.False(CriteriaParser.EvaluateCriteria(criteria));
+        Assert.Contains("Error evaluating criteria '", log.ProcessLog);
+        Assert.Contains(message, log.ProcessLog);
+    }
+
+    [Fact]
+    public void FailedRecordLookupIsLoggedBeforeTheTypeError()
+    {
+        Assert.False(CriteriaParser.EvaluateCriteria("int x > 1"));
+        Assert.True(log.Has("Comparison failed for x"));
+    }
+
+    [Fact]
+    public void LaterAlternativesAreNotEvaluated()
+    {
+        var asked = new List<string>();
+        var parser = new CriteriaParser((key, type) =>
+        {
+            asked.Add(key);
+            return 1;
+        });
+
+        Assert.True(parser.Evaluate("int first == 1 || int second == 1"));
+        Assert.False(parser.Evaluate("int third == 2 && int fourth == 1"));
+        Assert.Equal(["first", "third"], asked);
+    }
+
+    [Theory]
+    [InlineData("a||b||c", new[] { "a", "b", "c" })]
+    [InlineData("||a", new[] { "", "a" })]
+    [InlineData("a||", new[] { "a||" })]
+    [InlineData("(a||b)||c", new[] { "(a||b)", "c" })]
+    [InlineData(" a || || b ", new[] { "a", "", "b" })]
+    [InlineData("", new string[0])]
+    public void SplitsOnlyOutsideParentheses(string input, string[] parts) =>
+        Assert.Equal(parts, CriteriaParser.SplitByOperator(input, "||"));
+
+    [Fact]
+    public void RandomTextsFromTheLanguagesTokensNeverThrow()
+    {
+        string[] tokens =
+        [
+            "(", ")", "&&", "||", "int", "float", "bool", "INT", "string", "score", "ratio", "tut_finished", "missing", "c",
+            "==", "!=", "<", ">", "<=", ">=", "%", "0", "5", "-3", "2.5", "true", "false", "abc", " ", " ", " ", "\t", "&", "|",
+        ];
+        var random = new Random(20261226);
+        var parser = new CriteriaParser(AnalyticsCore.GenericClientValue);
+        for (var n = 0; n < 3000; n++)
+        {
+            var text = new StringBuilder();
+            var length = random.Next(0, 24);
+            for (var t = 0; t < length; t++)
+                text.Append(tokens[random.Next(tokens.Length)]);
+            var criteria = text.ToString();
+
+            var first = parser.Evaluate(criteria);
+            Assert.Equal(first, parser.Evaluate(criteria));
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using Contrail.Engine.Scene;
+using Contrail.Engine.Timing;
+using Contrail.Fixtures.Rest;
+using OrvikNetworkingCore;
+using static OrvikNetworkingCore.PacketManagerCore;
+
+namespace Contrail.Framework.Tests.Network;
+
+public sealed class PacketManagerTests : IAsyncLifetime
+{
+    private FixtureServerScope fixture = null!;
+    private EngineLoop loop = null!;
+    private CountingPacketManager manager = null!;
+
+    private RestFixtureServer Server => fixture.Server;
+
+    public async Task InitializeAsync()
+    {
+        fixture = await FixtureServerScope.StartAsync();
+        PacketManagerCore.ClearQueue();
+        loop = new EngineLoop();
+        manager = loop.Add<CountingPacketManager>();
+        Server.Map("GET", "echo/{n}", r => FixtureReply.Ok("answer " + r.RouteValues["n"]));
+    }
+
+    public async Task DisposeAsync()
+    {
+        PacketManagerCore.ClearQueue();
+        RESTful.SendTimeout = TimeSpan.FromSeconds(10);
+        await fixture.DisposeAsync();
+    }
+
+    [Fact]
+    public void PacketsGoOneAtATimeInTheOrderAdded()
+    {
+        Server.Fault("echo/{n}", FixtureFault.Delay(TimeSpan.FromMilliseconds(100)));
+        var answers = new List<string?>();
+        for (var n = 1; n <= 3; n++)
+            AddPacket(Get("echo/" + n, answers.Add));
+
+        var mostInFlight = 0;
+        loop.RunUntil(() =>
+        {
+            var inFlight = Server.Requests.Count - answers.Count;
+            mostInFlight = Math.Max(mostInFlight, inFlight);
+            return answers.Count == 3;
+        });
+
+        Assert.Equal(["answer 1", "answer 2", "answer 3"], answers);
+        Assert.Equal(["echo/1", "echo/2", "echo/3"], Server.Requests.Select(r => r.Route));
+        Assert.Equal(1, mostInFlight);
+        Assert.Empty(PacketQueue);
+    }
+
+    [Fact]
+    public void FailedOnlinePacketShowsTheIndicatorOnceAndTheQueueMovesOn()
+    {
+        Server.Fault("echo/1", FixtureFault.Fail(500));
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Online, "echo/1", null, answers.Add, null, false));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+        Assert.Equal(1, manager.NoConnectionShown);
+    }
+
+    [Fact]
+    public void BrokenIndicatorDoesNotHoldTheQueueUp()
+    {
+        loop.Run(() => EngineObject.Destroy(manager));
+        loop.Frame();
+        loop.Add<BrokenIndicatorPacketManager>();
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Online, "missing", null, answers.Add, null, false));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+    }
+
+    [Fact]
+    public void FailedOfflinePacketIsOnlyLogged()
+    {
+        using var log = new LogRecorder();
+        Server.Fault("echo/1", FixtureFault.Drop());
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 1);
+
+        Assert.Equal([null], answers);
+        Assert.Equal(0, manager.NoConnectionShown);
+        Assert.True(log.Has("Is User Offline? GET: echo/…  Offline"));
+    }
+
+    [Fact]
+    public void SilentServerFailsThePacketOnceWithoutResending()
+    {
+        RESTful.SendTimeout = TimeSpan.FromMilliseconds(300);
+        Server.Fault("echo/1", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", answers.Add));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+        Assert.Equal(["echo/1", "echo/2"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Fact]
+    public async Task HeadIsResentOnUnscaledTimeAndTheLateAnswerIsDropped()
+    {
+        GameTime.TimeScale = 0f;
+        Server.Fault("echo/1", FixtureFault.Delay(TimeSpan.FromMilliseconds(400)));
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", answers.Add));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.Frame();
+        await Server.WaitForRequestsAsync(1, TimeSpan.FromSeconds(5));
+        loop.Frame(manager.TimeOut + 1f);
+        loop.Frame();
+        await Server.WaitForRequestsAsync(2, TimeSpan.FromSeconds(5));
+        loop.RunUntil(() => answers.Count == 2);
+        loop.RunFor(TimeSpan.FromMilliseconds(600));
+
+        Assert.Equal(["answer 1", "answer 2"], answers);
+        Assert.Equal(["echo/1", "echo/1", "echo/2"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Fact]
+    public async Task PacketAddedWhileTimeStandsStillIsSentNextFrame()
+    {
+        GameTime.TimeScale = 0f;
+        loop.Frame();
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", answers.Add));
+
+        loop.Frame();
+
+        await Server.WaitForRequestsAsync(1, TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void RetryPacketStaysAtTheHeadUntilTheTimerRunsDown()
+    {
+        using var log = new LogRecorder();
+        Server.Fault("echo/1", FixtureFault.Fail(503));
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Offline, "echo/1", null, answers.Add, null, true));
+
+        loop.RunUntil(() => log.Has("Is User Offline?"));
+        loop.RunFor(TimeSpan.FromMilliseconds(200));
+        Assert.Single(Server.Requests);
+        Server.ClearFaults();
+        loop.Frame(manager.TimeOut + 1f);
+        loop.RunUntil(() => answers.Count == 1);
+
+        Assert.Equal(["answer 1"], answers);
+        Assert.Equal(2, Server.Requests.Count);
+    }
+
+    [Fact]
+    public void CallbacksRunOnTheMainThread()
+    {
+        var threads = new List<int>();
+        AddPacket(Get("echo/1", _ => threads.Add(Environment.CurrentManagedThreadId)));
+        AddPacket(new Packet("GET", PacketType.Online, "missing", null, _ => threads.Add(Environment.CurrentManagedThreadId), null, false));
+
+        loop.RunUntil(() => threads.Count == 2);
+
+        Assert.All(threads, id => Assert.Equal(loop.MainThreadId, id));
+    }
+
+    [Fact]
+    public void CallbackThatThrowsDoesNotStopTheQueue()
+    {
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", _ => throw new InvalidOperationException("broken handler")));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 1);
+
+        Assert.Equal(["answer 2"], answers);
+    }
+
+    [Fact]
+    public void PutPacketsCarryTheirBody()
+    {
+        Server.Map("PUT", "game_over", r => FixtureReply.Ok("stored"));
+        var answers = new List<string?>();
+        AddPacket(new Packet("PUT", PacketType.Offline, "game_over", null, answers.Add, new Dictionary<string, object?> { ["trophy"] = 3, ["name"] = "x" }, false));
+
+        loop.RunUntil(() => answers.Count == 1);
+
+        Assert.Equal("""{"trophy":3,"name":"x"}""", Server.Requests.Single().Body);
+    }
+
+    [Fact]
+    public void LogsKeepIdsAndPassNumbersOut()
+    {
+        using var log = new LogRecorder();
+        Server.Map("GET", "client_id/{id}", _ => FixtureReply.Json("""{"_id":"SECRETID","client_pass":"4321","name":"n"}"""));
+        Server.Fault("client_restore/{no}/{pass}", FixtureFault.Fail(500));
+        var answers = new List<string?>();
+        AddPacket(Get("client_id/SECRETID", answers.Add));
+        AddPacket(new Packet("PUT", PacketType.Online, "client_restore/12/9876", null, answers.Add, new Dictionary<string, object?>(), false));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Contains("SECRETID", answers[0]);
+        Assert.True(log.Has("client_restore/…"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("SECRETID", StringComparison.Ordinal) || l.Contains("4321", StringComparison.Ordinal) || l.Contains("9876", StringComparison.Ordinal));
+    }
+
+    private static Packet Get(string url, Action<string?> callback) => new("GET", PacketType.Offline, url, null, callback, null, false);
+
+    public sealed class BrokenIndicatorPacketManager : PacketManagerCore
+    {
+        public override void ShowNoConnection() => throw new InvalidOperationException("no indicator in this scene");
+    }
+
+    public sealed class CountingPacketManager : PacketManagerCore
+    {
+        public int NoConnectionShown { get; private set; }
+
+        public override void ShowNoConnection()
+        {
+            base.ShowNoConnection();
+            NoConnectionShown++;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Contrail.Fixtures.Rest;
+using OrvikCore;
+using OrvikNetworkingCore;
+
+namespace Contrail.Framework.Tests.Network;
+
+public sealed class RestfulTests : IAsyncLifetime
+{
+    private FixtureServerScope fixture = null!;
+
+    private RestFixtureServer Server => fixture.Server;
+
+    public async Task InitializeAsync() => fixture = await FixtureServerScope.StartAsync();
+
+    public async Task DisposeAsync() => await fixture.DisposeAsync();
+
+    [Theory]
+    [InlineData(false, null, "http://host:81/api/p/ping?p=8080")]
+    [InlineData(false, "a=1", "http://host:81/api/p/ping?p=8080&a=1")]
+    [InlineData(true, "a=1&b=2", "https://host:81/api/p/ping?p=8080&a=1&b=2")]
+    public void AddressFollowsTheServerRecord(bool useHttps, string? extra, string expected)
+    {
+        ServerManagerCore.serverInfo = new ServerInfo { UseHttps = useHttps, IPAddress = "host:81", ProjectName = "p", PortNo = "8080" };
+
+        Assert.Equal(expected, RESTful.RequestString("ping", extra));
+    }
+
+    [Fact]
+    public async Task GetSendsTheNoCacheHeaders()
+    {
+        Server.Map("GET", "debug/{value}", r => FixtureReply.Ok("seen " + r.RouteValues["value"]));
+
+        var answer = await Send("GET", "debug/7", "x=y", null);
+
+        Assert.Equal(new RestAnswer(200, "seen 7"), answer);
+        var request = Server.Requests.Single();
+        Assert.Equal("/api/contrail/debug/7", request.Path);
+        Assert.Equal("?p=8080&x=y", request.QueryString);
+        Assert.Equal("max-age=0, no-cache, no-store", request.Header("Cache-Control"));
+        Assert.Equal("no-cache", request.Header("Pragma"));
+    }
+
+    [Fact]
+    public async Task PutSendsCompactJsonInInsertionOrder()
+    {
+        Server.Map("PUT", "game_over", r => FixtureReply.Ok("ok"));
+        var body = new Dictionary<string, object?>
+        {
+            ["_id"] = "abc",
+            ["name"] = "Pilot \"One\"",
+            ["trophy"] = 12,
+            ["xp"] = 1.5f,
+            ["list"] = new List<int> { 1, 2 },
+            ["nested"] = new Dictionary<string, object?> { ["k"] = true, ["n"] = null },
+        };
+
+        var answer = await Send("PUT", "game_over", null, body);
+
+        Assert.Equal(200, answer.Code);
+        var request = Server.Requests.Single();
+        Assert.Equal("PUT", request.Method);
+        Assert.Equal("""{"_id":"abc","name":"Pilot \u0022One\u0022","trophy":12,"xp":1.5,"list":[1,2],"nested":{"k":true,"n":null}}""", request.Body);
+        Assert.Equal("application/json", request.Header("Content-Type"));
+        Assert.Equal("chunked", request.Header("Transfer-Encoding"));
+    }
+
+    [Fact]
+    public async Task PutWithoutDictionarySendsAnEmptyBody()
+    {
+        Server.Map("PUT", "client", r => FixtureReply.Ok("{}"));
+
+        await Send("PUT", "client", null, null);
+
+        Assert.Equal("", Server.Requests.Single().Body);
+    }
+
+    [Fact]
+    public async Task OtherKindsSendNothing()
+    {
+        var called = false;
+        RESTful.SendRequest("DELETE", "client", null, null, (_, _) => called = true);
+        await Task.Delay(200);
+
+        Assert.False(called);
+        Assert.Empty(Server.Requests);
+    }
+
+    [Theory]
+    [InlineData(201, 201, "created")]
+    [InlineData(404, 404, "HTTP/1.1 404 Not Found\nReqUrl: ")]
+    [InlineData(500, 500, "HTTP/1.1 500 Internal Server Error\nReqUrl: ")]
+    public async Task StatusCodesReachTheCaller(int status, int code, string textStart)
+    {
+        Server.Map("GET", "ping", _ => FixtureReply.WithStatus(status, "created"));
+
+        var answer = await Send("GET", "ping", null, null);
+
+        Assert.Equal(code, answer.Code);
+        Assert.StartsWith(textStart, answer.Text);
+    }
+
+    [Fact]
+    public async Task DroppedConnectionIsCodeZeroWithTheAddress()
+    {
+        Server.Fault("ping", FixtureFault.Drop());
+
+        var answer = await Send("GET", "ping", null, null);
+
+        Assert.Equal(0, answer.Code);
+        Assert.EndsWith("\nReqUrl: " + RESTful.RequestString("ping", null) + "\n", answer.Text);
+    }
+
+    [Fact]
+    public async Task RefusedConnectionFailsAtOnce()
+    {
+        await Server.DisposeAsync();
+        var started = DateTime.UtcNow;
+
+        var answer = await Send("GET", "ping", null, null);
+
+        Assert.Equal(0, answer.Code);
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(3));
+    }
+
+    [Fact]
+    public async Task SilentServerTimesOut()
+    {
+        Server.Fault("ping", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
+
+        var answer = await RESTful.GetAsync(RESTful.RequestString("ping", null), 0.3f);
+
+        Assert.Equal(new RestAnswer(0, "Request timeout\nReqUrl: " + RESTful.RequestString("ping", null) + "\n"), answer);
+    }
+
+    [Fact]
+    public async Task UntrustedCertificateFailsTheRequest()
+    {
+        await using var https = await RestFixtureServer.StartAsync(useHttps: true);
+        ServerManagerCore.serverInfo = new ServerInfo { UseHttps = true, IPAddress = https.Address, ProjectName = "p", PortNo = "1" };
+
+        var answer = await Send("GET", "ping", null, null);
+
+        Assert.Equal(0, answer.Code);
+        Assert.Empty(https.Requests);
+    }
+
+    [Fact]
+    public async Task CallbackErrorIsLoggedWithoutTheSecretPath()
+    {
+        using var log = new LogRecorder();
+        Server.Map("GET", "client_restore/{no}/{pass}", _ => FixtureReply.Ok("{}"));
+        var done = new TaskCompletionSource();
+
+        RESTful.GET(RESTful.RequestString("client_restore/12/3456", null), 5, (_, _) =>
+        {
+            done.SetResult();
+            throw new InvalidOperationException("handler broke");
+        });
+        await done.Task;
+        await WaitUntil(() => log.Has("Call Back Error : handler broke"));
+
+        Assert.DoesNotContain(log.Lines, l => l.Contains("3456", StringComparison.Ordinal));
+        Assert.True(log.Has("client_restore/…"));
+    }
+
+    private static Task<RestAnswer> Send(string kind, string path, string? extra, IReadOnlyDictionary<string, object?>? body)
+    {
+        var answer = new TaskCompletionSource<RestAnswer>();
+        RESTful.SendRequest(kind, path, extra, body, (code, text) => answer.SetResult(new RestAnswer(code, text)));
+        return answer.Task.WaitAsync(TimeSpan.FromSeconds(15));
+    }
+
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 200 && !condition(); i++)
+            await Task.Delay(10);
+        Assert.True(condition());
+    }
+}
