@@ -70,3 +70,22 @@ public class SceneComponentTests
         Assert.True(source.Time > 0f);
     }
 }
+
+public class FPSDisplayTests
+{
+    [Fact]
+    public void EasesTowardTheFrameRateAndShowsItInItsLabel()
+    {
+        var host = new HeadlessHost(1f / 30f);
+        var root = new Contrail.Engine.Ui.UiRoot(1280, 720);
+        var label = new Contrail.Engine.Ui.Widgets.UiLabel("fps");
+        root.Add(label);
+        var display = new SceneObject("fps").AddComponent<FPSDisplay>();
+        display.style = label;
+
+        host.RunFrames(300);
+
+        Assert.InRange(display.fps, 29.5f, 30.5f);
+        Assert.Equal("30", label.Text);
+    }
+}
