@@ -28,7 +28,7 @@ internal sealed class CombatScene : IDisposable
         Host = new HeadlessHost(Step);
         var source = ShippedDatabase.Source;
         ShippedDatabase.LoadPlain(editDatabase is null ? source : editDatabase(source));
-        Record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
+        Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false);
         VER10.GameManager.Client = Record;
         ResetStatics();
 
@@ -46,7 +46,7 @@ internal sealed class CombatScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public GameClient Record { get; }
+    public Game.GameClient Record { get; }
     public LevelManager Level { get; }
     public SpecialEffects Effects { get; }
     public MissionManager Mission { get; }
