@@ -185,6 +185,21 @@ public class WeaponTests
         Assert.Equal([6], ShownModels(launched));
     }
 
+    [Fact]
+    public void A_hangar_fighter_shows_the_records_slot_missiles_on_its_pylons()
+    {
+        using var scene = new CombatScene();
+        scene.Record.missile_slot_2 = 8;
+        scene.Record.missile_slot_3 = 13;
+        var fighter = new SceneObject("Hangar Fighter").AddComponent<Hangar.HangarFighter>();
+        fighter.PrimMissiles = [SceneObject.Instantiate(scene.Fighters.SampleMissile!)];
+        fighter.SecMissiles = [SceneObject.Instantiate(scene.Fighters.SampleMissile!)];
+        fighter.MakeActive(false);
+        Assert.False(fighter.SceneObject.ActiveSelf);
+        Assert.Equal([8], ShownModels(fighter.PrimMissiles[0]));
+        Assert.Equal([13], ShownModels(fighter.SecMissiles[0]));
+    }
+
     private static int[] ShownModels(Hangar.HangarMissile pylon) =>
         pylon.Missiles.Select((m, id) => (m, id)).Where(x => x.m is { ActiveSelf: true }).Select(x => x.id).ToArray();
 
