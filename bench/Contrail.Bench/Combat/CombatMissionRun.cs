@@ -1,16 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Contrail.Combat;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
-using Contrail.Engine.Physics;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Contrail.Game;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
-using Contrail.Game.Hangar;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
 using GameSTATE = VER10.GameSTATE;
@@ -51,9 +50,9 @@ public static class CombatMissionRun
         VER10.GameManager.Client = record;
         foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
 
-        var level = BuildLevel();
-        var player = BuildPlayer();
-        var targets = SpawnTargets(level.Mission, 40);
+        var mission = BuildLevel();
+        var player = CombatRigs.BuildPlayer();
+        var targets = SpawnTargets(mission, 40);
         GameManager.GameState = GameSTATE.GameAction;
         MissionManager.OperationUID = 1;
         player.ResetFromDataBase(new SharedPlayerData("me", "Me", 0, 3, 2, 7, 12, 0), new Vector3(0, 400, -600));
@@ -96,35 +95,17 @@ public static class CombatMissionRun
 
     private static readonly Vector3 SwarmCentre = new(0, 400, 150);
 
-    private sealed record Level(MissionManager Mission);
-
-    private static Level BuildLevel()
+    private static MissionManager BuildLevel()
     {
         new SceneObject("Game").AddComponent<GameManager>();
         new SceneObject("Level").AddComponent<LevelManager>().MaxAltitude = 800;
-        var effects = new SceneObject("Effects");
-        effects.SetActive(false);
-        var service = effects.AddComponent<SpecialEffects>();
-        service.TurretSpark = EffectTemplate("Spark");
-        service.TurretDerbis = EffectTemplate("Debris");
-        service.Blast = EffectTemplate("Blast");
-        service.ExplosionSmall = EffectTemplate("Explosion");
-        service.Flare = EffectTemplate("Flare");
-        effects.SetActive(true);
-
+        CombatRigs.BuildEffects();
         var mission = new SceneObject("Mission").AddComponent<MissionManager>();
-        var air = SceneObject.CreateTemplate("Target");
-        var unit = air.AddComponent<AIAirForce>();
-        air.AddComponent<SphereCollider>().Radius = 4;
-        air.AddComponent<AIFighterSkin>();
-        air.AddComponent<CircleFlight>();
-        unit.SparkPositions = [new SceneObject("Spark", air.Transform).Transform];
-        mission.SampleAIAirForce = unit;
+        mission.SampleAIAirForce = CombatRigs.BuildAirTemplate();
+        mission.SampleAIAirForce.SceneObject.AddComponent<CircleFlight>();
         mission.Initialize();
-        return new Level(mission);
+        return mission;
     }
-
-    private static SpecialEffectSample EffectTemplate(string name) => SceneObject.CreateTemplate(name).AddComponent<SpecialEffectSample>();
 
     private static List<AIAirForce> SpawnTargets(MissionManager mission, int count)
     {
@@ -140,58 +121,6 @@ public static class CombatMissionRun
             targets.Add(target);
         }
         return targets;
-    }
-
-    private static Player BuildPlayer()
-    {
-        var root = new SceneObject("Player");
-        root.SetActive(false);
-        var weapons = root.AddComponent<PlayerWeapons>();
-        var player = root.AddComponent<Player>();
-        root.AddComponent<PlayerCollider>();
-        root.AddComponent<SphereCollider>().Radius = 3;
-
-        var holder = new SceneObject("Fighters", root.Transform).AddComponent<PlayerFighters>();
-        var pylon = SceneObject.CreateTemplate("Pylon").AddComponent<HangarMissile>();
-        pylon.Missiles = Enumerable.Range(0, CommonDBMission.Missiles.Length).Select(id => new SceneObject("Model " + id, pylon.Transform)).ToArray<SceneObject?>();
-        holder.SampleMissile = pylon;
-        holder.Fighters = Enumerable.Range(0, CommonDBMission.Fighters.Length).Select(i => Rig(holder.Transform, i)).ToArray();
-        player.Fighters = holder;
-
-        weapons.Turret = new SceneObject("Gun", root.Transform).Transform;
-        var bullet = SceneObject.CreateTemplate("Bullet");
-        weapons.SampleBullet = bullet.AddComponent<TurretBullet>();
-        var collider = bullet.AddComponent<SphereCollider>();
-        collider.Radius = 0.3f;
-        collider.Swept = true;
-        weapons.PrimMissile = MissileTemplate();
-        weapons.SecMissile = MissileTemplate();
-        root.SetActive(true);
-        return player;
-    }
-
-    private static PlayerFighter Rig(Transform holder, int index)
-    {
-        var rig = new SceneObject("Rig " + index, holder).AddComponent<PlayerFighter>();
-        rig.FighterModel = new SceneObject("Model", rig.Transform).Transform;
-        rig.CamDefaultpos = new SceneObject("Cam", rig.Transform).Transform;
-        rig.CamSecPos = new SceneObject("Cam Salvo", rig.Transform).Transform;
-        rig.CamDFCPoses = [new SceneObject("Cam R", rig.Transform).Transform, new SceneObject("Cam L", rig.Transform).Transform];
-        rig.TurretPos = new SceneObject("Muzzle", rig.FighterModel).Transform;
-        rig.PrimMissilePos = [new SceneObject("Pylon L", rig.FighterModel).Transform, new SceneObject("Pylon R", rig.FighterModel).Transform];
-        rig.SecMissilePos = [new SceneObject("Pod L", rig.FighterModel).Transform, new SceneObject("Pod R", rig.FighterModel).Transform];
-        rig.PitchSpeed = 0.6f;
-        rig.RotSpeed = 0.005f;
-        return rig;
-    }
-
-    private static AbstractMissile MissileTemplate()
-    {
-        var template = SceneObject.CreateTemplate("Missile");
-        var missile = template.AddComponent<AbstractMissile>();
-        missile.EffSmoke = new SceneObject("Smoke", template.Transform);
-        missile.MissileFire = new SceneObject("Flame", template.Transform).Transform;
-        return missile;
     }
 
     /// <summary>Flies the target in a wide level circle at its speed.</summary>
