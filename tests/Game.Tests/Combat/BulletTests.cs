@@ -46,10 +46,10 @@ public class BulletTests
         var shooter = new Pilot("Bandit", "AIA1", 1, PILOT.AI, AI_MODE.None);
         scene.Weapons.SampleBullet.Fire(shooter, null, 0, 30, 0, new Vector3(0, 500, -100), Quaternion.Identity, scene.Player, false);
 
-        for (var i = 0; i < 10 && scene.Player.Hitpoint == scene.Player.MyAIProps.MaxHitpoint; i++)
-            scene.Steps(1);
+        var max = scene.Player.MyAIProps.MaxHitpoint;
+        for (var i = 0; i < 10 && scene.Player.Hitpoint == max; i++) scene.Steps(1);
 
-        Assert.Equal(scene.Player.MyAIProps.MaxHitpoint - 30, scene.Player.Hitpoint);
+        Assert.Equal(max - 30, scene.Player.Hitpoint);
         Assert.Equal(0.006f, scene.Player.CamHitNoise);
         Assert.Equal(0, CombatScene.Count<SpecialEffectSample>());
     }
