@@ -8,6 +8,7 @@ using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Platform;
 using Contrail.Engine.Rendering;
+using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Raylib_cs;
 
@@ -30,10 +31,12 @@ public sealed class DesktopApp : IDisposable
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
+        var quality = Math.Clamp(options.QualityLevel ?? StoredSettings.GetInt(GraphicsKey, Quality.HighestLevel), 0, Quality.HighestLevel);
         var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        window = new GameWindow(screen, vsync: options.PaceFrames, multisample: Quality.Level > 0);
+        window = new GameWindow(screen, vsync: options.PaceFrames, multisample: quality == Quality.HighestLevel);
         PlatformServices.InstallDesktop(options.CommandLine, screen);
         Host = new GameHost { ErrorHandler = e => EngineLog.Write($"Error: {e}") };
+        Quality.Level = quality;
         audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         Textures = new TextureCache();
@@ -44,6 +47,9 @@ public sealed class DesktopApp : IDisposable
     public TextureCache Textures { get; }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
+    public const string GraphicsKey = "Graphics";
 
     public GameHost Host { get; }
 

@@ -13,6 +13,12 @@ public sealed record DesktopOptions
     /// <summary>When above zero, the run ends after this many frames.</summary>
     public int FrameLimit { get; init; }
 
+    /// <summary>
+    /// The graphics quality to start with: the player's stored "Graphics" choice unless given. Multisampling is
+    /// fixed when the window opens: on at the highest level only.
+    /// </summary>
+    public int? QualityLevel { get; init; }
+
     /// <summary>False draws as fast as possible (benchmarks); true keeps vsync and the engine's target frame rate.</summary>
     public bool PaceFrames { get; init; } = true;
 }
