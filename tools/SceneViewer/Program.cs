@@ -1,10 +1,11 @@
 using Contrail.Desktop.Hosting;
+using Contrail.Tools.SceneViewer.Gallery;
 
 namespace Contrail.Tools.SceneViewer;
 
 /// <summary>
 /// SceneViewer &lt;name&gt; [--screenshot &lt;path&gt; [--frames N]] opens a scene or model by name;
-/// --list prints what can be opened.
+/// --list prints what can be opened; --gallery [--screenshot &lt;path&gt;] shows the screen kit's gallery.
 /// </summary>
 public static class Program
 {
@@ -12,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--gallery"))
+            return GalleryWindow.Run(OptionValue(args, "--screenshot"));
         if (args.Contains("--list"))
         {
             foreach (var entry in Catalogue.All())
@@ -37,7 +40,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: SceneViewer <name> [--screenshot <path> [--frames N]] | --list");
+        Console.Error.WriteLine("usage: SceneViewer <name> [--screenshot <path> [--frames N]] | --list | --gallery [--screenshot <path>]");
         return 2;
     }
 
