@@ -11,8 +11,9 @@ namespace Contrail.RenderBench;
 /// <summary>
 /// Draws a level-sized scene in the window for a fixed number of frames as fast as it can and prints the frame
 /// times: terrain of 256 x 256 cells, 60 aircraft meshes of about 2,000 triangles, 400 particles, 20 trails, and a
-/// second camera that draws the chased aircraft over the first camera's view, as the chase view does.
-/// Usage: RenderBench [--frames N] [--quality 0..2]
+/// second camera that draws the chased aircraft over the first camera's view, as the chase view does, and a screen
+/// overlay of 50 widgets.
+/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png]
 /// </summary>
 public static class Program
 {
@@ -26,7 +27,17 @@ public static class Program
         var frames = int.TryParse(OptionValue(args, "--frames"), out var n) && n > 0 ? n : DefaultFrames;
         var quality = int.TryParse(OptionValue(args, "--quality"), out var q) ? q : Quality.HighestLevel;
         var times = new List<double>(frames);
-        using (var app = new DesktopApp(new DesktopOptions { FrameLimit = WarmUpFrames + frames + 1, PaceFrames = false, QualityLevel = quality }))
+        var hud = HudOverlay.Build();
+        var options = new DesktopOptions
+        {
+            FrameLimit = WarmUpFrames + frames + 1,
+            PaceFrames = false,
+            QualityLevel = quality,
+            ScreenRoot = () => hud,
+            ScreenshotPath = OptionValue(args, "--screenshot"),
+            ScreenshotAfterFrames = WarmUpFrames + frames + 1,
+        };
+        using (var app = new DesktopApp(options))
         {
             Scenes.Register(SceneName, Build);
             Scenes.Load(SceneName);

@@ -1,3 +1,6 @@
+using Contrail.Engine.Ui;
+using OrvikGUIManagerCore;
+
 namespace Contrail.Desktop.Hosting;
 
 /// <summary>How a desktop run starts and, for tools and benchmarks, when it stops on its own.</summary>
@@ -18,6 +21,9 @@ public sealed record DesktopOptions
     /// fixed when the window opens: on at the highest level only.
     /// </summary>
     public int? QualityLevel { get; init; }
+
+    /// <summary>The screen kit's root to show over the 3D view; the screen manager's root unless given.</summary>
+    public Func<UiRoot?> ScreenRoot { get; init; } = () => GUIManagerCore.UIRoot;
 
     /// <summary>False draws as fast as possible (benchmarks); true keeps vsync and the engine's target frame rate.</summary>
     public bool PaceFrames { get; init; } = true;
