@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Contrail.Bench.Combat;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
 
@@ -13,11 +14,18 @@ public static class Program
         ["database"] = [typeof(DatabaseLoadBenchmark)],
     };
 
+    /// <summary>Whole simulated runs that time themselves instead of going through BenchmarkDotNet.</summary>
+    private static readonly Dictionary<string, Func<string[], int>> TimedRuns = new()
+    {
+        ["combat"] = CombatMissionRun.Run,
+    };
+
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && TimedRuns.TryGetValue(args[0], out var run)) return run(args[1..]);
         if (args.Length == 0 || !Suites.TryGetValue(args[0], out var types))
         {
-            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys)}");
+            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys.Concat(TimedRuns.Keys))}");
             return 2;
         }
         BenchmarkSwitcher.FromTypes(types).RunAll(config: null, args: args[1..]);
