@@ -5,7 +5,7 @@ namespace Contrail.Tools.SceneViewer;
 
 /// <summary>
 /// SceneViewer &lt;name&gt; [--screenshot &lt;path&gt; [--frames N]] opens a scene or model by name;
-/// --list prints what can be opened; --gallery [--screenshot &lt;path&gt;] shows the screen kit's gallery.
+/// --list prints what can be opened; --gallery [--screenshot &lt;path&gt;] opens the widget gallery.
 /// </summary>
 public static class Program
 {
@@ -13,8 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Contains("--gallery"))
-            return GalleryWindow.Run(OptionValue(args, "--screenshot"));
+        if (args.Contains("--gallery")) return GalleryWindow.Run(OptionValue(args, "--screenshot"));
         if (args.Contains("--list"))
         {
             foreach (var entry in Catalogue.All())
