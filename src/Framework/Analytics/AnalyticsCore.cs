@@ -82,8 +82,16 @@ public class AnalyticsCore : Component
             var normalized = NormalizeValue(value);
             if (sendToAnalyticsServices)
                 LogEventToAllServices(tag, normalized);
-            Tags[tag] = normalized;
-            SaveAnalyticsData();
+            var tags = Tags;
+            var hadValue = tags.TryGetValue(tag, out var previous);
+            tags[tag] = normalized;
+            if (!SaveAnalyticsData())
+            {
+                if (hadValue) tags[tag] = previous!;
+                else tags.Remove(tag);
+                return;
+            }
+
             OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "SetTag: {0}={1}", tag, normalized), DebugMODE.ExtendedDebug);
         }
         catch (Exception e)
@@ -275,17 +283,35 @@ public class AnalyticsCore : Component
         _ => value.GetRawText(),
     };
 
-    private static void SaveAnalyticsData()
+    /// <summary>
+    /// Writes the tags and flushes the store. False when the tags cannot be written as JSON (a
+    /// non-finite float): nothing is stored then, and the caller takes its change back, or no later
+    /// write could be saved either.
+    /// </summary>
+    private static bool SaveAnalyticsData()
     {
+        string json;
         try
         {
-            StoredSettings.SetString(Constants.AnalyticsKey, JsonSerializer.Serialize(_analyticsDic));
+            json = JsonSerializer.Serialize(_analyticsDic);
+        }
+        catch (Exception e)
+        {
+            OrvikDebug.LogError("Failed to save analytics data: " + e.Message);
+            return false;
+        }
+
+        try
+        {
+            StoredSettings.SetString(Constants.AnalyticsKey, json);
             StoredSettings.Save();
         }
         catch (Exception e)
         {
             OrvikDebug.LogError("Failed to save analytics data: " + e.Message);
         }
+
+        return true;
     }
 
     private static object NormalizeValue(object value) => value switch

@@ -126,6 +126,28 @@ public sealed class AnalyticsCoreTests : IDisposable
         Assert.True(log.Has("Tag or value cannot be null or empty."));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AFloatThatJsonCannotHoldChangesNothingAndLaterWritesAreStillSaved(float value)
+    {
+        tags.Initialize();
+        AnalyticsCore.SetTag("tot_time", 1.5f, false);
+
+        AnalyticsCore.SetTag("tot_time", value, false);
+        AnalyticsCore.SetTag("shop_time", value, false);
+        AnalyticsCore.SetTag("sessions", 2, false);
+
+        Assert.Equal(1.5f, AnalyticsCore.GetTag("tot_time", null));
+        Assert.False(AnalyticsCore.HasTag("shop_time"));
+        Assert.True(log.Has("Failed to save analytics data: "));
+        tags.Restart();
+        tags.Initialize();
+        Assert.Equal(2, AnalyticsCore.GetTag<int>("sessions", 0));
+        Assert.Equal(1.5f, AnalyticsCore.GetTag<float>("tot_time", 0f));
+        Assert.False(AnalyticsCore.HasTag("shop_time"));
+    }
+
     [Fact]
     public void EveryWriteIsSavedAsPlainJson()
     {
