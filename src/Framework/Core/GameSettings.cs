@@ -1,6 +1,5 @@
 using Contrail.Engine.Storage;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace OrvikCore;
 
@@ -11,13 +10,6 @@ public sealed class GameSettings
 {
     public const string ResourceName = "GameSettings";
     public const string LocalDBFileName = "orvikcommondb.dat";
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     private static GameSettings? cached;
 
@@ -39,7 +31,7 @@ public sealed class GameSettings
     public static string ResourcePath => Path.Combine(AppContext.BaseDirectory, "content", "settings.json");
 
     public static GameSettings FromJson(string json) =>
-        JsonSerializer.Deserialize<GameSettings>(json, JsonOptions)
+        JsonSerializer.Deserialize<GameSettings>(json, ContentJson.Options)
         ?? throw new InvalidDataException(ResourceName + " is empty");
 
     private static GameSettings Load(string path)

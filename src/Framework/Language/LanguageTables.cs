@@ -12,7 +12,6 @@ public sealed class LanguageTables
 {
     public const string Folder = "lang";
 
-
     public EnumLangs EnumLang = EnumLangs.en;
     public GameLang.Alignment LangAlign = GameLang.Alignment.LeftToRight;
     public List<LangFont> Fonts = [];
@@ -40,9 +39,7 @@ public sealed class LanguageTables
             if (!File.Exists(path)) continue;
             try
             {
-                var tables = JsonSerializer.Deserialize<LanguageTables>(File.ReadAllText(path), ContentJson.Options)
-                    ?? throw new JsonException("empty table");
-                languages.Add(tables.AddTo(new SceneObject("Lang " + language, parent)));
+                languages.Add(Parse(File.ReadAllText(path)).AddTo(new SceneObject("Lang " + language, parent)));
             }
             catch (JsonException e)
             {

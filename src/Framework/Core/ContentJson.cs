@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace OrvikLanguageCore;
+namespace OrvikCore;
 
-/// <summary>How the authored content files of this package are read: fields, enum names, comments.</summary>
+/// <summary>How the authored content files are read: fields, enum names, comments.</summary>
 internal static class ContentJson
 {
     public static readonly JsonSerializerOptions Options = new()
