@@ -51,13 +51,13 @@ public class RowCursorTests
     }
 
     [Theory]
-    [InlineData("12a")]
-    [InlineData("1.5")]
-    [InlineData("99999999999")]
-    public void Ints_refuse_letters_fractions_and_overflow(string cell)
+    [InlineData("12a", typeof(FormatException))]
+    [InlineData("1.5", typeof(FormatException))]
+    [InlineData("99999999999", typeof(OverflowException))]
+    public void Ints_refuse_letters_fractions_and_overflow(string cell, Type error)
     {
         var cells = CommonDBCore.InitData(cell, out var i);
-        Assert.ThrowsAny<Exception>(() => CommonDBCore.NextData(cells, ref i, 0));
+        Assert.Throws(error, () => CommonDBCore.NextData(cells, ref i, 0));
     }
 
     [Fact]
