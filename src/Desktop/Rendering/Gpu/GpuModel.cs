@@ -121,8 +121,6 @@ internal sealed class GpuPiece(Vector3 center, float radius, List<(Mesh Mesh, fl
 
     public float Radius { get; } = radius;
 
-    public IReadOnlyList<(Mesh Mesh, float Error)> Levels => levels;
-
     /// <summary>The coarsest mesh whose error stays within what may be allowed (in the mesh's units).</summary>
     public Mesh Pick(float allowedError)
     {
