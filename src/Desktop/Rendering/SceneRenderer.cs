@@ -90,7 +90,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var (_, renderer, material, model, scale) in opaque)
             DrawMesh(renderer.Mesh!, material, model, scale, view, time, instances);
-        instances.Flush(lit, textures, time);
+        instances.Flush(lit, Texture, time);
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, renderer, material) in blended)
@@ -120,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the pieces of the mesh in view, each as coarse as its distance allows, or gathers them into the batch.</summary>
     void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
     {
-        var texture = textures.Get(material.TextureName);
+        var texture = Texture(material);
         var raylibModel = LitShader.ToRaylibModel(model);
         var allowedPixels = DetailPixels(Quality.Level);
         foreach (var piece in meshes.Get(mesh).Pieces)
@@ -146,6 +146,9 @@ public sealed class SceneRenderer : IDisposable
         1 => 3f,
         _ => 1.5f,
     };
+
+    /// <summary>The material's texture; plain white for a material without one.</summary>
+    Texture2D Texture(Material material) => textures.Get(material.TextureName);
 
     static Matrix4x4 ModelMatrix(MeshRenderer renderer)
     {
