@@ -1,0 +1,36 @@
+namespace Contrail.Engine.Ui.Animation;
+
+/// <summary>Something attached to a node that runs every update while the node is active.</summary>
+public abstract class UiBehaviour
+{
+    private UiNode? _node;
+
+    public UiNode Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+    public bool Enabled { get; set; } = true;
+
+    internal void Attach(UiNode node)
+    {
+        if (_node != null && _node != node) throw new InvalidOperationException($"{GetType().Name} is already on '{_node.Name}'.");
+        _node = node;
+    }
+
+    internal UiBehaviour CloneFor(UiNode node)
+    {
+        var copy = (UiBehaviour)MemberwiseClone();
+        copy._node = null;
+        copy.OnCloned();
+        copy.Attach(node);
+        return copy;
+    }
+
+    /// <summary>A copy has just been made by member copy: drop its event handlers and running state.</summary>
+    protected virtual void OnCloned()
+    {
+    }
+
+    protected internal virtual void OnActivated()
+    {
+    }
+
+    protected internal abstract void Tick(in UiTime time);
+}

@@ -1,0 +1,41 @@
+namespace Contrail.Engine.Ui.Animation;
+
+/// <summary>
+/// A waiting spinner on real time: the node turns by <see cref="RotAmount"/> degrees at once and again after
+/// every <see cref="IntervalTime"/>; with <see cref="Curve"/> each turn is eased across its interval instead.
+/// </summary>
+public sealed class UiSpinner : UiBehaviour
+{
+    private float _elapsed;
+    private float _startAngle;
+
+    public float IntervalTime { get; set; } = 0.5f;
+    public float RotAmount { get; set; } = 45f;
+    /// <summary>Eases each turn: normalised time in the interval to the share of the turn; none turns in steps.</summary>
+    public Func<float, float>? Curve { get; set; }
+
+    protected internal override void OnActivated()
+    {
+        _elapsed = 0f;
+        _startAngle = Node.Rotation;
+        if (Curve == null) Turn();
+    }
+
+    private void Turn()
+    {
+        _startAngle += RotAmount;
+        Node.Rotation = _startAngle;
+    }
+
+    protected internal override void Tick(in UiTime time)
+    {
+        if (IntervalTime <= 0f) return;
+        _elapsed += time.UnscaledDelta;
+        if (Curve != null) Node.Rotation = _startAngle + RotAmount * Curve(Math.Min(_elapsed / IntervalTime, 1f));
+        while (_elapsed >= IntervalTime)
+        {
+            _elapsed -= IntervalTime;
+            Turn();
+        }
+    }
+}

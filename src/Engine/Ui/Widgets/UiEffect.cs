@@ -1,0 +1,35 @@
+namespace Contrail.Engine.Ui.Widgets;
+
+/// <summary>
+/// An effect object: showing it replays everything under it (tweens and particles start again on
+/// activation), and after <see cref="Duration"/> seconds of real time it hides itself.
+/// </summary>
+public class UiEffect : UiNode
+{
+    private float _left;
+
+    public UiEffect(string name = "") : base(name)
+    {
+        Active = false;
+    }
+
+    /// <summary>Seconds shown per play; 0 or less keeps it shown.</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Shows the effect from its start, even when it is already showing.</summary>
+    public void Play()
+    {
+        if (Active) ForgetActivation();
+        Active = true;
+        _left = Duration;
+    }
+
+    protected internal override void OnActivated() => _left = Duration;
+
+    protected internal override void Tick(in UiTime time)
+    {
+        if (Duration <= 0f) return;
+        _left -= time.UnscaledDelta;
+        if (_left <= 0f) Active = false;
+    }
+}

@@ -1,0 +1,17 @@
+using Contrail.Engine.Physics;
+using Contrail.Engine.Scene;
+
+namespace Contrail.Game.GamePlay.AI;
+
+/// <summary>One visual variant of a ground or naval unit; its collider passes bullet hits to the unit wearing it.</summary>
+public class AIGroundSkin : Component
+{
+    public Instrument? MyInstrument;
+
+    public void Initialize(Instrument myInstrument) => MyInstrument = myInstrument;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (MyInstrument is not null && other.GetComponent<TurretBullet>() is { } bullet) bullet.HitGoalBody(MyInstrument);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Contrail.Engine.Maths;
+using Contrail.Engine.Scene;
+using Contrail.Game.CommonDB;
+using Contrail.Game.GamePlay;
+using Contrail.Game.GamePlay.AI;
+
+namespace Contrail.Game;
+
+/// <summary>The running mission: the unit slots, the spawn counters, the score and the deaths.</summary>
+public class MissionManager : Component
+{
+    public static int MissionScore;
+
+    /// <summary>The operation kind: 0 career, 1 endless, 2 team online, 3 deathmatch, 4 navy online.</summary>
+    public static int OperationUID;
+
+    /// <summary>The player's evade energy, 0..1.</summary>
+    public static float EvadeEnergy = 1;
+
+    public static int EnemySpawned;
+    public static int EnemyKilled;
+    public static int EnemyFighterSpawned;
+    public static int EnemyFighterKilled;
+    public static int AllySpawned;
+    public static int AllyKilled;
+    public static int AllyFighterSpawned;
+    public static int AllyFighterKilled;
+
+    public AIAirForce? SampleAIAirForce;
+    public AIGroundForce? SampleAIGroundForce;
+
+    public readonly AIAirForce?[] AIAirForces = new AIAirForce?[GameManager.MaxAIAirCount];
+    public readonly AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
+
+    public static MissionManager? Me { get; private set; }
+
+    public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
+
+    public static int RemainingEnemies => EnemySpawned - EnemyKilled;
+
+    public static int RemainingEnemyFighters => EnemyFighterSpawned - EnemyFighterKilled;
+
+    public void Initialize()
+    {
+        Me = this;
+        SampleAIAirForce?.SceneObject.SetActive(false);
+        SampleAIGroundForce?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Resets the counters and the score for a new mission.</summary>
+    public static void ResetCounters()
+    {
+        EnemySpawned = EnemyKilled = EnemyFighterSpawned = EnemyFighterKilled = 0;
+        AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
+        MissionScore = 0;
+    }
+
+    /// <summary>Every unit's death: counts it and credits the player's kills.</summary>
+    public void SomeOneIsDead(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
+    {
+        var player = Player.Me;
+        var playerPilot = player?.MyPilot;
+        if (!ReferenceEquals(killed, playerPilot)) CountDeath(killed, killedIns, playerPilot?.Team ?? 0);
+        if (killer is null) return;
+        if (playerPilot is not null && killer.id == playerPilot.id) PlayerKilledSth(killedIns);
+        if (killerIns?.MyOnlinePlayer is { } killerEntry) killerEntry.Kills++;
+        if (killedIns.MyOnlinePlayer is { } killedEntry) killedEntry.Deaths++;
+    }
+
+    /// <summary>The player's weapon damaged an AI unit.</summary>
+    public static void PlayerHitSth(float damage) => MissionScore += (int)MathF.Ceiling(CommonDBMission.ScorePerDamage * damage);
+
+    public static void PlayerKilledSth(Instrument killedIns) =>
+        MissionScore += (int)MathF.Ceiling(CommonDBMission.ScorePerKill * MathF.Min(CommonDBMission.MaxFighterHealth, killedIns.MyAIProps.MaxHitpoint));
+
+    /// <summary>An allied AI copy of the player's aircraft, 50 units behind the player.</summary>
+    public AIAirForce? SpawnSupport(int fighterUID, int turretId, int missileId, int missile4Id)
+    {
+        if (fighterUID < 0 || fighterUID >= CommonDBMission.Fighters.Length || Player.Me is not { } player) return null;
+        var fighter = CommonDBMission.Fighters[fighterUID];
+        var pilot = new Pilot(fighter.Name, $"AIS{GameRandom.Range(111111, 999998)}", 0, PILOT.AI, AI_MODE.None);
+        var props = new InstrumentProps(fighterUID, fighter.Health, turretId, missileId, missile4Id, 0, 30, 2, 5, 30, 5, 2, 30, 60,
+            fighter.Radar / 2, fighter.Radar, 0.5f);
+        var root = player.Transform;
+        return SpawnAIAirForce(pilot, root.Position - root.Forward * 50, props);
+    }
+
+    /// <summary>Clones the air template into the first empty or dead slot; none when every slot holds a living unit.</summary>
+    public AIAirForce? SpawnAIAirForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
+    {
+        if (SampleAIAirForce is null) return null;
+        var slot = FreeSlot(AIAirForces);
+        if (slot < 0) return null;
+        var unit = Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
+        unit.ResetFromDataBase(pilot, aiProp);
+        AIAirForces[slot] = unit;
+        if (IsAlly(pilot)) { AllySpawned++; AllyFighterSpawned++; }
+        else { EnemySpawned++; EnemyFighterSpawned++; }
+        return unit;
+    }
+
+    /// <summary>Clones the ground template into the first empty or dead slot; none when every slot holds a living unit.</summary>
+    public AIGroundForce? SpawnAIGroundForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
+    {
+        if (SampleAIGroundForce is null) return null;
+        var slot = FreeSlot(AIGroundForces);
+        if (slot < 0) return null;
+        var unit = Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
+        unit.ResetFromDataBase(pilot, aiProp);
+        AIGroundForces[slot] = unit;
+        if (IsAlly(pilot)) AllySpawned++;
+        else EnemySpawned++;
+        return unit;
+    }
+
+    private static int FreeSlot<T>(T?[] slots) where T : Instrument
+    {
+        for (var i = 0; i < slots.Length; i++)
+            if (!Exists(slots[i]) || slots[i]!.IsDead) return i;
+        return -1;
+    }
+
+    private static bool IsAlly(Pilot pilot) => pilot.Team == (Player.Me?.MyPilot?.Team ?? 0);
+
+    private static void CountDeath(Pilot killed, Instrument killedIns, int playerTeam)
+    {
+        var ally = killed.Team == playerTeam;
+        var air = killedIns.Kind == FORCE_KIND.Air;
+        if (ally) { AllyKilled++; if (air) AllyFighterKilled++; }
+        else { EnemyKilled++; if (air) EnemyFighterKilled++; }
+    }
+}

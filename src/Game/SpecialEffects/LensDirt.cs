@@ -1,0 +1,9 @@
+using Contrail.Engine.Scene;
+
+namespace Contrail.Game.SpecialEffects;
+
+/// <summary>The camera's lens-dirt effect; it follows the light of the current explosion.</summary>
+public class LensDirt : Component
+{
+    public SpecialEffectSample? effExplosion;
+}

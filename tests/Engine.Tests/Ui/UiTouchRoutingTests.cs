@@ -1,0 +1,161 @@
+using System.Numerics;
+using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Input;
+using Contrail.Engine.Ui.Widgets;
+
+namespace Contrail.Engine.Tests.Ui;
+
+public class UiTouchRoutingTests
+{
+    private readonly UiScreenFixture _screen = new();
+    private readonly List<string> _clicks = [];
+
+    private UiButton AddButton(UiNode parent, string name, float x, float y, int depth = 0)
+    {
+        var button = parent.Add(new UiButton(name, "btn main green") { Position = new Vector2(x, y), Width = 100, Height = 50, Depth = depth });
+        button.Clicked += () => _clicks.Add(name);
+        return button;
+    }
+
+    [Fact]
+    public void TopmostByDepthTakesTheTouch()
+    {
+        AddButton(_screen.Root, "high", 0, 0, depth: 2);
+        AddButton(_screen.Root, "low", 20, 0, depth: 1);
+        _screen.Step();
+
+        _screen.Tap(10, 0);
+        _screen.Tap(60, 0);
+
+        Assert.Equal(new[] { "high", "low" }, _clicks);
+    }
+
+    [Fact]
+    public void ReleaseOutsideTheButtonDoesNotClickAndPressedLookFollowsThePointer()
+    {
+        var button = AddButton(_screen.Root, "ok", 0, 0);
+        _screen.Step();
+
+        _screen.Pointer(UiPointerPhase.Began, 0, 0);
+        Assert.True(button.IsPressed);
+        _screen.Pointer(UiPointerPhase.Moved, 300, 0);
+        Assert.False(button.IsPressed);
+        _screen.Pointer(UiPointerPhase.Ended, 300, 0);
+
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void DisabledButtonSwallowsWithoutClickingAndClickFromCodeRespectsIt()
+    {
+        var button = AddButton(_screen.Root, "buy", 0, 0);
+        var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Depth = -1 });
+        int taps = 0;
+        area.Tapped += _ => taps++;
+        button.IsEnabled = false;
+        _screen.Step();
+
+        _screen.Tap(0, 0);
+        button.Click();
+        button.IsEnabled = true;
+        button.Click();
+
+        Assert.Equal(new[] { "buy" }, _clicks);
+        Assert.Equal(0, taps);
+    }
+
+    [Fact]
+    public void ShownPopupSwallowsEverythingBelowIt()
+    {
+        AddButton(_screen.Root, "below", -400, 0);
+        var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Depth = -10 });
+        int taps = 0;
+        area.Tapped += _ => taps++;
+        var popup = _screen.Root.Add(new UiNode("Popup") { IsModal = true, Width = 300, Height = 200, Depth = 10 });
+        AddButton(popup, "inside", 0, 0);
+        _screen.Step();
+
+        _screen.Tap(-400, 0);
+        _screen.Tap(0, 0);
+        _screen.Tap(500, 300);
+        popup.Active = false;
+        _screen.Step();
+        _screen.Tap(-400, 0);
+        _screen.Tap(500, 300);
+
+        Assert.Equal(new[] { "inside", "below" }, _clicks);
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void FreeTouchAreaGetsOnlyLeftovers()
+    {
+        AddButton(_screen.Root, "button", 0, 0);
+        _screen.Root.Add(new UiSprite("Panel", "panel") { Position = new Vector2(300, 0), Width = 200, Height = 200, BlocksTouch = true });
+        var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Depth = -1 });
+        var tapped = new List<Vector2>();
+        area.Tapped += p => tapped.Add(p);
+        _screen.Step();
+
+        _screen.Tap(0, 0);
+        _screen.Tap(300, 0);
+        _screen.Tap(-400, -200);
+
+        Assert.Equal(new[] { "button" }, _clicks);
+        Assert.Equal(new[] { _screen.Root.LayoutToScreen(new Vector2(-400, -200)) }, tapped);
+    }
+
+    [Fact]
+    public void DragStartedOnAButtonInsideAScrollViewScrollsInsteadOfClicking()
+    {
+        var view = _screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
+        for (int i = 0; i < 8; i++) AddButton(view.Content, $"item {i}", -150 + i * 100, 0);
+        _screen.Step();
+
+        _screen.Drag(new Vector2(-150, 0), new Vector2(-250, 0));
+
+        Assert.Empty(_clicks);
+        Assert.InRange(view.Content.Position.X, -130f, -100f);
+    }
+
+    [Fact]
+    public void ClippedPartOfAScrollViewCannotBeTouched()
+    {
+        var view = _screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
+        AddButton(view.Content, "visible", -150, 0);
+        AddButton(view.Content, "clipped", 350, 0);
+        _screen.Step();
+
+        _screen.Tap(350, 0);
+        _screen.Tap(-150, 0);
+
+        Assert.Equal(new[] { "visible" }, _clicks);
+    }
+
+    [Fact]
+    public void BackAndSubmitKeysRaiseRootEvents()
+    {
+        int back = 0, submit = 0;
+        _screen.Root.BackPressed += () => back++;
+        _screen.Root.SubmitPressed += () => submit++;
+
+        _screen.Step(input: new UiInputFrame(Back: true));
+        _screen.Step(input: new UiInputFrame(Submit: true));
+        _screen.Step();
+
+        Assert.Equal((1, 1), (back, submit));
+    }
+
+    [Theory]
+    [InlineData(true, false, UiPointerPhase.Began)]
+    [InlineData(true, true, UiPointerPhase.Stationary)]
+    [InlineData(false, true, UiPointerPhase.Ended)]
+    public void MouseIsFingerZero(bool down, bool wasDown, UiPointerPhase phase)
+    {
+        var pointer = UiInputFrame.Mouse(down, wasDown, new Vector2(5, 5), new Vector2(5, 5));
+
+        Assert.Equal(new UiPointer(0, phase, new Vector2(5, 5)), pointer);
+        Assert.Null(UiInputFrame.Mouse(false, false, Vector2.Zero, Vector2.Zero));
+        Assert.Equal(UiPointerPhase.Moved, UiInputFrame.Mouse(true, true, new Vector2(6, 5), new Vector2(5, 5))!.Value.Phase);
+    }
+}
