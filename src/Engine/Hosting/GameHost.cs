@@ -1,5 +1,5 @@
+using Contrail.Engine.Audio;
 using Contrail.Engine.Input;
-using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
@@ -8,7 +8,7 @@ namespace Contrail.Engine.Hosting;
 /// <summary>
 /// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, the input state's frame advance, <see cref="FrameStarting"/>,
 /// the due fixed steps (updates, contacts, fixed-step coroutines, destroys), per-frame updates, coroutines and delayed calls,
-/// late updates, <see cref="ScreensUpdating"/>, then the frame's destroys. Drawing is the back end's business after Frame returns.
+/// late updates, <see cref="ScreensUpdating"/>, the frame's destroys, then audio. Drawing is the back end's business after Frame returns.
 /// Creating a host resets all engine state, the input state included; the newest host is <see cref="Current"/>.
 /// </summary>
 public class GameHost
@@ -19,7 +19,6 @@ public class GameHost
     public GameHost()
     {
         world = World.Reset();
-        GameRandom.Reset();
         GameInput.Current = new InputState();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
@@ -81,6 +80,7 @@ public class GameHost
         world.LateUpdateAll();
         ScreensUpdating?.Invoke(GameTime.DeltaTime, GameTime.UnscaledDeltaTime);
         world.Destroyer.Flush();
+        AudioSystem.Step(GameTime.UnscaledDeltaTime);
     }
 
     /// <summary>Asks the application to end: components get OnApplicationQuit once, then <see cref="Quitting"/> is raised.</summary>

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using Contrail.Engine.Audio;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Physics;
+using Contrail.Engine.Rendering;
 using Contrail.Engine.Timing;
 
 namespace Contrail.Engine.Scene;
@@ -44,6 +47,12 @@ internal sealed class World
     {
         Current = new World();
         GameTime.Reset();
+        GameRandom.Reset();
+        RenderSettings.Reset();
+        Quality.Reset();
+        Camera.Reset();
+        AudioListener.Reset();
+        AudioSystem.Reset();
         return Current;
     }
 
