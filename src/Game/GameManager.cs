@@ -19,5 +19,8 @@ public class GameManager : VER10.GameManager
 
     public static GameManager? Me { get; private set; }
 
+    /// <summary>The framework's record when it is the game's.</summary>
+    public static new GameClient? Client => VER10.GameManager.Client as GameClient;
+
     protected override void Awake() => Me = this;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
-using Contrail.Game.CommonDB;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 
@@ -17,6 +16,9 @@ public class MissionManager : Component
 
     /// <summary>The player's evade energy, 0..1.</summary>
     public static float EvadeEnergy = 1;
+
+    /// <summary>Rotation in radians of the ring of team start places for this mission.</summary>
+    public static float InitTeamPosBiasAngle;
 
     public static int EnemySpawned;
     public static int EnemyKilled;
@@ -35,11 +37,28 @@ public class MissionManager : Component
 
     public static MissionManager? Me { get; private set; }
 
+    public static bool IsOnlineOperation =>
+        OperationUID >= 0 && OperationUID < CommonDBMission.Operations.Length && CommonDBMission.Operations[OperationUID].isOnline;
+
     public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
 
     public static int RemainingEnemies => EnemySpawned - EnemyKilled;
 
     public static int RemainingEnemyFighters => EnemyFighterSpawned - EnemyFighterKilled;
+
+    /// <summary>Offsets of a team's slots sideways from its place on the ring: centre, right, left, further right...</summary>
+    private static readonly int[] TeamSlotOffsets = [0, 1, -1, 2, -2, 3, -3];
+
+    /// <summary>The start place of a team slot: teams 45 degrees apart on a ring round the map centre, slots 50 apart sideways.</summary>
+    public static Vector3 TeamPos(int team, int slot)
+    {
+        var theta = team * 6.283f * 0.125f + InitTeamPosBiasAngle;
+        var r = CommonDBMission.FighterSpeedMltplyr * 2000;
+        var l = (slot >= 0 && slot < TeamSlotOffsets.Length ? TeamSlotOffsets[slot] : 0) * 50f;
+        var (sin, cos) = MathF.SinCos(theta);
+        var y = (LevelManager.Me?.MinAltitude ?? 0) + GameRandom.Range(-1f, 1f) * 10;
+        return new Vector3(r * cos - l * sin, y, r * sin + l * cos);
+    }
 
     public void Initialize()
     {
@@ -92,7 +111,7 @@ public class MissionManager : Component
         if (SampleAIAirForce is null) return null;
         var slot = FreeSlot(AIAirForces);
         if (slot < 0) return null;
-        var unit = Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
+        var unit = SceneObject.Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
         unit.ResetFromDataBase(pilot, aiProp);
         AIAirForces[slot] = unit;
         if (IsAlly(pilot)) { AllySpawned++; AllyFighterSpawned++; }
@@ -106,7 +125,7 @@ public class MissionManager : Component
         if (SampleAIGroundForce is null) return null;
         var slot = FreeSlot(AIGroundForces);
         if (slot < 0) return null;
-        var unit = Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
+        var unit = SceneObject.Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
         unit.ResetFromDataBase(pilot, aiProp);
         AIGroundForces[slot] = unit;
         if (IsAlly(pilot)) AllySpawned++;

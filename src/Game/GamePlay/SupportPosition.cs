@@ -1,3 +1,4 @@
+using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Game.GamePlay.AI;
 
@@ -9,6 +10,11 @@ public sealed class SupportPosition : Component
     public AIAirForce? MyFighter;
 
     public bool IsOccupied => Exists(MyFighter) && !MyFighter.IsDead;
+
+    protected override void Awake()
+    {
+        if (GetComponent<MeshRenderer>() is { } marker) marker.Enabled = false;
+    }
 
     public bool Occupy(AIAirForce myFighter)
     {

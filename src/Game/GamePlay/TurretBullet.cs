@@ -1,8 +1,8 @@
 using System.Numerics;
+using Contrail.Engine.Audio;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
-using Contrail.Game.CommonDB;
 using Contrail.Game.GUI.AttackTime;
 
 namespace Contrail.Game.GamePlay;
@@ -26,7 +26,7 @@ public class TurretBullet : Component
     public TurretBullet Fire(Pilot senderPilot, Instrument? senderInstrument, int turretId, float damage, float initSpeed, Vector3 pos,
         Quaternion quat, Instrument? goalBody, bool playerFiredMe)
     {
-        var bullet = Instantiate(this, pos, quat);
+        var bullet = SceneObject.Instantiate(this, pos, quat);
         bullet.TurretId = turretId;
         bullet.Speed = Speed * (CommonDBMission.FighterSpeedMltplyr * 10) + initSpeed;
         bullet.GoalBody = goalBody;
@@ -35,6 +35,11 @@ public class TurretBullet : Component
         bullet.SenderPilot = senderPilot;
         bullet.SenderInstrument = senderInstrument;
         bullet.SceneObject.SetActive(true);
+        if (bullet.GetComponent<AudioSource>() is { } source)
+        {
+            source.Pitch = GameRandom.Range(0.9f, 1.1f);
+            source.Play();
+        }
         Destroy(bullet.SceneObject, LifeTime);
         return bullet;
     }
@@ -46,7 +51,7 @@ public class TurretBullet : Component
     {
         if (spent || SenderPilot.Team == goalBody.MyPilot.Team) return;
         spent = true;
-        if (goalBody is Player.Player)
+        if (goalBody is Player)
         {
             GUIHitmanager.HitTurret();
         }
@@ -54,10 +59,10 @@ public class TurretBullet : Component
         {
             var goal = goalBody.Transform;
             var v = goal.Forward * goalBody.Speed * 0.8f;
-            var effects = SpecialEffects.SpecialEffects.Me;
-            if (GameRandom.Value < 0.8f) effects?.ShowFXOn(SpecialEffects.SpecialEffects.EffectName.TurretSpark, goal, v);
-            if (GameRandom.Value < 0.5f) effects?.ShowFXOn(SpecialEffects.SpecialEffects.EffectName.TurretDerbis, goal, v);
-            if (GameRandom.Value < 0.2f) effects?.PutFXOn(SpecialEffects.SpecialEffects.EffectName.Blast, goal);
+            var effects = SpecialEffects.Me;
+            if (GameRandom.Value < 0.8f) effects?.ShowFXOn(SpecialEffects.EffectName.TurretSpark, goal, v);
+            if (GameRandom.Value < 0.5f) effects?.ShowFXOn(SpecialEffects.EffectName.TurretDerbis, goal, v);
+            if (GameRandom.Value < 0.2f) effects?.PutFXOn(SpecialEffects.EffectName.Blast, goal);
         }
         goalBody.ApplyDamage(SenderPilot, SenderInstrument, Damage, TurretId);
         Destroy(SceneObject);

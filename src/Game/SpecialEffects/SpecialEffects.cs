@@ -4,7 +4,7 @@ using Contrail.Engine.Scene;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.GUI.AttackTime;
 
-namespace Contrail.Game.SpecialEffects;
+namespace Contrail.Game;
 
 /// <summary>The one service that spawns combat effects: explosions, sparks, debris, smoke, flares and blasts.</summary>
 public class SpecialEffects : Component
@@ -59,14 +59,14 @@ public class SpecialEffects : Component
         var template = Template(effectName);
         if (template is null || !SpawnPose(effectName, goalBody, out var position, out var rotation)) return null;
         var look = Looks[(int)effectName];
-        var fx = Instantiate(template, position, rotation);
+        var fx = SceneObject.Instantiate(template, position, rotation);
         fx.Velocity = velocity;
         if (look.LensDirt && lensDirt is not null &&
             (!Exists(lensDirt.effExplosion) || lensDirt.effExplosion.StartTime + 1 < Engine.Timing.GameTime.Time))
             lensDirt.effExplosion = fx;
         fx.SceneObject.SetActive(true);
         Destroy(fx.SceneObject, look.LifeTime);
-        if (look.Shake > 0.01f && GamePlay.Player.Player.Me is { } player)
+        if (look.Shake > 0.01f && GamePlay.Player.Me is { } player)
         {
             var r = Vector3.Distance(fx.Transform.Position, player.Transform.Position);
             player.CamHitNoise = look.Shake * 1.1f / MathF.Max(r, 60);

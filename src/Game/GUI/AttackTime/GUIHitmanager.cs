@@ -5,11 +5,11 @@ public static class GUIHitmanager
 {
     public static void HitTurret()
     {
-        if (GamePlay.Player.Player.Me is { } player) player.CamHitNoise = 0.006f;
+        if (GamePlay.Player.Me is { } player) player.CamHitNoise = 0.006f;
     }
 
     public static void HitMissile()
     {
-        if (GamePlay.Player.Player.Me is { } player) player.CamHitNoise = 0.02f;
+        if (GamePlay.Player.Me is { } player) player.CamHitNoise = 0.02f;
     }
 }

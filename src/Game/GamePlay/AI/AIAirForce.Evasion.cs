@@ -3,14 +3,12 @@ using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
-using Contrail.Game.CommonDB;
 using OrvikCore;
 
 namespace Contrail.Game.GamePlay.AI;
 
 public partial class AIAirForce
 {
-    private const string MissileTag = "Missile";
     private const float EvadeFarGoal = 2000;
 
     /// <summary>Flares break off homing missiles nearer than this squared distance (about 70.7 units).</summary>
@@ -76,7 +74,7 @@ public partial class AIAirForce
     private List<AbstractMissile> MissilesHomingOnMe()
     {
         var list = new List<AbstractMissile>();
-        foreach (var obj in SceneObject.FindAllWithTag(MissileTag))
+        foreach (var obj in SceneObject.FindAllWithTag(AbstractMissile.MissileTag))
             if (obj.GetComponent<AbstractMissile>() is { } missile && missile.GoalBody == this) list.Add(missile);
         return list;
     }

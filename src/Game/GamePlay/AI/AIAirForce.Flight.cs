@@ -40,7 +40,7 @@ public partial class AIAirForce
     private void Steer(float dt, Transform body, Transform model)
     {
         UpdateEscapeNoise(dt);
-        var offset = AIRules.IsOnlineOperation && AIStateMachine.CurrentState.TagHash == hashPatrol ? EscapeNoise : Vector3.Zero;
+        var offset = MissionManager.IsOnlineOperation && AIStateMachine.CurrentState.TagHash == hashPatrol ? EscapeNoise : Vector3.Zero;
         var toGoal = GoalPos - body.Position;
         var direction = toGoal.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(toGoal);
         var target = Mathx.LookRotation(offset + direction);

@@ -5,7 +5,6 @@ using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
-using Contrail.Game.CommonDB;
 using Contrail.Game.GamePlay.AI.StateMachines;
 using VER10;
 
@@ -156,7 +155,7 @@ public partial class AIAirForce : AIForce
         DesSpeed = MyFighter.NormalSpeed;
         AIFrames = GameRandom.Range(0, AISkipFrames);
         AIStateMachine = SceneObject.GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
-        AIStateMachine.Controller = AIRules.IsOnlineOperation ? SMOnline : SMOffline;
+        AIStateMachine.Controller = MissionManager.IsOnlineOperation ? SMOnline : SMOffline;
     }
 
     /// <summary>Damage smoke below 60 % of the hit points, fire below 30 %; both stay once shown.</summary>
@@ -176,10 +175,10 @@ public partial class AIAirForce : AIForce
         RollSpeedAfterDeath = GameRandom.Range(200, 360) * (GameRandom.Range(0, 2) == 0 ? -1 : 1);
         if (WornSkin is { } skin) skin.MakeBlack();
         RefreshEnemyList();
-        if (SpecialEffects.SpecialEffects.Me is { } effects)
+        if (SpecialEffects.Me is { } effects)
         {
-            effects.ShowFXOn(SpecialEffects.SpecialEffects.EffectName.ExplosionBig, Transform, Transform.Forward * Speed * 0.2f);
-            effects.PutFXOn(SpecialEffects.SpecialEffects.EffectName.SmokeBlack, Transform);
+            effects.ShowFXOn(SpecialEffects.EffectName.ExplosionBig, Transform, Transform.Forward * Speed * 0.2f);
+            effects.PutFXOn(SpecialEffects.EffectName.SmokeBlack, Transform);
         }
         MySupportPos?.UnOccupy();
         Destroy(SceneObject, WreckLifetime);

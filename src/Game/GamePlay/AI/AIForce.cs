@@ -1,9 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Contrail.Engine.Audio;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
-using Contrail.Game.CommonDB;
 using Contrail.Game.GUI.AttackTime;
 using OrvikCore;
 using VER10;
@@ -77,7 +77,7 @@ public abstract class AIForce : Instrument
         LockTimePassed = 0;
         SecLockTimePassed = 0;
         NextTurretTime = NextMissleTime = NextEvadeTime = NextAntiMslTime = 0;
-        NextPlayerMissleTime = AIRules.IsOnlineOperation
+        NextPlayerMissleTime = MissionManager.IsOnlineOperation
             ? CommonDB.DiffEvaluate((int)CommonDBClient.Diff.PlayerMissileAlert, GameManager.Client?.mm_score ?? 0)
             : 5;
         remoteFire.Reset();
@@ -111,7 +111,7 @@ public abstract class AIForce : Instrument
         {
             var navy = MissionManager.OperationUID == AIRules.NavyOperation;
             foreach (var ground in mission.AIGroundForces)
-                if (IsEnemyInstrument(ground)) AllEnemies.Add(ground!);
+                if (IsEnemyInstrument(ground)) AllEnemies.Add(ground);
             foreach (var air in mission.AIAirForces)
                 if (IsEnemyInstrument(air) && (!navy || (Exists(air!.CandidatedEnemy) && air.CandidatedEnemy.Kind == FORCE_KIND.Ground)))
                     AllEnemies.Add(air);
@@ -120,7 +120,7 @@ public abstract class AIForce : Instrument
     }
 
     /// <summary>Present, not this unit, alive and of another team.</summary>
-    public bool IsEnemyInstrument(Instrument? ins) =>
+    public bool IsEnemyInstrument([NotNullWhen(true)] Instrument? ins) =>
         Exists(ins) && ins != this && !ins.IsDead && ins.MyPilot is not null && ins.MyPilot.Team != MyPilot.Team;
 
     /// <summary>Online start of action: the unit moves to its team's start place; the first missile and burst wait.</summary>
@@ -172,7 +172,7 @@ public abstract class AIForce : Instrument
 
     /// <summary>The flare effect, drifting ahead with the unit.</summary>
     public void ShowFlaresEffect() =>
-        SpecialEffects.SpecialEffects.Me?.ShowFXOn(SpecialEffects.SpecialEffects.EffectName.Flare, Transform, Transform.Forward * Speed * 0.9f);
+        SpecialEffects.Me?.ShowFXOn(SpecialEffects.EffectName.Flare, Transform, Transform.Forward * Speed * 0.9f);
 
     /// <summary>One guided missile at the enemy; a missing or dead enemy gets an unguided one along the unit's nose.</summary>
     public void LaunchPrimMissile(Instrument? enemy)
@@ -181,7 +181,7 @@ public abstract class AIForce : Instrument
         if (enemy is not null && (!Exists(enemy) || enemy.IsDead)) enemy = null;
         var rotation = enemy is null ? Transform.Rotation : Mathx.LookRotation(enemy.Transform.Position - Transform.Position);
         var launch = PrimMissileTrans ?? Transform;
-        var missile = Instantiate(PrimMissile, launch.Position, rotation);
+        var missile = SceneObject.Instantiate(PrimMissile, launch.Position, rotation);
         missile.FireMissile(MyPilot, this, Speed, enemy, this, MyAIProps.MissileID, 1, 1);
     }
 

@@ -1,6 +1,5 @@
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Timing;
-using Contrail.Game.CommonDB;
 
 namespace Contrail.Game.GamePlay.AI;
 
@@ -42,7 +41,7 @@ public class AIGroundForce : AIForce
     protected override void OnDead(Pilot? killer, Instrument? killerIns, int missileIndex)
     {
         base.OnDead(killer, killerIns, missileIndex);
-        SpecialEffects.SpecialEffects.Me?.ShowFXOn(SpecialEffects.SpecialEffects.EffectName.ExplosionHuge, Transform, Transform.Forward * Speed * 0.2f);
+        SpecialEffects.Me?.ShowFXOn(SpecialEffects.EffectName.ExplosionHuge, Transform, Transform.Forward * Speed * 0.2f);
         var skin = WornSkin;
         skin?.ShowEffDeadLife();
         Destroy(SceneObject, skin?.DestroyAfterDead ?? DefaultWreckLifetime);

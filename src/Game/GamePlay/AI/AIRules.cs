@@ -1,4 +1,3 @@
-using Contrail.Game.CommonDB;
 using VER10;
 
 namespace Contrail.Game.GamePlay.AI;
@@ -7,16 +6,6 @@ namespace Contrail.Game.GamePlay.AI;
 internal static class AIRules
 {
     public const int NavyOperation = 4;
-
-    public static bool IsOnlineOperation
-    {
-        get
-        {
-            var id = MissionManager.OperationUID;
-            var operations = CommonDBMission.Operations;
-            return id >= 0 && id < operations.Length && operations[id].isOnline;
-        }
-    }
 
     /// <summary>A row of the weapon catalogue.</summary>
     public static bool IsWeapon(int id) => id >= 0 && id < CommonDBMission.Missiles.Length;

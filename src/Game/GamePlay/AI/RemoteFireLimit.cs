@@ -1,4 +1,3 @@
-using Contrail.Game.CommonDB;
 
 namespace Contrail.Game.GamePlay.AI;
 
