@@ -88,6 +88,8 @@ public class AIFlightTests
         var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps());
         scene.Seconds(3);
         unit.Kill(null, null, 0);
+        var start = unit.Transform.Position;
+        unit.Transform.Position = start with { Y = LevelManager.TerrainY(start) + 25 };
         var fell = false;
         for (var step = 0; step < 9.5f / AIScene.Step; step++)
         {
