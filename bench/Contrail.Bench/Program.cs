@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Contrail.Bench.AI;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
 
@@ -15,9 +16,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["ai", ..]) return AIBattleRun.Run();
         if (args.Length == 0 || !Suites.TryGetValue(args[0], out var types))
         {
-            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys)}");
+            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys)}, ai");
             return 2;
         }
         BenchmarkSwitcher.FromTypes(types).RunAll(config: null, args: args[1..]);
