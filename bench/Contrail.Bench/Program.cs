@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Contrail.Bench.AI;
+using Contrail.Bench.Combat;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
 
@@ -14,12 +15,19 @@ public static class Program
         ["database"] = [typeof(DatabaseLoadBenchmark)],
     };
 
+    /// <summary>Whole simulated runs that time themselves instead of going through BenchmarkDotNet.</summary>
+    private static readonly Dictionary<string, Func<string[], int>> TimedRuns = new()
+    {
+        ["combat"] = CombatMissionRun.Run,
+        ["ai"] = _ => AIBattleRun.Run(),
+    };
+
     public static int Main(string[] args)
     {
-        if (args is ["ai", ..]) return AIBattleRun.Run();
+        if (args.Length > 0 && TimedRuns.TryGetValue(args[0], out var run)) return run(args[1..]);
         if (args.Length == 0 || !Suites.TryGetValue(args[0], out var types))
         {
-            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys)}, ai");
+            Console.Error.WriteLine($"Usage: Contrail.Bench <suite> [options]; suites: {string.Join(", ", Suites.Keys.Concat(TimedRuns.Keys))}");
             return 2;
         }
         BenchmarkSwitcher.FromTypes(types).RunAll(config: null, args: args[1..]);

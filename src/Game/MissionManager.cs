@@ -108,12 +108,9 @@ public class MissionManager : Component
     /// <summary>Clones the air template into the first empty or dead slot; none when every slot holds a living unit.</summary>
     public AIAirForce? SpawnAIAirForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
     {
-        if (SampleAIAirForce is null) return null;
-        var slot = FreeSlot(AIAirForces);
-        if (slot < 0) return null;
-        var unit = SceneObject.Instantiate(SampleAIAirForce, pos, Quaternion.Identity);
+        var unit = Spawn(SampleAIAirForce, AIAirForces, pos);
+        if (unit is null) return null;
         unit.ResetFromDataBase(pilot, aiProp);
-        AIAirForces[slot] = unit;
         if (IsAlly(pilot)) { AllySpawned++; AllyFighterSpawned++; }
         else { EnemySpawned++; EnemyFighterSpawned++; }
         return unit;
@@ -122,15 +119,20 @@ public class MissionManager : Component
     /// <summary>Clones the ground template into the first empty or dead slot; none when every slot holds a living unit.</summary>
     public AIGroundForce? SpawnAIGroundForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
     {
-        if (SampleAIGroundForce is null) return null;
-        var slot = FreeSlot(AIGroundForces);
-        if (slot < 0) return null;
-        var unit = SceneObject.Instantiate(SampleAIGroundForce, pos, Quaternion.Identity);
+        var unit = Spawn(SampleAIGroundForce, AIGroundForces, pos);
+        if (unit is null) return null;
         unit.ResetFromDataBase(pilot, aiProp);
-        AIGroundForces[slot] = unit;
         if (IsAlly(pilot)) AllySpawned++;
         else EnemySpawned++;
         return unit;
+    }
+
+    private static T? Spawn<T>(T? template, T?[] slots, Vector3 pos) where T : Instrument
+    {
+        if (template is null) return null;
+        var slot = FreeSlot(slots);
+        if (slot < 0) return null;
+        return slots[slot] = SceneObject.Instantiate(template, pos, Quaternion.Identity);
     }
 
     private static int FreeSlot<T>(T?[] slots) where T : Instrument

@@ -45,7 +45,7 @@ public static class ClientRecordJson
         {
             object? value = member.Value.ValueKind switch
             {
-                JsonValueKind.Number => member.Value.TryGetInt64(out var whole) ? whole : member.Value.GetDouble(),
+                JsonValueKind.Number => member.Value.TryGetInt64(out var whole) ? whole : (object)member.Value.GetDouble(),
                 JsonValueKind.String => member.Value.GetString()!,
                 JsonValueKind.True => true,
                 JsonValueKind.False => false,

@@ -135,6 +135,7 @@ public class AbstractMissile : Component
         var period = GameManager.Me?.MissileCheckPerFixedUpdate ?? 10;
         var checkStep = GameManager.GameState == GameSTATE.GameAction && period > 0 && FixedUpdateChecker % period == 0;
 
+        if (GoalBody is not null && (!Exists(GoalBody) || GoalBody.IsDead)) GoalBody = null;
         if (!IsOnline)
         {
             if (now > OnlineTime) MakeOnline();
@@ -153,7 +154,6 @@ public class AbstractMissile : Component
         MisAlignNoise = Vector3.Lerp(MisAlignNoise, Vector3.Zero, Mathx.Clamp01(dt));
         var noise = Mathx.Euler(MisAlignNoise);
 
-        if (GoalBody is not null && (!Exists(GoalBody) || GoalBody.IsDead)) GoalBody = null;
         if (GoalBody is not null) Steer(root, noise, dt, now);
         else root.Rotation = noise * root.Rotation;
 

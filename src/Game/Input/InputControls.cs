@@ -1,4 +1,8 @@
 using System.Numerics;
+using Contrail.Engine.Scene;
+using Contrail.Engine.Timing;
+using Contrail.Game.GamePlay;
+using OrvikCore;
 
 namespace Contrail.Game.Input;
 
@@ -6,7 +10,7 @@ namespace Contrail.Game.Input;
 /// The one link from input to flight: every input method folds into these statics once per frame,
 /// and the flight step and weapons read them each physics step.
 /// </summary>
-public sealed class InputControls
+public sealed class InputControls : Component
 {
     public static InputControls? Me;
     public static INPUT_METHOD InputMethod;
@@ -32,4 +36,112 @@ public sealed class InputControls
     public static bool SecMissleButtonDown;
     public static bool CallSupport;
     public static bool AntiMissile;
+
+    public float FastRollSpeed = 6f;
+    public float EvadeTurnScale = 0.5f;
+    public float MovementScale = 0.35f;
+
+    public GUILookTouchPad? LookTouch;
+    public GUIMoveTouchPad? JoyPad;
+    public Accelerometer? Accel;
+    public Keyboard? keyboard;
+
+    /// <summary>Whether the mission is in action; outside it every input reads neutral.</summary>
+    public static bool InAction => VER10.GameManager.GameState == VER10.GameSTATE.GameAction;
+
+    protected override void Awake() => Me = this;
+
+    /// <summary>Reads the player's input settings and the tuning rows; called at mission set-up and when a pause closes.</summary>
+    public static void Initialize()
+    {
+        if (Me is null) return;
+        Me.Accel = Me.GetComponent<Accelerometer>();
+        Me.keyboard = Me.GetComponent<Keyboard>();
+        Me.LookTouch?.SceneObject.SetActive(false);
+        Me.JoyPad?.SceneObject.SetActive(false);
+        var settings = InputSettings.Read();
+        InputMethod = settings.Method;
+        foreach (var method in Enum.GetValues<INPUT_METHOD>())
+            InitInput(method);
+        InvertAxis = settings.InvertAxis;
+        Sensitivity = settings.Sensitivity;
+        Me.LookTouch?.SceneObject.SetActive(InputMethod == INPUT_METHOD.TouchLook);
+        Me.JoyPad?.SceneObject.SetActive(InputMethod == INPUT_METHOD.JoyPad);
+        Calibrate();
+    }
+
+    /// <summary>Copies the database tuning row of a method into its input component.</summary>
+    public static void InitInput(INPUT_METHOD medthod)
+    {
+        var rows = CommonDBMission.Inputs;
+        if ((int)medthod >= rows.Length)
+        {
+            OrvikDebug.LogWarning($"No input tuning row for {medthod}", DebugMODE.DefaultDebug);
+            return;
+        }
+        Me?.MethodInput(medthod)?.Tune(rows[(int)medthod]);
+    }
+
+    public static void Calibrate() => Accelerometer.Calibrate();
+
+    protected override void Update()
+    {
+        if (!InAction)
+        {
+            Neutral();
+            return;
+        }
+        var s = Sensitivity;
+        var m = MovementScale;
+        var i = InvertAxis;
+        var pad = Selected(INPUT_METHOD.TouchLook, LookTouch);
+        var joy = Selected(INPUT_METHOD.JoyPad, JoyPad);
+        var tilt = Selected(INPUT_METHOD.Accelerometer, Accel);
+        var keys = keyboard?.Axis ?? Vector3.Zero;
+
+        var cx = m * s * pad.X;
+        var cy = pad.Y * s * m * i;
+        var jx = m * s * joy.X;
+        var jy = s * m * i * joy.Y;
+        var ax = m * s * tilt.X;
+        var ay = s * m * i * -tilt.Y;
+        var evading = Player.Me?.Fighters?.Evading ?? 0;
+        var kx = evading != 0 ? EvadeTurnScale * evading : m * s * keys.X;
+        var ky = keys.Y;
+
+        var x = ax + cx + jx + kx;
+        var y = ay + cy + jy - s * m * i * ky;
+        var r = cx * FastRollOf(LookTouch) + jx * FastRollOf(JoyPad) + kx * FastRollOf(keyboard) + ax * FastRollOf(Accel);
+
+        Axis.Y = Math.Clamp(-y, -1f, 1f);
+        RollFast += (Math.Clamp(-r, -1f, 1f) - RollFast) * Math.Clamp(GameTime.DeltaTime * FastRollSpeed, 0f, 1f);
+        Axis.X = Math.Clamp(-x, -1f, 1f);
+        if (MathF.Abs(Axis.X) > 0.05f || MathF.Abs(Axis.Y) > 0.05f)
+            LastMoveTime = GameTime.Time;
+    }
+
+    static void Neutral()
+    {
+        Axis = Vector2.Zero;
+        RollFast = 0f;
+        UserAccBrake = 0f;
+        TurretButtonDown = false;
+        PrimMissleButtonDown = false;
+        SecMissleButtonDown = false;
+        CallSupport = false;
+        AntiMissile = false;
+    }
+
+    AbstractInput? MethodInput(INPUT_METHOD method) => method switch
+    {
+        INPUT_METHOD.TouchLook => LookTouch,
+        INPUT_METHOD.JoyPad => JoyPad,
+        INPUT_METHOD.Accelerometer => Accel,
+        _ => keyboard,
+    };
+
+    static Vector3 Selected(INPUT_METHOD method, AbstractInput? input) =>
+        InputMethod == method && input is not null ? input.Axis : Vector3.Zero;
+
+    static float FastRollOf(AbstractInput? input) => input?.FastRoll ?? 0f;
 }

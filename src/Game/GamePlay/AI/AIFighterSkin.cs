@@ -1,11 +1,10 @@
-using Contrail.Engine.Physics;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Game.GamePlay.AI;
 
-/// <summary>One livery of an AI aircraft; its collider passes bullet hits to the unit wearing it, and it burns black at death.</summary>
-public class AIFighterSkin : Component
+/// <summary>One livery of an AI aircraft; it burns black at death.</summary>
+public class AIFighterSkin : UnitSkin
 {
     private const string BurnProperty = "_Burn";
 
@@ -13,9 +12,6 @@ public class AIFighterSkin : Component
     public SceneObject[] Trails = [];
     public SceneObject[] AfterBurners = [];
     public Material[] MainMaterials = [];
-    public Instrument? MyInstrument;
-
-    public void Initialize(Instrument myInstrument) => MyInstrument = myInstrument;
 
     /// <summary>The burnt look of a dead aircraft: every material fully burnt, no trails, no afterburners.</summary>
     public void MakeBlack()
@@ -38,10 +34,5 @@ public class AIFighterSkin : Component
             materials.Add(own);
         }
         MainMaterials = [.. materials];
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (MyInstrument is not null && other.GetComponent<TurretBullet>() is { } bullet) bullet.HitGoalBody(MyInstrument);
     }
 }

@@ -5,8 +5,11 @@ using Contrail.Game.GamePlay.AI.StateMachines;
 
 namespace Contrail.Game.GamePlay.AI;
 
-/// <summary>One visual variant of a ground or naval unit: damage looks, wreck, wake, night lights and its death animation.</summary>
-public class AIGroundSkin : Component
+/// <summary>
+/// One visual variant of a ground or naval unit: damage looks, wreck, wake, night lights and its death animation.
+/// The player's aircraft crashes on touching it.
+/// </summary>
+public class AIGroundSkin : UnitSkin
 {
     private const float NightLightsLevel = 0.7f;
 
@@ -24,9 +27,8 @@ public class AIGroundSkin : Component
     /// <summary>The variant's own state machine (found at initialisation).</summary>
     public Animator? MyAnim;
 
-    public Instrument? MyInstrument;
-
-    public void Initialize(Instrument myInstrument)
+    /// <summary>Shows the variant as new: no damage looks, the wake, night lights on a lit level.</summary>
+    public override void Initialize(Instrument myInstrument)
     {
         EffHalfLife?.SetActive(false);
         EffMoreLife?.SetActive(false);
@@ -35,7 +37,7 @@ public class AIGroundSkin : Component
         objNight?.SetActive((LevelManager.Me?.BuildingLights ?? 0) > NightLightsLevel);
         SceneObject.SetActive(true);
         MyAnim = SceneObject.GetComponent<Animator>();
-        MyInstrument = myInstrument;
+        base.Initialize(myInstrument);
     }
 
     public void ShowEffHalfLife() => EffHalfLife?.SetActive(true);
@@ -49,10 +51,5 @@ public class AIGroundSkin : Component
         EffDeadLife?.SetActive(true);
         WaterLine?.SetActive(false);
         MyAnim?.SetTrigger(AIStateMachines.Death);
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (MyInstrument is not null && other.GetComponent<TurretBullet>() is { } bullet) bullet.HitGoalBody(MyInstrument);
     }
 }

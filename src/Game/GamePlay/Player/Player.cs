@@ -7,6 +7,7 @@ using Contrail.Engine.Timing;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
 using OrvikGameClientCore;
+using OrvikLanguageCore;
 using OrvikCore;
 using VER10;
 
@@ -73,7 +74,7 @@ public partial class Player : Instrument
         Slot3UID = sharedData.slot3;
         var fighter = CommonDBMission.Fighters[FighterUID];
 
-        var pilot = new Pilot(GameManager.Client?.name ?? "", GameClientIds.MainId, sharedData.team, PILOT.Player, AI_MODE.None);
+        var pilot = new Pilot(GameDic.LangFix(GameManager.Client?.name ?? ""), GameClientIds.MainId, sharedData.team, PILOT.Player, AI_MODE.None);
         var props = new InstrumentProps(FighterUID, fighter.Health, Slot1UID, Slot2UID, Slot3UID, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1);
         ResetFromDataBase(FORCE_KIND.Air, pilot, props);
 

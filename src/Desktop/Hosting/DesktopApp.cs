@@ -1,0 +1,107 @@
+using Contrail.Desktop.Audio;
+using Contrail.Desktop.Input;
+using Contrail.Desktop.Rendering;
+using Contrail.Desktop.Window;
+using Contrail.Engine.Audio;
+using Contrail.Engine.Diagnostics;
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Input;
+using Contrail.Engine.Platform;
+using Contrail.Engine.Rendering;
+using Contrail.Engine.Timing;
+using Raylib_cs;
+
+namespace Contrail.Desktop.Hosting;
+
+/// <summary>
+/// The desktop run: opens the window and the audio device, installs the desktop platform, starts a
+/// <see cref="GameHost"/> and runs it once per drawn frame: input, the engine frame, the scene's cameras, then
+/// <see cref="Overlay"/> (2D over the 3D view). The caller registers and loads its first scene between
+/// construction and <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    readonly DesktopOptions options;
+    readonly GameWindow window;
+    readonly WindowInputFeed inputFeed = new();
+    readonly FramePresenter presenter = new();
+    readonly IAudioBackend audio;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+        var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        window = new GameWindow(screen, vsync: options.PaceFrames, multisample: Quality.Level > 0);
+        PlatformServices.InstallDesktop(options.CommandLine, screen);
+        Host = new GameHost { ErrorHandler = e => EngineLog.Write($"Error: {e}") };
+        audio = RaylibAudioBackend.Open();
+        AudioSystem.Backend = audio;
+        Textures = new TextureCache();
+        Renderer = new SceneRenderer(Textures);
+    }
+
+    /// <summary>Where materials' textures come from: add the game's or a tool's sources here.</summary>
+    public TextureCache Textures { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public GameHost Host { get; }
+
+    public GameWindow Window => window;
+
+    /// <summary>Drawn over the 3D view in window pixels (top-left origin), before the frame ends.</summary>
+    public event Action? Overlay;
+
+    /// <summary>Raised once per frame after the engine frame and before drawing, with the real frame time.</summary>
+    public event Action<float>? FrameUpdated;
+
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits or the options' limit is reached.</summary>
+    public void Run()
+    {
+        while (!Host.IsQuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                Host.Quit();
+                break;
+            }
+            RunFrame();
+            if (options.FrameLimit > 0 && FramesDrawn >= options.FrameLimit)
+                break;
+            if (options.ScreenshotPath is not null && FramesDrawn >= options.ScreenshotAfterFrames)
+                break;
+        }
+    }
+
+    void RunFrame()
+    {
+        window.Update();
+        var delta = presenter.BeginFrame();
+        Camera.ScreenSize = new(window.Width, window.Height);
+        inputFeed.Poll(GameInput.Current, delta);
+        Host.Frame(delta);
+        FrameUpdated?.Invoke(delta);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Renderer.Draw();
+        Overlay?.Invoke();
+        FramesDrawn++;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            Screenshots.SaveToDataFolder();
+        if (options.ScreenshotPath is { } path && FramesDrawn == options.ScreenshotAfterFrames)
+            Screenshots.Save(path);
+        presenter.Present(options.PaceFrames ? GameTime.TargetFrameRate : 0);
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Textures.Dispose();
+        (audio as IDisposable)?.Dispose();
+        AudioSystem.Backend = new NullAudioBackend();
+        window.Dispose();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Contrail.Desktop.Rendering.Gpu;
+
+/// <summary>A GLSL program built from the shader sources embedded in this assembly, with cached uniform locations.</summary>
+internal sealed class ShaderProgram : IDisposable
+{
+    readonly Dictionary<string, int> locations = [];
+
+    public ShaderProgram(string name)
+    {
+        Shader = Raylib.LoadShaderFromMemory(Source(name + ".vs"), Source(name + ".fs"));
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException($"The {name} shader did not compile.");
+    }
+
+    public Shader Shader { get; }
+
+    public void Set(string uniform, float value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Float);
+    public void Set(string uniform, int value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Int);
+    public void Set(string uniform, Vector3 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
+    public void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec4);
+
+    int Location(string uniform)
+    {
+        if (!locations.TryGetValue(uniform, out var location))
+        {
+            location = Raylib.GetShaderLocation(Shader, uniform);
+            locations[uniform] = location;
+        }
+        return location;
+    }
+
+    static string Source(string file)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders." + file)
+            ?? throw new InvalidOperationException($"Missing shader source {file}.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

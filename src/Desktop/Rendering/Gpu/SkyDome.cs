@@ -1,0 +1,44 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Contrail.Desktop.Rendering.Gpu;
+
+/// <summary>The sky's colours and its sun; the sun direction is the way its light travels, in engine space.</summary>
+internal readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon, Vector3 Ground, Vector3 SunDirection, Vector3 SunColor, float SunSizeDegrees);
+
+/// <summary>A gradient dome with a sun, drawn around the camera behind everything else.</summary>
+internal sealed class SkyDome : IDisposable
+{
+    readonly ShaderProgram shader = new("sky");
+    readonly Mesh sphere = Raylib.GenMeshSphere(1f, 16, 24);
+    Material material = Raylib.LoadMaterialDefault();
+
+    public SkyDome() => material.Shader = shader.Shader;
+
+    /// <summary>Draws at <paramref name="radius"/> around the camera, which must lie inside the far plane.</summary>
+    public void Draw(SkyLook look, Vector3 engineCameraPosition, float radius)
+    {
+        shader.Set("zenithColor", look.Zenith);
+        shader.Set("horizonColor", look.Horizon);
+        shader.Set("groundColor", look.Ground);
+        shader.Set("sunDirection", Handedness.ToRaylib(look.SunDirection));
+        shader.Set("sunColor", look.SunColor);
+        shader.Set("sunSize", look.SunSizeDegrees);
+        var transform = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Handedness.ToRaylib(engineCameraPosition));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(sphere, material, Handedness.ForRaylib(transform));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(sphere);
+        material.Shader = default;
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+    }
+}

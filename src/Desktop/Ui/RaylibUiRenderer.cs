@@ -1,0 +1,203 @@
+using System.Numerics;
+using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Atlas;
+using Contrail.Engine.Ui.Drawing;
+using Raylib_cs;
+
+namespace Contrail.Desktop.Ui;
+
+/// <summary>
+/// Draws the screen kit's draw list: atlas sprites uploaded once as textures, pictures uploaded again when they
+/// change, text through <see cref="RaylibFonts"/>, scroll views clipped with the scissor. Call between
+/// BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class RaylibUiRenderer : IDisposable
+{
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
+    private readonly UiAtlas _atlas;
+    private readonly RaylibFonts _fonts;
+    private readonly Dictionary<string, Texture2D> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<UiImage, (Texture2D Texture, int Version)> _images = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<UiRect> _clips = new();
+    private readonly List<UiVertex> _triangles = [];
+    private Texture2D _white;
+
+    public RaylibUiRenderer(UiAtlas atlas, RaylibFonts fonts)
+    {
+        _atlas = atlas;
+        _fonts = fonts;
+    }
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in items)
+        {
+            switch (item.Kind)
+            {
+                case UiDrawKind.Quad:
+                    DrawQuad(item.Quad);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(item.Text);
+                    break;
+                case UiDrawKind.PushClip:
+                    _clips.Push(item.Clip);
+                    Scissor(item.Clip);
+                    break;
+                case UiDrawKind.PopClip:
+                    _clips.Pop();
+                    Raylib.EndScissorMode();
+                    if (_clips.Count > 0) Scissor(_clips.Peek());
+                    break;
+            }
+        }
+        while (_clips.Count > 0)
+        {
+            _clips.Pop();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Scissor(UiRect clip) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+
+    private void DrawQuad(in UiQuad quad)
+    {
+        if (!TryTexture(quad, out var texture)) return;
+        UiQuadGeometry.Build(quad, _triangles);
+        if (_triangles.Count == 0) return;
+        var color = ToColor(quad.Color);
+        // Each triangle goes in as a quad with its last corner repeated: the batch falls back to quads whenever it
+        // flushes, so quads are the one mode that survives a flush in the middle of a draw.
+        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < _triangles.Count; i++)
+        {
+            Vertex(_triangles[i]);
+            if (i % 3 == 2) Vertex(_triangles[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(UiVertex vertex)
+    {
+        Rlgl.TexCoord2f(vertex.TexCoord.X, vertex.TexCoord.Y);
+        Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+    }
+
+    private bool TryTexture(in UiQuad quad, out Texture2D texture)
+    {
+        if (quad.Image != null)
+        {
+            texture = ImageTexture(quad.Image);
+            return true;
+        }
+        if (quad.Sprite == null)
+        {
+            texture = WhiteTexture();
+            return true;
+        }
+        if (_sprites.TryGetValue(quad.Sprite, out texture)) return true;
+        if (!_atlas.TryGet(quad.Sprite, out var sprite)) return false;
+        texture = Upload(sprite.Pixels, TextureWrap.Clamp);
+        _sprites[quad.Sprite] = texture;
+        return true;
+    }
+
+    private Texture2D WhiteTexture()
+    {
+        if (_white.Id == 0)
+        {
+            var pixels = new UiImage(1, 1, [255, 255, 255, 255]);
+            _white = Upload(pixels, TextureWrap.Clamp);
+        }
+        return _white;
+    }
+
+    private Texture2D ImageTexture(UiImage image)
+    {
+        if (_images.TryGetValue(image, out var cached))
+        {
+            if (cached.Version == image.Version) return cached.Texture;
+            Raylib.UpdateTexture(cached.Texture, image.Rgba);
+            _images[image] = (cached.Texture, image.Version);
+            return cached.Texture;
+        }
+        var texture = Upload(image, TextureWrap.Repeat);
+        _images[image] = (texture, image.Version);
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(UiImage pixels, TextureWrap wrap)
+    {
+        Texture2D texture;
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, wrap);
+        return texture;
+    }
+
+    private void DrawText(in UiTextRun run)
+    {
+        float blockHeight = run.Lines.Count * run.LineHeight;
+        float top = run.Box.Y + (run.Box.Height - blockHeight) * 0.5f;
+        for (int i = 0; i < run.Lines.Count; i++)
+        {
+            string line = run.Lines[i];
+            if (line.Length == 0) continue;
+            var font = _fonts.Get(run.Font, line);
+            float width = RaylibFonts.Measure(font, line, run.Size).X;
+            float x = run.Alignment switch
+            {
+                UiTextAlignment.Left => run.Box.X,
+                UiTextAlignment.Right => run.Box.XMax - width,
+                _ => run.Box.X + (run.Box.Width - width) * 0.5f,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + i * run.LineHeight + (run.LineHeight - run.Size) * 0.5f));
+            if (run.OutlineWidth > 0f && run.OutlineColor.A > 0f)
+            {
+                var outline = ToColor(run.OutlineColor);
+                foreach (var direction in OutlineDirections)
+                {
+                    Raylib.DrawTextEx(font, line, position + direction * run.OutlineWidth, run.Size, 0f, outline);
+                }
+            }
+            Raylib.DrawTextEx(font, line, position, run.Size, 0f, ToColor(run.Color));
+        }
+    }
+
+    private static Color ToColor(UiColor c) => new(
+        (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        foreach (var texture in _sprites.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _) in _images.Values) Raylib.UnloadTexture(texture);
+        if (_white.Id != 0) Raylib.UnloadTexture(_white);
+        _sprites.Clear();
+        _images.Clear();
+    }
+}

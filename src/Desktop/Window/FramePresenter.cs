@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Contrail.Desktop.Window;
+
+/// <summary>
+/// Ends each frame: shows it, waits out the rest of the target frame time and polls window events.
+/// Raylib's own frame end is not used because it also binds F12 to a screenshot in the working folder,
+/// while ours go to the data folder.
+/// </summary>
+internal sealed class FramePresenter
+{
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double frameStart;
+    double lastFrameStart;
+
+    /// <summary>Real seconds between the starts of the last two frames.</summary>
+    public float LastFrameSeconds { get; private set; }
+
+    /// <summary>Starts timing a frame and returns the length of the one before it.</summary>
+    public float BeginFrame()
+    {
+        lastFrameStart = frameStart;
+        frameStart = clock.Elapsed.TotalSeconds;
+        LastFrameSeconds = lastFrameStart == 0 ? 0f : (float)(frameStart - lastFrameStart);
+        return LastFrameSeconds;
+    }
+
+    public void Present(int targetFrameRate)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        if (targetFrameRate > 0)
+        {
+            var remaining = 1.0 / targetFrameRate - (clock.Elapsed.TotalSeconds - frameStart);
+            if (remaining > 0)
+                Raylib.WaitTime(remaining);
+        }
+        Raylib.PollInputEvents();
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Contrail.Engine.Ui.Widgets;
+using OrvikGUIManagerCore;
+using static Contrail.Framework.Tests.GUIManager.ScreenFixture;
+
+namespace Contrail.Framework.Tests.GUIManager;
+
+public class ScreenFrameworkTests
+{
+    [Fact]
+    public void Start_up_hides_every_screen_and_screens_are_found_by_class()
+    {
+        var gui = new ScreenFixture();
+
+        Assert.All(new GUIWidget[] { gui.Home, gui.Shop, gui.First, gui.Toast }, w => Assert.True(IsHidden(w), w.Name));
+        Assert.Same(gui.Home, GUIManagerCore.Section<SampleSection>());
+        Assert.Same(gui.Shop, GUIManagerCore.Section<ShopSection>());
+        Assert.Same(gui.First, GUIManagerCore.Popup<SamplePopup>());
+        Assert.Null(GUIManagerCore.CurrentSection);
+    }
+
+    [Fact]
+    public void Going_to_sections_switches_the_screen_and_back_returns_to_the_previous_one()
+    {
+        var gui = new ScreenFixture();
+        GUIManagerCore.GoBacK();
+
+        gui.Home.Goto_core();
+        gui.Settle();
+        gui.Hangar.Goto_core();
+        gui.Settle();
+        Assert.True(IsShown(gui.Hangar));
+        Assert.True(IsHidden(gui.Home));
+        Assert.Same(gui.Home, GUIManagerCore.PrevSection);
+
+        gui.Hangar.Goto_core();
+        Assert.Equal(2, gui.Hangar.SetDataCount);
+        Assert.Same(gui.Home, GUIManagerCore.PrevSection);
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.True(IsShown(gui.Home));
+        Assert.True(IsHidden(gui.Hangar));
+        Assert.Equal(2, gui.Home.SetDataCount);
+
+        gui.Home.backSection = gui.Shop;
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.Same(gui.Shop, GUIManagerCore.CurrentSection);
+        Assert.True(IsShown(gui.Shop));
+    }
+
+    [Fact]
+    public void Queued_popups_wait_their_turn_and_an_unqueued_one_goes_in_front()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+
+        gui.First.ShowPopup_core(true, "one");
+        gui.Second.ShowPopup_core(true, "two");
+        gui.Settle();
+        Assert.True(IsShown(gui.First));
+        Assert.True(IsHidden(gui.Second));
+        Assert.Equal("one", gui.First.queuedData);
+
+        gui.Urgent.ShowPopup_core(false, "now");
+        gui.Settle();
+        Assert.True(IsShown(gui.Urgent));
+        Assert.Equal([gui.Urgent, gui.First, gui.Second], GUIManagerCore.PopupQueue.Select(e => e.gUIPopup));
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.True(IsHidden(gui.Urgent));
+        Assert.True(IsShown(gui.First));
+        Assert.True(IsHidden(gui.Second));
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.True(IsHidden(gui.First));
+        Assert.True(IsShown(gui.Second));
+        Assert.Equal("two", gui.Second.queuedData);
+        Assert.Equal(1, gui.Second.SetDataCount);
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.Empty(GUIManagerCore.PopupQueue);
+        Assert.True(IsShown(gui.Home));
+    }
+
+    [Fact]
+    public void The_back_key_spares_screens_that_cannot_go_back_but_a_back_button_still_closes_them()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        gui.Settle();
+        gui.Hangar.Goto_core();
+        gui.Settle();
+        gui.Hangar.canGoBack = false;
+        gui.First.canGoBack = false;
+        gui.First.ShowPopup_core(false, "");
+        gui.Settle();
+
+        gui.Manager.GoBackInput();
+        gui.Settle();
+        Assert.True(IsShown(gui.First));
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.True(IsHidden(gui.First));
+
+        gui.Manager.GoBackInput();
+        gui.Settle();
+        Assert.Same(gui.Hangar, GUIManagerCore.CurrentSection);
+        gui.Manager.GoBack();
+        gui.Settle();
+        Assert.Same(gui.Home, GUIManagerCore.CurrentSection);
+    }
+
+    [Fact]
+    public void A_shown_popup_swallows_touches_and_submit_presses_its_default_button()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        var below = gui.Home.Panel.Add(new UiButton("Play") { Width = 200, Height = 100 });
+        var ok = gui.First.Panel.Add(new UiButton("Ok") { Width = 100, Height = 50, Position = new Vector2(400, 200) });
+        var clicks = 0;
+        ok.Clicked += () => clicks++;
+        gui.First.btnDefault = ok;
+        gui.Settle();
+        Assert.Same(below, gui.Root.HitTest(new Vector2(640, 360)));
+
+        gui.First.ShowPopup_core(false, "");
+        gui.Settle();
+        Assert.NotSame(below, gui.Root.HitTest(new Vector2(640, 360)));
+
+        GUIManagerCore.DefaultButtonPressed();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_second_toast_while_one_is_visible_is_dropped()
+    {
+        var gui = new ScreenFixture();
+
+        GUIManagerCore.ShowToast("Saved", 0.5f);
+        gui.Host.RunFor(0.3f);
+        GUIManagerCore.ShowToast("Ignored", 0.5f);
+        Assert.Equal("Saved", gui.Toast.lblMainText!.Text);
+        Assert.True(gui.Toast.SceneObject.ActiveSelf);
+        Assert.InRange(gui.Toast.CenterContainer!.Alpha, 0.01f, 1f);
+
+        gui.Host.RunFor(1f);
+        Assert.True(IsHidden(gui.Toast));
+        GUIManagerCore.ShowToast("Next", 0.5f);
+        Assert.Equal("Next", gui.Toast.lblMainText.Text);
+    }
+
+    [Fact]
+    public void Show_hide_show_within_one_animation_ends_hidden()
+    {
+        var gui = new ScreenFixture();
+        gui.First.Show(0f);
+        gui.First.Hide(false);
+        gui.First.Show(0f);
+        gui.Settle();
+
+        Assert.True(IsHidden(gui.First));
+    }
+
+    [Fact]
+    public void Screens_tick_once_a_second_only_after_their_data_was_set()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.SceneObject.SetActive(true);
+        gui.Host.RunFor(3f);
+        Assert.Equal(0, gui.Home.Ticks);
+
+        gui.Home.Goto_core();
+        gui.Host.RunFor(3.05f);
+        Assert.Equal(3, gui.Home.Ticks);
+    }
+
+    [Theory]
+    [InlineData(640f, 360f, 0f, 0f, false)]
+    [InlineData(1280f, 720f, 640f, 360f, false)]
+    [InlineData(0f, 360f, -640f, 0f, false)]
+    [InlineData(1400f, 360f, 760f, 0f, true)]
+    public void Screen_positions_map_to_the_layout_size(float x, float y, float lx, float ly, bool outside)
+    {
+        _ = new ScreenFixture();
+
+        var local = GUIManagerCore.ScreenPostoLocalPos(out var isOutside, new Vector2(x, y));
+
+        Assert.Equal(new Vector3(lx, ly, 0f), local);
+        Assert.Equal(outside, isOutside);
+    }
+}

@@ -1,0 +1,55 @@
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Scene;
+using Contrail.Engine.Storage;
+using OrvikLanguageCore;
+
+namespace Contrail.Framework.Tests.Language;
+
+/// <summary>A fresh engine, stored settings and dictionary object for one test.</summary>
+public sealed class LanguageScope : IDisposable
+{
+    public LanguageScope()
+    {
+        Host = new HeadlessHost();
+        StoredSettings.Current = new MemorySettingsStore();
+        GameDic.Reset();
+        Dic = new SceneObject("GameDic").AddComponent<GameDic>();
+    }
+
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public HeadlessHost Host { get; }
+
+    public GameDic Dic { get; }
+
+    public GameLang AddLanguage(EnumLangs language, GameLang.Alignment align = GameLang.Alignment.LeftToRight)
+    {
+        var lang = new SceneObject("Lang " + language).AddComponent<GameLang>();
+        lang.EnumLang = language;
+        lang.LangAlign = align;
+        Dic.Langs.Add(lang);
+        return lang;
+    }
+
+    public AppStore AddStore(EnumStores store, MarketRegion region, EnumLangs defaultLanguage)
+    {
+        var record = new AppStore { EnumStore = store, Region = region, DefaultEnumLang = defaultLanguage };
+        Dic.Stores.Add(record);
+        return record;
+    }
+
+    /// <summary>The shipped tables and stores, with <paramref name="store"/> chosen.</summary>
+    public void UseShippedContent(EnumStores store)
+    {
+        Dic.Stores.AddRange(AppStoreRecords.Load(ContentFolder));
+        Dic.Langs.AddRange(LanguageTables.LoadAll(ContentFolder, Dic.Transform));
+        Dic.EnumStoreSet = store;
+        Dic.Initialize();
+    }
+
+    public void Dispose()
+    {
+        GameDic.Reset();
+        StoredSettings.Current = new MemorySettingsStore();
+    }
+}

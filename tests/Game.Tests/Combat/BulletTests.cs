@@ -1,0 +1,79 @@
+using System.Numerics;
+using Contrail.Engine.Scene;
+using Contrail.Game.GamePlay;
+using Contrail.Game.Input;
+
+namespace Contrail.Game.Tests.Combat;
+
+public class BulletTests
+{
+    [Fact]
+    public void A_fast_bullet_hits_a_small_target_through_the_swept_contact_once()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 120), health: 1000);
+        var bullet = Fire(scene, scene.Player.MyPilot, damage: 25);
+        Assert.True(bullet.Speed * CombatScene.Step > 4, "the bullet moves further than the target's diameter each step");
+
+        scene.Steps(10);
+
+        Assert.Equal(975, enemy.Hitpoint);
+        Assert.False(bullet.IsAlive);
+    }
+
+    [Fact]
+    public void A_bullet_passes_through_a_unit_of_its_own_team()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var ally = scene.SpawnEnemyAir(new Vector3(0, 500, 60), health: 1000, team: 0);
+        var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 200), health: 1000);
+        Fire(scene, scene.Player.MyPilot, damage: 25);
+
+        scene.Steps(15);
+
+        Assert.Equal(1000, ally.Hitpoint);
+        Assert.Equal(975, enemy.Hitpoint);
+        Assert.Equal(0, CombatScene.Count<SpecialEffectSample>() - SparkAndDebrisAndBlasts());
+    }
+
+    [Fact]
+    public void A_bullet_hitting_the_player_shakes_the_camera_and_spawns_no_effect()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var shooter = new Pilot("Bandit", "AIA1", 1, PILOT.AI, AI_MODE.None);
+        scene.Weapons.SampleBullet.Fire(shooter, null, 0, 30, 0, new Vector3(0, 500, -100), Quaternion.Identity, scene.Player, false);
+
+        var max = scene.Player.MyAIProps.MaxHitpoint;
+        for (var i = 0; i < 10 && scene.Player.Hitpoint == max; i++) scene.Steps(1);
+
+        Assert.Equal(max - 30, scene.Player.Hitpoint);
+        Assert.Equal(0.006f, scene.Player.CamHitNoise);
+        Assert.Equal(0, CombatScene.Count<SpecialEffectSample>());
+    }
+
+    [Fact]
+    public void Holding_the_gun_fires_at_most_once_per_step_and_never_spends_below_zero()
+    {
+        using var scene = new CombatScene(db => db.Replace("0,Cannon 20mm,1,0,0,100,40,9,60,0.09,", "0,Cannon 20mm,1,0,0,100,40,9,60,0.005,"));
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        scene.SetAmmo(0, 3);
+        InputControls.TurretButtonDown = true;
+
+        scene.Steps(2);
+        Assert.Equal(2, CombatScene.Count<TurretBullet>());
+        scene.Steps(10);
+
+        Assert.Equal(0, scene.Ammo(0));
+        Assert.True(PlayerWeapons.TurretEff > 0.4f, "the gun effect rises while the button is held, even when empty");
+        Assert.False(scene.Weapons.TurretTimer > 0, "the gun timer stands still without ammunition");
+    }
+
+    private static TurretBullet Fire(CombatScene scene, Pilot pilot, float damage) =>
+        scene.Weapons.SampleBullet.Fire(pilot, scene.Player, 0, damage, scene.Player.Speed, new Vector3(0, 500, 5), Quaternion.Identity, null, true);
+
+    private static int SparkAndDebrisAndBlasts() =>
+        SceneObject.FindAll<SpecialEffectSample>().Count(fx => fx.Name.Contains("TurretSpark") || fx.Name.Contains("TurretDerbis") || fx.Name.Contains("Blast"));
+}

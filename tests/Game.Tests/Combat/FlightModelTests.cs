@@ -1,0 +1,113 @@
+using System.Numerics;
+using Contrail.Engine.Maths;
+using Contrail.Game.GamePlay;
+using Contrail.Game.Input;
+
+namespace Contrail.Game.Tests.Combat;
+
+public class FlightModelTests
+{
+    [Theory]
+    [InlineData(-1f, 90f)]
+    [InlineData(-0.35f, 35f)]
+    public void Held_turn_input_settles_the_bank_and_turns_right_at_the_formula_rate(float axisX, float turningBank)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        InputControls.Axis = new Vector2(axisX, 0);
+        scene.Steps(300);
+
+        // Each step adds the roll, turns with the (clamped) bank, then levels 4 % of it back.
+        var levelled = Mathx.DeltaAngle(0, scene.Fighters.Transform.LocalEulerAngles.Z);
+        Assert.Equal(-turningBank * (1 - 2 * CombatScene.Step), levelled, 0.3f);
+
+        var before = scene.Player.Transform.EulerAngles.Y;
+        scene.Steps(1);
+        var turned = Mathx.DeltaAngle(before, scene.Player.Transform.EulerAngles.Y);
+        Assert.Equal(CombatScene.Step * -turningBank * scene.Rig.RotSpeed * -50, turned, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 2f)]
+    [InlineData(0.5f, 1.4375f)]
+    public void Throttle_factor_is_the_parabola_through_min_one_and_max(float throttle, float factor) =>
+        Assert.Equal(factor, Player.ThrottleFactor(throttle), 4);
+
+    [Fact]
+    public void Speed_approaches_the_target_within_the_two_acceleration_limits()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var rig = scene.Rig;
+        rig.Acceleration = 2;
+        rig.BrakeAcc = 7;
+
+        scene.Player.Speed = 0;
+        scene.Steps(1);
+        var cap = rig.Acceleration * 10 * CommonDBMission.FighterSpeedMltplyr;
+        Assert.Equal(CombatScene.Step * cap, scene.Player.Speed, 3);
+
+        scene.Player.Speed = 10 * rig.NormalSpeed;
+        scene.Steps(1);
+        Assert.Equal(10 * rig.NormalSpeed - CombatScene.Step * rig.BrakeAcc, scene.Player.Speed, 3);
+
+        rig.Acceleration = 100;
+        rig.BrakeAcc = 100;
+        InputControls.UserAccBrake = 1;
+        scene.Steps(1500);
+        Assert.Equal(rig.NormalSpeed * CommonDBMission.MaxSpeedMltplyr, scene.Player.Speed, 1);
+    }
+
+    [Fact]
+    public void Full_climb_never_passes_the_slope_limit()
+    {
+        using var scene = new CombatScene();
+        scene.Level.MaxAltitude = 100000;
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        InputControls.Axis = new Vector2(0, -1);
+        var highest = 0f;
+        for (var i = 0; i < 3000; i++)
+        {
+            scene.Steps(1);
+            highest = MathF.Max(highest, scene.Player.Transform.Forward.Y);
+        }
+        Assert.InRange(highest, 0.95f, scene.Player.MaxSlope);
+    }
+
+    [Theory]
+    [InlineData(30f, 30f)]
+    [InlineData(80f, 50f)]
+    [InlineData(200f, 50f)]
+    public void Above_the_ceiling_a_climbing_aircraft_is_pushed_nose_down_by_its_height_capped_at_50(float above, float push)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, scene.Level.MaxAltitude + above, 0));
+        var root = scene.Player.Transform;
+        root.Rotation = Mathx.Euler(-30, 0, 0);
+        var a = root.Forward.Y;
+        var before = root.EulerAngles.X;
+        scene.Steps(1);
+        var pitched = Mathx.DeltaAngle(before, root.EulerAngles.X);
+        var expected = CombatScene.Step * a * 10 * push * scene.Rig.PitchSpeed;
+        Assert.Equal(expected, pitched, 0.01f);
+    }
+
+    [Fact]
+    public void The_visible_model_roll_never_takes_the_total_bank_past_75_degrees()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        scene.Rig.RollExaggeration = 60;
+        InputControls.Axis = new Vector2(1, 0);
+        InputControls.RollFast = 1;
+        for (var i = 0; i < 200; i++)
+        {
+            scene.Steps(1);
+            var bank = Math.Clamp(Mathx.DeltaAngle(0, scene.Fighters.Transform.LocalEulerAngles.Z), -90, 90);
+            var roll = Mathx.DeltaAngle(0, scene.Rig.Transform.LocalEulerAngles.Z);
+            Assert.True(bank + roll <= 75.5f, $"step {i}: bank {bank} + roll {roll}");
+        }
+    }
+}

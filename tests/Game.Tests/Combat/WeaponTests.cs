@@ -1,0 +1,229 @@
+using System.Numerics;
+using Contrail.Engine.Scene;
+using Contrail.Game.GamePlay;
+using Contrail.Game.Input;
+using Contrail.Game.OnlineGames;
+
+namespace Contrail.Game.Tests.Combat;
+
+public class WeaponTests
+{
+    private static readonly Vector3 Start = new(0, 500, 0);
+
+    [Fact]
+    public void A_salvo_with_two_missiles_left_launches_two_at_half_and_seven_tenths_of_a_second()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.SetAmmo(10, 2);
+        scene.Weapons.SecMissleTimer = scene.Weapons.SecInterval;
+        InputControls.SecMissleButtonDown = true;
+        scene.Steps(1);
+        InputControls.SecMissleButtonDown = false;
+
+        var launches = new List<int>();
+        for (var step = 1; step <= 60; step++)
+        {
+            var before = CombatScene.Missiles().Count;
+            scene.Steps(1);
+            if (CombatScene.Missiles().Count > before) launches.Add(step);
+        }
+
+        // Timed launches resume at the first step at or after their delay.
+        Assert.Equal(2, launches.Count);
+        Assert.InRange(launches[0], 25, 26);
+        Assert.Equal(10, launches[1] - launches[0]);
+        Assert.Equal(0, scene.Ammo(10));
+    }
+
+    [Fact]
+    public void A_salvo_spreads_over_the_enemies_in_sight_and_tells_the_match_of_each_guided_missile()
+    {
+        using var scene = new CombatScene();
+        MissionManager.OperationUID = 2;
+        using var shots = new ShotRecorder();
+        scene.SpawnPlayer(Start);
+        var a = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
+        var b = scene.SpawnEnemyAir(Start + new Vector3(50, 0, 400));
+        var hidden = scene.SpawnEnemyAir(Start + new Vector3(-50, 0, 400));
+        a.IsInsight = b.IsInsight = true;
+        scene.SetAmmo(10, 8);
+
+        scene.Weapons.LaunchSecMissile(10);
+        scene.Steps(60);
+
+        var targets = CombatScene.Missiles().Select(m => m.GoalBody).ToList();
+        Assert.Equal(4, targets.Count);
+        Assert.DoesNotContain(hidden, targets);
+        Assert.Equal(2, targets.Count(t => t == a));
+        Assert.Equal(4, shots.Shots.Count(s => s["slot"] == "3"));
+        Assert.Equal(3, a.SecLockTimePassed, 0.2f);
+        Assert.Equal(4, scene.Ammo(10));
+    }
+
+    [Fact]
+    public void A_salvo_with_nothing_in_sight_flies_unguided_and_sends_no_shot()
+    {
+        using var scene = new CombatScene();
+        MissionManager.OperationUID = 2;
+        using var shots = new ShotRecorder();
+        scene.SpawnPlayer(Start);
+        scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
+        scene.SetAmmo(10, 4);
+
+        scene.Weapons.LaunchSecMissile(10);
+        scene.Steps(60);
+
+        Assert.Equal(4, CombatScene.Missiles().Count);
+        Assert.All(CombatScene.Missiles(), m => Assert.Null(m.GoalBody));
+        Assert.Empty(shots.Shots);
+    }
+
+    [Fact]
+    public void A_primary_missile_is_guided_only_by_a_complete_lock()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
+        scene.SetAmmo(5, 5);
+        scene.Steps(3);
+
+        scene.Weapons.LaunchPrimMissile(5);
+        Assert.Null(CombatScene.Missiles().Single().GoalBody);
+
+        scene.Steps(30);
+        scene.Weapons.LaunchPrimMissile(5);
+        Assert.Contains(CombatScene.Missiles(), m => m.GoalBody == enemy);
+        Assert.Equal(3, scene.Ammo(5));
+    }
+
+    [Fact]
+    public void Support_is_refused_with_three_alive_or_without_ammunition()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        InputControls.CallSupport = true;
+        scene.SetAmmo(GameManager.SupportID, 0);
+        scene.Weapons.SupportTimer = scene.Weapons.SupportInterval;
+        scene.Steps(1);
+        Assert.Equal(0, MissionManager.AllyFighterSpawned);
+
+        scene.SetAmmo(GameManager.SupportID, 10);
+        for (var i = 0; i < 5; i++)
+        {
+            scene.Weapons.SupportTimer = scene.Weapons.SupportInterval;
+            scene.Steps(1);
+        }
+        InputControls.CallSupport = false;
+
+        Assert.Equal(3, MissionManager.RemainingSupports);
+        Assert.Equal(7, scene.Ammo(GameManager.SupportID));
+        var support = scene.Mission.AIAirForces[0]!;
+        Assert.Equal(0, support.MyPilot.Team);
+        Assert.StartsWith("AIS", support.MyPilot.id);
+    }
+
+    [Fact]
+    public void Flares_free_every_missile_homing_on_the_player_even_before_ignition()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
+        var ignited = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
+        scene.Steps(60);
+        var dropping = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 350));
+        var other = LaunchAt(scene, enemy, Start + new Vector3(0, 0, -100));
+        Assert.True(ignited.IsOnline && !dropping.IsOnline);
+        scene.SetAmmo(GameManager.AntiMissileID, 2);
+
+        InputControls.AntiMissile = true;
+        scene.Steps(1);
+        InputControls.AntiMissile = false;
+        scene.Steps(40);
+
+        Assert.Null(ignited.GoalBody);
+        Assert.Null(dropping.GoalBody);
+        Assert.Same(enemy, other.GoalBody);
+        Assert.Equal(1, scene.Ammo(GameManager.AntiMissileID));
+        Assert.Equal(4, SceneObject.FindAll<SpecialEffectSample>().Count(fx => fx.Name.Contains("Flare")));
+    }
+
+    [Theory]
+    [InlineData(0.98f, false)]
+    [InlineData(1f, true)]
+    public void The_manoeuvre_needs_full_evade_energy_and_frees_the_missiles_aimed_at_the_player(float energy, bool happens)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var missile = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
+        MissionManager.EvadeEnergy = energy;
+
+        scene.Fighters.SpecialManouver(1);
+
+        Assert.Equal(happens, missile.GoalBody is null);
+        Assert.Equal(happens ? 0 : energy, MissionManager.EvadeEnergy);
+        Assert.Equal(happens ? 1 : 0, scene.Fighters.Evading);
+        scene.Steps((int)(scene.Fighters.EvadeTime / CombatScene.Step) + 2);
+        Assert.Equal(0, scene.Fighters.Evading);
+    }
+
+    [Fact]
+    public void Pylons_show_the_equipped_missiles_and_a_launch_hides_one_for_half_the_reload()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start, missile: 6, salvo: 12);
+        var rig = scene.Rig;
+        Assert.All(rig.PrimMissiles, p => Assert.Equal([6], ShownModels(p)));
+        Assert.All(rig.SecMissiles, p => Assert.Equal([12], ShownModels(p)));
+
+        scene.SetAmmo(6, 2);
+        scene.Weapons.LaunchPrimMissile(6);
+        var launched = rig.PrimMissiles[scene.Weapons.PrimMissileIdx];
+        Assert.Empty(ShownModels(launched));
+        var halfReload = CommonDBMission.Missiles[6].ReloadDur * 0.5f;
+        scene.Steps((int)(halfReload / CombatScene.Step) + 2);
+        Assert.Equal([6], ShownModels(launched));
+    }
+
+    [Fact]
+    public void A_hangar_fighter_shows_the_records_slot_missiles_on_its_pylons()
+    {
+        using var scene = new CombatScene();
+        scene.Record.missile_slot_2 = 8;
+        scene.Record.missile_slot_3 = 13;
+        var fighter = new SceneObject("Hangar Fighter").AddComponent<Hangar.HangarFighter>();
+        fighter.PrimMissiles = [SceneObject.Instantiate(scene.Fighters.SampleMissile!)];
+        fighter.SecMissiles = [SceneObject.Instantiate(scene.Fighters.SampleMissile!)];
+        fighter.MakeActive(false);
+        Assert.False(fighter.SceneObject.ActiveSelf);
+        Assert.Equal([8], ShownModels(fighter.PrimMissiles[0]));
+        Assert.Equal([13], ShownModels(fighter.SecMissiles[0]));
+    }
+
+    private static int[] ShownModels(Hangar.HangarMissile pylon) =>
+        pylon.Missiles.Select((m, id) => (m, id)).Where(x => x.m is { ActiveSelf: true }).Select(x => x.id).ToArray();
+
+    /// <summary>A missile launched from a point toward the target, as an AI unit of team 1 would fire it.</summary>
+    internal static AbstractMissile LaunchAt(CombatScene scene, Instrument target, Vector3 from)
+    {
+        var rotation = Engine.Maths.Mathx.LookRotation(target.Transform.Position - from, Vector3.UnitY);
+        var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, from, rotation);
+        var pilot = new Pilot("Bandit", "AIA-x", target == scene.Player ? 1 : 0, PILOT.AI, AI_MODE.None);
+        missile.FireMissile(pilot, null, 100, target, null, 5, 1, 0);
+        return missile;
+    }
+
+    private sealed class ShotRecorder : IDisposable
+    {
+        public ShotRecorder() => EventEmitter.Emitting += Record;
+
+        public List<IReadOnlyDictionary<string, string>> Shots { get; } = [];
+
+        public void Dispose() => EventEmitter.Emitting -= Record;
+
+        private void Record(string name, IReadOnlyDictionary<string, string> fields)
+        {
+            if (name == "shot") Shots.Add(fields);
+        }
+    }
+}
