@@ -186,6 +186,22 @@ public class WeaponTests
     }
 
     [Fact]
+    public void A_fighter_without_pylons_launches_no_missiles_and_spends_nothing()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.Rig.PrimMissilePos = [];
+        scene.Rig.SecMissilePos = [];
+        scene.SetAmmo(5, 3);
+        scene.SetAmmo(10, 3);
+        scene.Weapons.LaunchPrimMissile(5);
+        scene.Weapons.LaunchSecMissile(10);
+        scene.Steps(60);
+        Assert.Empty(CombatScene.Missiles());
+        Assert.Equal((3, 3), (scene.Ammo(5), scene.Ammo(10)));
+    }
+
+    [Fact]
     public void A_hangar_fighter_shows_the_records_slot_missiles_on_its_pylons()
     {
         using var scene = new CombatScene();

@@ -11,6 +11,7 @@ using Contrail.Game.Hangar;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
 using OrvikAnalyticsCore;
+using OrvikCore;
 using VER10;
 
 namespace Contrail.Game.GamePlay;
@@ -56,6 +57,8 @@ public class PlayerWeapons : Component
     public int SecMissileEnemyIdx;
     public readonly List<AIForce> AllInsightEnemies = [];
     public float DamageMltplyr = 1;
+
+    private static bool noPylonsLogged;
 
     private PlayerFighter _myFighter = null!;
     private Coroutine? secCamEffect;
@@ -206,7 +209,8 @@ public class PlayerWeapons : Component
     {
         var player = Owner;
         var pylons = _myFighter.PrimMissilePos;
-        var pylon = pylons.Length > 0 ? pylons[PrimMissileIdx = (PrimMissileIdx + 1) % pylons.Length] : Turret;
+        if (!HasPylons(pylons)) return;
+        var pylon = pylons[PrimMissileIdx = (PrimMissileIdx + 1) % pylons.Length];
         var missile = SceneObject.Instantiate(PrimMissile, pylon.Position, pylon.Rotation);
         var locked = player.LockedEnemy;
         var target = locked is { IsDead: false } && locked.LockTimePassed >= CommonDBMission.LockDuration ? locked : null;
@@ -220,6 +224,7 @@ public class PlayerWeapons : Component
     public void LaunchSecMissile(int secMissileNo)
     {
         RefreshEnemyInsightList();
+        if (!HasPylons(_myFighter.SecMissilePos)) return;
         var n = Math.Min(Ammo(secMissileNo), 4);
         for (var i = 0; i < n; i++) StartCoroutine(LunchOneMissile(0.5f + 0.2f * i));
         if (secCamEffect is not null) StopCoroutine(secCamEffect);
@@ -249,7 +254,7 @@ public class PlayerWeapons : Component
         if (!Spend(Player.Slot3UID)) yield break;
         var player = Owner;
         var pylons = _myFighter.SecMissilePos;
-        var pylon = pylons.Length > 0 ? pylons[SecMissileIdx = (SecMissileIdx + 1) % pylons.Length] : Turret;
+        var pylon = pylons[SecMissileIdx = (SecMissileIdx + 1) % pylons.Length];
         var missile = SceneObject.Instantiate(SecMissile, pylon.Position, pylon.Rotation);
         AIForce? target = null;
         if (AllInsightEnemies.Count > 0)
@@ -299,6 +304,15 @@ public class PlayerWeapons : Component
 
     public void ShowFlaresEffect() =>
         SpecialEffects.Me?.ShowFXOn(SpecialEffects.EffectName.Flare, Owner.Transform, Transform.Forward * Owner.Speed);
+
+    /// <summary>A rig without pylons of a kind launches no missiles of that kind.</summary>
+    private static bool HasPylons(Transform[] pylons)
+    {
+        if (pylons.Length > 0) return true;
+        if (!noPylonsLogged) OrvikDebug.LogWarning("PlayerWeapons: the fighter has no pylons for this missile kind", DebugMODE.DefaultDebug);
+        noPylonsLogged = true;
+        return false;
+    }
 
     private static void HidePylon(HangarMissile[] pylons, int index, int weaponId)
     {
