@@ -13,11 +13,6 @@ public class AIAgainstPlayerTests
 {
     private static readonly Vector3 Start = new(0, 500, 0);
 
-    private sealed class LowestRandom : IRandomSource
-    {
-        public int Next(int minInclusive, int maxExclusive) => minInclusive;
-    }
-
     private static AIAirForce Spawn(CombatScene scene, Vector3 pos, int team, InstrumentProps props) =>
         scene.Mission.SpawnAIAirForce(new Pilot("AI", "AIA" + pos, team, PILOT.AI, AI_MODE.None), pos, props)!;
 

@@ -7,12 +7,6 @@ namespace Contrail.Game.Tests.AI;
 
 public class EvasionTests
 {
-    /// <summary>Draws the lowest value every time, so every chance test of a unit succeeds.</summary>
-    private sealed class LowestRandom : IRandomSource
-    {
-        public int Next(int minInclusive, int maxExclusive) => minInclusive;
-    }
-
     private static (AIScene Scene, AIAirForce Unit, AbstractMissile Missile) MissileOnUnit(float distance)
     {
         var scene = new AIScene();
