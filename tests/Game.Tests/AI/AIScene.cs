@@ -20,7 +20,7 @@ internal sealed class AIScene : IDisposable
     public const float TerrainSize = 3000;
     public const float MaxAltitude = 800;
 
-    public AIScene(Action<AIFighterSkin, int>? dressLivery = null)
+    public AIScene(Func<Transform, int, AIFighterSkin>? livery = null)
     {
         StoredSettings.Current = new MemorySettingsStore();
         Host = new HeadlessHost(Step);
@@ -42,7 +42,7 @@ internal sealed class AIScene : IDisposable
         Mission = new SceneObject("Mission").AddComponent<MissionManager>();
         var bullet = WeaponTemplates.Bullet();
         var missile = WeaponTemplates.Missile(CommonDBMission.Missiles.Length);
-        Mission.SampleAIAirForce = AIUnitTemplates.AirForce(CommonDBMission.Fighters.Length, bullet, missile, dressLivery);
+        Mission.SampleAIAirForce = AIUnitTemplates.AirForce(CommonDBMission.Fighters.Length, bullet, missile, livery);
         Mission.SampleAIGroundForce = AIUnitTemplates.GroundForce(CommonDBMission.GroundUnits.Select(g => g.Skin).Max() + 1, bullet, missile);
         Mission.Initialize();
     }
