@@ -154,7 +154,7 @@ public partial class AIAirForce : AIForce
         GoalPos = Transform.Position;
         DesSpeed = MyFighter.NormalSpeed;
         AIFrames = GameRandom.Range(0, AISkipFrames);
-        AIStateMachine = SceneObject.GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
+        AIStateMachine = SceneObject.GetComponent<Animator>()!;
         AIStateMachine.Controller = MissionManager.IsOnlineOperation ? SMOnline : SMOffline;
     }
 
