@@ -119,4 +119,21 @@ public class AIBehaviourTests
         foe.Kill(null, null, 0);
         Assert.False(unit.IsEnemyInstrument(foe));
     }
+
+    [Fact]
+    public void In_the_navy_operation_only_aircraft_that_hunt_ships_are_enemies_of_a_ship()
+    {
+        using var scene = new AIScene();
+        MissionManager.OperationUID = 4;
+        var ship = scene.SpawnGround(new Vector3(0, 0, 0), 1, AIScene.GroundProps());
+        var enemyShip = scene.SpawnGround(new Vector3(0, 0, 500), 2, AIScene.GroundProps());
+        var raider = scene.SpawnAir(new Vector3(0, 300, 200), 2, AIScene.AirProps());
+        var dogfighter = scene.SpawnAir(new Vector3(0, 300, 300), 2, AIScene.AirProps());
+        raider.CandidatedEnemy = ship;
+        dogfighter.CandidatedEnemy = scene.SpawnAir(new Vector3(0, 300, 400), 1, AIScene.AirProps());
+        ship.RefreshEnemyList();
+        Assert.Equal(2, ship.AllEnemies.Count);
+        Assert.Contains(enemyShip, ship.AllEnemies);
+        Assert.Contains(raider, ship.AllEnemies);
+    }
 }
