@@ -8,7 +8,8 @@ using Contrail.Engine.Timing;
 using Contrail.Game;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
-using Contrail.Game.Scenes.Templates;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Scenes;
 using GameManager = Contrail.Game.GameManager;
 using GameSTATE = VER10.GameSTATE;
 
@@ -67,10 +68,8 @@ public static class AIBattleRun
         level.Heights = new float[65 * 65];
         for (var i = 0; i < level.Heights.Length; i++) level.Heights[i] = 100 + 100 * MathF.Sin(i % 65 * 0.4f) * MathF.Cos(i / 65 * 0.3f);
         var mission = new SceneObject("Mission").AddComponent<MissionManager>();
-        var bullet = WeaponTemplates.Bullet();
-        var missile = WeaponTemplates.Missile(CommonDBMission.Missiles.Length);
-        mission.SampleAIAirForce = AIUnitTemplates.AirForce(CommonDBMission.Fighters.Length, bullet, missile);
-        mission.SampleAIGroundForce = AIUnitTemplates.GroundForce(CommonDBMission.GroundUnits.Max(g => g.Skin) + 1, bullet, missile);
+        mission.SampleAIAirForce = UnitTemplates.Air(FighterCatalogue.EnemyLivery);
+        mission.SampleAIGroundForce = UnitTemplates.Ground();
         mission.Initialize();
         return mission;
     }

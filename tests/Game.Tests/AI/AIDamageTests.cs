@@ -1,8 +1,5 @@
 using System.Numerics;
-using Contrail.Engine.Rendering;
-using Contrail.Engine.Scene;
 using Contrail.Game.GamePlay.AI;
-using Contrail.Game.Scenes.Templates;
 
 namespace Contrail.Game.Tests.AI;
 
@@ -27,16 +24,7 @@ public class AIDamageTests
     [Fact]
     public void A_dead_aircraft_burns_black_alone_drops_its_trails_and_takes_no_second_death()
     {
-        var shared = new Material("Body");
-        using var scene = new AIScene((rig, id) =>
-        {
-            var skin = AIUnitTemplates.PlainLivery(rig, id);
-            var body = new SceneObject("Body", skin.Transform).AddComponent<MeshRenderer>();
-            body.Material = shared;
-            skin.MainBodyLods = [body];
-            skin.Trails = [new SceneObject("Trail", skin.Transform)];
-            return skin;
-        });
+        using var scene = new AIScene();
         var victim = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var other = scene.SpawnAir(new Vector3(0, 400, 300), 1, AIScene.AirProps());
         var victimSkin = victim.MyFighter.Skins[0];

@@ -4,7 +4,8 @@ using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
-using Contrail.Game.Scenes.Templates;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Scenes;
 using Contrail.Game.Tests.CommonDB;
 using VER10;
 
@@ -20,7 +21,7 @@ internal sealed class AIScene : IDisposable
     public const float TerrainSize = 3000;
     public const float MaxAltitude = 800;
 
-    public AIScene(Func<Transform, int, AIFighterSkin>? livery = null)
+    public AIScene()
     {
         StoredSettings.Current = new MemorySettingsStore();
         Host = new HeadlessHost(Step);
@@ -40,12 +41,15 @@ internal sealed class AIScene : IDisposable
         ParkPlayer();
 
         Mission = new SceneObject("Mission").AddComponent<MissionManager>();
-        var bullet = WeaponTemplates.Bullet();
-        var missile = WeaponTemplates.Missile(CommonDBMission.Missiles.Length);
-        Mission.SampleAIAirForce = AIUnitTemplates.AirForce(CommonDBMission.Fighters.Length, bullet, missile, livery);
-        Mission.SampleAIGroundForce = AIUnitTemplates.GroundForce(CommonDBMission.GroundUnits.Select(g => g.Skin).Max() + 1, bullet, missile);
+        Mission.SampleAIAirForce = Templates.Air;
+        Mission.SampleAIGroundForce = Templates.Ground;
         Mission.Initialize();
     }
+
+    /// <summary>The unit templates, built once: they hold no state of a run.</summary>
+    private static (AIAirForce Air, AIGroundForce Ground) Templates => templates ??= (UnitTemplates.Air(FighterCatalogue.EnemyLivery), UnitTemplates.Ground());
+
+    private static (AIAirForce Air, AIGroundForce Ground)? templates;
 
     public HeadlessHost Host { get; }
     public GameManager Game { get; }

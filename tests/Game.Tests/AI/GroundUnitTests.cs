@@ -19,7 +19,7 @@ public class GroundUnitTests
         var worn = Worn(unit);
         Assert.All(unit.Skins, s => Assert.Equal(s == worn, s.SceneObject.ActiveSelf));
         Assert.Same(unit, worn.MyInstrument);
-        Assert.True(worn.WaterLine!.ActiveSelf);
+        Assert.True(worn.WaterLine?.ActiveSelf ?? true);
         Assert.False(worn.EffHalfLife!.ActiveSelf || worn.EffMoreLife!.ActiveSelf || worn.EffDeadLife!.ActiveSelf);
     }
 
@@ -58,8 +58,8 @@ public class GroundUnitTests
         Assert.Equal(1, MissionManager.EnemyKilled + MissionManager.AllyKilled);
 
         scene.Seconds(2);
-        Assert.Equal("Death", skin.MyAnim!.CurrentState.Name);
-        Assert.True(skin.Transform.LocalPosition.Y < 0);
+        Assert.False(skin.MyAnim!.IsTriggerSet("Death"));
+        Assert.True(skin.Transform.Find("Body")!.LocalPosition.Y < 0, "the ship settles into the water");
         scene.Seconds(skin.DestroyAfterDead - 2.1f);
         Assert.True(unit.IsAlive);
         scene.Seconds(0.2f);

@@ -5,7 +5,9 @@ using Contrail.Game;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Hangar;
-using Contrail.Game.Scenes.Templates;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Content.Weapons;
+using Contrail.Game.Scenes;
 
 namespace Contrail.Combat;
 
@@ -31,13 +33,10 @@ internal static class CombatRigs
         return effects;
     }
 
-    /// <summary>The mission's AI templates, with one livery per catalogue fighter and one variant per ground skin number.</summary>
-    public static AIAirForce BuildAirTemplate() =>
-        AIUnitTemplates.AirForce(CommonDBMission.Fighters.Length, WeaponTemplates.Bullet(), WeaponTemplates.Missile(CommonDBMission.Missiles.Length));
+    /// <summary>The mission's AI templates: one livery per catalogue fighter, one variant per ground skin.</summary>
+    public static AIAirForce BuildAirTemplate() => UnitTemplates.Air(FighterCatalogue.EnemyLivery);
 
-    public static AIGroundForce BuildGroundTemplate() =>
-        AIUnitTemplates.GroundForce(CommonDBMission.GroundUnits.Max(g => g.Skin) + 1, WeaponTemplates.Bullet(),
-            WeaponTemplates.Missile(CommonDBMission.Missiles.Length));
+    public static AIGroundForce BuildGroundTemplate() => UnitTemplates.Ground();
 
     public static Player BuildPlayer()
     {
@@ -54,9 +53,9 @@ internal static class CombatRigs
         player.Fighters = holder;
 
         weapons.Turret = new SceneObject("Gun", root.Transform).Transform;
-        weapons.SampleBullet = WeaponTemplates.Bullet();
-        weapons.PrimMissile = WeaponTemplates.Missile(CommonDBMission.Missiles.Length);
-        weapons.SecMissile = WeaponTemplates.Missile(CommonDBMission.Missiles.Length);
+        weapons.SampleBullet = WeaponTemplates.Bullet(0);
+        weapons.PrimMissile = WeaponTemplates.Missile("Missile");
+        weapons.SecMissile = WeaponTemplates.Missile("Salvo Missile");
         root.SetActive(true);
         return player;
     }

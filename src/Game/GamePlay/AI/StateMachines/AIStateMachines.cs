@@ -1,12 +1,11 @@
 using Contrail.Engine.Animation;
-using Contrail.Engine.Maths;
 
 namespace Contrail.Game.GamePlay.AI.StateMachines;
 
 /// <summary>
-/// The AI controllers. An aircraft starts in Patrol; "TimerEnds" takes Patrol to Chase and Chase back to Patrol;
-/// "CanDFC" true takes Chase to DFC; "CanDFC" false or "EnemyDeath" leaves DFC for Chase, and "EnemyDeath" leaves Chase for
-/// Patrol. A ground variant plays its "Death" clip on the trigger of that name.
+/// The AI aircraft's behaviour controllers. An aircraft starts in Patrol; "TimerEnds" takes Patrol to Chase and Chase back
+/// to Patrol; "CanDFC" true takes Chase to DFC; "CanDFC" false or "EnemyDeath" leaves DFC for Chase, and "EnemyDeath"
+/// leaves Chase for Patrol. A ground variant's own machine plays its death on the trigger "Death".
 /// </summary>
 public static class AIStateMachines
 {
@@ -35,21 +34,4 @@ public static class AIStateMachines
         dfc.AddTransition(chase).WhenBool(CanDFC, false);
         return controller;
     }
-
-    /// <summary>A ground variant's controller: idle until "Death", then the death clip once.</summary>
-    public static AnimatorController GroundSkin(TransformClip death)
-    {
-        var controller = new AnimatorController("AIGroundSkin");
-        var alive = controller.AddState("Alive");
-        var dead = controller.AddState(Death, Death);
-        dead.Clip = death;
-        alive.AddTransition(dead).WhenTrigger(Death);
-        return controller;
-    }
-
-    /// <summary>The wreck settles: it sinks by <paramref name="depth"/> and lists by <paramref name="list"/> degrees over <paramref name="seconds"/>.</summary>
-    public static TransformClip SinkClip(float depth, float list, float seconds) =>
-        new TransformClip(Death, seconds)
-            .AddTrack("", ClipProperty.PositionY, Curve.EaseInOut(0, 0, seconds, -depth))
-            .AddTrack("", ClipProperty.RotationZ, Curve.EaseInOut(0, 0, seconds, list));
 }
