@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Contrail.Engine.Audio;
 using Contrail.Engine.Diagnostics;
+using Contrail.Desktop.Window;
 using Raylib_cs;
 
 namespace Contrail.Desktop.Audio;
@@ -27,7 +28,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device; when none opens, logs one line and returns the silent back end.</summary>
     public static IAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorsMuted.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(GameWindow.NativeLogLevel);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioBackend();
         EngineLog.Write("Audio: no audio device could be opened; sound is off.");

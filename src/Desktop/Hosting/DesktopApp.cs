@@ -8,6 +8,7 @@ using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Platform;
 using Contrail.Engine.Rendering;
+using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Raylib_cs;
 
@@ -15,8 +16,8 @@ namespace Contrail.Desktop.Hosting;
 
 /// <summary>
 /// The desktop run: opens the window and the audio device, installs the desktop platform, starts a
-/// <see cref="GameHost"/> and runs it once per drawn frame: input, the engine frame, the scene's cameras, then
-/// <see cref="Overlay"/> (2D over the 3D view). The caller registers and loads its first scene between
+/// <see cref="GameHost"/> and runs it once per drawn frame: input, the engine frame, the scene's cameras, then the
+/// screen kit on top. The caller registers and loads its first scene between
 /// construction and <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopApp : IDisposable
@@ -26,18 +27,22 @@ public sealed class DesktopApp : IDisposable
     readonly WindowInputFeed inputFeed = new();
     readonly FramePresenter presenter = new();
     readonly IAudioBackend audio;
+    readonly ScreenKitLayer screens;
 
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
+        var quality = Math.Clamp(options.QualityLevel ?? StoredSettings.GetInt(GraphicsKey, Quality.HighestLevel), 0, Quality.HighestLevel);
         var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        window = new GameWindow(screen, vsync: options.PaceFrames, multisample: Quality.Level > 0);
+        window = new GameWindow(screen, vsync: options.PaceFrames, multisample: quality == Quality.HighestLevel);
         PlatformServices.InstallDesktop(options.CommandLine, screen);
         Host = new GameHost { ErrorHandler = e => EngineLog.Write($"Error: {e}") };
+        Quality.Level = quality;
         audio = RaylibAudioBackend.Open();
         AudioSystem.Backend = audio;
         Textures = new TextureCache();
         Renderer = new SceneRenderer(Textures);
+        screens = new ScreenKitLayer(Host, options.ScreenRoot, ScreenKitLayer.DefaultFontsFolder);
     }
 
     /// <summary>Where materials' textures come from: add the game's or a tool's sources here.</summary>
@@ -45,12 +50,12 @@ public sealed class DesktopApp : IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
+    public const string GraphicsKey = "Graphics";
+
     public GameHost Host { get; }
 
     public GameWindow Window => window;
-
-    /// <summary>Drawn over the 3D view in window pixels (top-left origin), before the frame ends.</summary>
-    public event Action? Overlay;
 
     /// <summary>Raised once per frame after the engine frame and before drawing, with the real frame time.</summary>
     public event Action<float>? FrameUpdated;
@@ -87,7 +92,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Renderer.Draw();
-        Overlay?.Invoke();
+        screens.Draw();
         FramesDrawn++;
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
             Screenshots.SaveToDataFolder();
@@ -98,6 +103,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        screens.Dispose();
         Renderer.Dispose();
         Textures.Dispose();
         (audio as IDisposable)?.Dispose();

@@ -29,7 +29,7 @@ public static class SkyScene
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 20f, 0f);
-        cameraObject.Transform.Rotation = Mathx.Euler(-8f, -30f, 0f);
+        cameraObject.Transform.Rotation = Mathx.Euler(-8f, 150f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 5000f;
         cameraObject.AddComponent<AudioListener>();

@@ -19,6 +19,10 @@ internal readonly record struct CameraView(Vector3 Position, Vector3 Right, Vect
             camera.NearClip, camera.FarClip, camera.FieldOfView, camera.Aspect);
     }
 
+    /// <summary>World units one pixel of the viewport spans at this distance in front of the camera.</summary>
+    public float WorldSizeOfPixel(float distance) =>
+        2f * distance * MathF.Tan(FieldOfView * MathF.PI / 360f) / MathF.Max(1f, PixelViewport.W);
+
     /// <summary>False when a sphere lies wholly outside the view.</summary>
     public bool MaySee(Vector3 center, float radius)
     {

@@ -12,13 +12,13 @@ internal sealed class MeshCache : IDisposable
 {
     const int SweepIntervalFrames = 120;
 
-    readonly ConditionalWeakTable<EngineMesh, GpuMesh> byMesh = new();
-    readonly List<(WeakReference<EngineMesh> Owner, GpuMesh Gpu)> uploaded = [];
+    readonly ConditionalWeakTable<EngineMesh, GpuModel> byMesh = new();
+    readonly List<(WeakReference<EngineMesh> Owner, GpuModel Gpu)> uploaded = [];
     int framesSinceSweep;
 
     public int Count => uploaded.Count;
 
-    public GpuMesh Get(EngineMesh mesh)
+    public GpuModel Get(EngineMesh mesh)
     {
         if (byMesh.TryGetValue(mesh, out var gpu))
         {
@@ -27,7 +27,7 @@ internal sealed class MeshCache : IDisposable
             Release(gpu);
             byMesh.Remove(mesh);
         }
-        gpu = new GpuMesh(mesh);
+        gpu = new GpuModel(mesh);
         byMesh.Add(mesh, gpu);
         uploaded.Add((new WeakReference<EngineMesh>(mesh), gpu));
         return gpu;
@@ -49,7 +49,7 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    void Release(GpuMesh gpu)
+    void Release(GpuModel gpu)
     {
         var index = uploaded.FindIndex(e => ReferenceEquals(e.Gpu, gpu));
         if (index >= 0)

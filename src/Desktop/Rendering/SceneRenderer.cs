@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Contrail.Desktop.Rendering.Gpu;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Timing;
@@ -12,7 +13,8 @@ namespace Contrail.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's scene: every enabled camera in depth order into its viewport, each showing only the layers
-/// of its culling mask: sky, opaque meshes, blended meshes far to near, particles, trails, then lens flares.
+/// of its culling mask: sky, opaque meshes grouped by material, blended meshes far to near, particles, trails,
+/// then lens flares. Big meshes are drawn piece by piece, only the pieces in view, far ones coarser.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     readonly TrailDrawer trails;
     readonly LensFlareDrawer flares;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> blended = [];
+    readonly List<(int Order, MeshRenderer Renderer, Material Material, Matrix4x4 Model, float Scale)> opaque = [];
+    readonly InstanceBatch instances = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -67,19 +71,26 @@ public sealed class SceneRenderer : IDisposable
         lit.SetCamera(lighting, view.Position);
         var time = GameTime.Time;
         blended.Clear();
+        opaque.Clear();
         foreach (var renderer in RenderWorld.MeshRenderers)
         {
             if (renderer.Mesh is not { } mesh || renderer.ActiveMaterial is not { } material || !camera.Draws(renderer.SceneObject.Layer))
                 continue;
             var model = ModelMatrix(renderer);
             var center = Vector3.Transform(mesh.Bounds.Center, model);
-            if (!view.MaySee(center, BoundingRadius(mesh, renderer)))
+            var scale = LargestScale(renderer);
+            if (!view.MaySee(center, mesh.Bounds.Extents.Length() * scale))
                 continue;
             if (material.Blend == EngineBlend.Opaque)
-                DrawMesh(mesh, material, model, time);
+                opaque.Add((RuntimeHelpers.GetHashCode(material), renderer, material, model, scale));
             else
                 blended.Add((Vector3.DistanceSquared(center, view.Position), renderer, material));
         }
+
+        opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, renderer, material, model, scale) in opaque)
+            DrawMesh(renderer.Mesh!, material, model, scale, view, time, instances);
+        instances.Flush(lit, textures, time);
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, renderer, material) in blended)
@@ -87,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetBlendMode(material.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
-            DrawMesh(renderer.Mesh!, material, ModelMatrix(renderer), time);
+            DrawMesh(renderer.Mesh!, material, ModelMatrix(renderer), LargestScale(renderer), view, time, null);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
@@ -106,13 +117,35 @@ public sealed class SceneRenderer : IDisposable
         CameraPass.End();
     }
 
-    void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float time)
+    /// <summary>Draws the pieces of the mesh in view, each as coarse as its distance allows, or gathers them into the batch.</summary>
+    void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
     {
-        var gpu = meshes.Get(mesh);
-        if (gpu.IsEmpty)
-            return;
-        lit.Draw(gpu, material, textures.Get(material.TextureName), model, time);
+        var texture = textures.Get(material.TextureName);
+        var raylibModel = LitShader.ToRaylibModel(model);
+        var allowedPixels = DetailPixels(Quality.Level);
+        foreach (var piece in meshes.Get(mesh).Pieces)
+        {
+            var center = Vector3.Transform(piece.Center, model);
+            var radius = piece.Radius * scale;
+            if (!view.MaySee(center, radius))
+                continue;
+            var distance = MathF.Max(Vector3.Distance(center, view.Position) - radius, view.Near);
+            var allowedError = allowedPixels * view.WorldSizeOfPixel(distance) / scale;
+            var chosen = piece.Pick(allowedError);
+            if (batch is not null)
+                batch.Add(chosen, material, raylibModel);
+            else
+                lit.Draw(chosen, material, texture, raylibModel, time);
+        }
     }
+
+    /// <summary>How many pixels a coarse copy may stray from the full mesh on screen at a quality level.</summary>
+    internal static float DetailPixels(int qualityLevel) => qualityLevel switch
+    {
+        <= 0 => 6f,
+        1 => 3f,
+        _ => 1.5f,
+    };
 
     static Matrix4x4 ModelMatrix(MeshRenderer renderer)
     {
@@ -120,10 +153,10 @@ public sealed class SceneRenderer : IDisposable
         return Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
     }
 
-    static float BoundingRadius(Mesh mesh, MeshRenderer renderer)
+    static float LargestScale(MeshRenderer renderer)
     {
         var scale = Vector3.Abs(renderer.Transform.LossyScale);
-        return mesh.Bounds.Extents.Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
     }
 
     public void Dispose()

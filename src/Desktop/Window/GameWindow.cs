@@ -14,6 +14,9 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>Raylib's own log lines shown: warnings and errors.</summary>
+    public const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     int windowedWidth = DefaultWidth;
     int windowedHeight = DefaultHeight;
 
@@ -26,7 +29,7 @@ public sealed class GameWindow : IDisposable
         if (multisample)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(NativeLogLevel);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

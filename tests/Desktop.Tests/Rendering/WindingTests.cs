@@ -20,7 +20,7 @@ public sealed class WindingTests
         // Clockwise seen from the camera: in the camera's frame right, then down-left, on a plane 10 ahead.
         Vector3 Ahead(float x, float y) => eye + Vector3.Transform(new Vector3(x, y, 10f), rotation);
         Vector3[] positions = [Ahead(0f, 1f), Ahead(1f, -1f), Ahead(-1f, -1f)];
-        var order = GpuMesh.RaylibTriangleOrder([0, 1, 2, 2]);
+        var order = GpuModel.RaylibTriangleOrder([0, 1, 2, 2]);
 
         Assert.Equal(3, order.Length);
         var screen = order.Select(i => matrices.ToScreen(positions[i], new Vector4(0f, 0f, 1280f, 720f))).ToArray();

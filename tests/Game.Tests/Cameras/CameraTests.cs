@@ -149,6 +149,28 @@ public sealed class CameraTests : IDisposable
         Assert.True(player.PlayerCamera.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void CameraKeySwitchesBetweenChaseAndCockpitAndTheManoeuvreKeyRolls()
+    {
+        CamView = CameraView.ThirdPerson;
+        Press(Engine.Input.KeyCode.C);
+        Assert.Equal(CameraView.Cockpit, CamView);
+        Press(Engine.Input.KeyCode.C);
+        Assert.Equal(CameraView.ThirdPerson, CamView);
+
+        MissionManager.EvadeEnergy = 1;
+        Press(Engine.Input.KeyCode.E);
+        Assert.NotEqual(0, player.Fighters.Evading);
+    }
+
+    void Press(Engine.Input.KeyCode key)
+    {
+        Engine.Input.GameInput.Current.KeyDown(key);
+        host.RunFrames(1);
+        Engine.Input.GameInput.Current.KeyUp(key);
+        host.RunFrames(1);
+    }
+
     sealed class Recorder : IAnalyticsService
     {
         public List<string> Events { get; } = [];

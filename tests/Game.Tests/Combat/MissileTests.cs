@@ -5,11 +5,13 @@ namespace Contrail.Game.Tests.Combat;
 
 public class MissileTests
 {
-    private const string DartRow = "5,Dart,6,0,0,2,120,260,22,3.0,1.0,1.0";
+    private const string DartRow = "5,Dart,6,0,0,2,120,260,22,3.0,20,1.0";
     private static readonly Vector3 Start = new(0, 500, 0);
 
     private static CombatScene SceneWithTracking(float tracking) =>
-        new(db => db.Replace(DartRow, $"5,Dart,6,0,0,2,120,260,22,3.0,{tracking},1.0"));
+        new(db => db.Contains(DartRow)
+            ? db.Replace(DartRow, $"5,Dart,6,0,0,2,120,260,22,3.0,{tracking},1.0")
+            : throw new InvalidOperationException("the shipped database no longer has the Dart row these tests tune"));
 
     [Fact]
     public void A_guided_missile_reaches_a_crossing_target_and_damages_it_once()

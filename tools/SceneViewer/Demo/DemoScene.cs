@@ -1,5 +1,6 @@
 using System.Numerics;
 using Contrail.Desktop.Rendering;
+using Contrail.Engine.Audio;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
@@ -18,7 +19,7 @@ public sealed record DemoSize(int TerrainCells, int Aircraft, int AircraftRings,
 /// <summary>
 /// A scene to check the renderer before the game's own models exist: lit, fogged hills under a sky with a sun,
 /// parked and circling aircraft shapes (one charred, one glowing, one textured), a burning wreck with fire and
-/// smoke, trails behind the circling ones and lens flares on the sun and an engine.
+/// smoke, trails behind the circling ones, lens flares on the sun and an engine, and that engine's drone.
 /// </summary>
 public static class DemoScene
 {
@@ -110,7 +111,12 @@ public static class DemoScene
                 trail.StartColor = new Color(1f, 1f, 1f, 0.8f);
                 trail.Material = trailMaterial;
                 if (i == 0)
+                {
                     nozzle.AddComponent<LensFlare>().Color = new Color(1f, 0.6f, 0.3f);
+                    var engineSound = nozzle.AddComponent<AudioSource>();
+                    (engineSound.Clip, engineSound.Loop, engineSound.Volume) = (EngineDrone(), true, 0.6f);
+                    engineSound.Play();
+                }
             }
             else
             {
@@ -119,6 +125,19 @@ public static class DemoScene
                 plane.Transform.Rotation = Mathx.Euler(0f, i * 37f, 0f);
             }
         }
+    }
+
+    /// <summary>A second of low, rough engine drone that loops without a click.</summary>
+    static AudioClip EngineDrone()
+    {
+        const int rate = 22050;
+        var samples = new float[rate];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)rate;
+            samples[i] = 0.35f * MathF.Sin(2f * MathF.PI * 55f * t) + 0.2f * MathF.Sin(2f * MathF.PI * 110f * t + MathF.Sin(2f * MathF.PI * 3f * t));
+        }
+        return new AudioClip("Engine drone", samples, rate);
     }
 
     static Vector3 ParkingSpot(int index, int count)

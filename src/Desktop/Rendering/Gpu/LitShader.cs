@@ -5,55 +5,108 @@ using EngineBlend = Contrail.Engine.Rendering.BlendMode;
 
 namespace Contrail.Desktop.Rendering.Gpu;
 
-/// <summary>The one surface shader: a directional light, ambient, fog, emission, vertex colours, a texture and the named properties.</summary>
+/// <summary>
+/// The one surface shader: a directional light, ambient, fog, emission, vertex colours, a texture and the named
+/// properties. It comes in two builds over the same fragment stage: one mesh at a time, and many copies of one
+/// mesh in a single draw.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
     const float DefaultGlossiness = 0.35f;
     static readonly Vector4 NeutralTint = new(0.5f, 0.5f, 0.5f, 1f);
 
-    readonly ShaderProgram program = new("lit");
-    Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+    readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
+    readonly Variant instanced = new(new ShaderProgram("lit_instanced", "lit"), instanced: true);
 
-    public LitShader() => material.Shader = program.Shader;
-
+    /// <summary>Sets the light, fog and eye of one camera's pass; materials are applied afresh after it.</summary>
     public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
     {
-        program.Set("lightDirection", Handedness.ToRaylib(lighting.LightDirection));
-        program.Set("lightColor", lighting.LightColor);
-        program.Set("ambientColor", lighting.Ambient);
-        program.Set("cameraPosition", Handedness.ToRaylib(engineCameraPosition));
-        program.Set("fogMode", lighting.Fog is { } mode ? (int)mode + 1 : 0);
-        program.Set("fogColor", lighting.FogColor);
-        program.Set("fogParams", new Vector3(lighting.FogDensity, lighting.FogStart, lighting.FogEnd));
+        single.SetCamera(lighting, engineCameraPosition);
+        instanced.SetCamera(lighting, engineCameraPosition);
     }
 
-    /// <summary>Draws with an engine-space model matrix; <paramref name="time"/> drives scrolling textures.</summary>
-    public unsafe void Draw(GpuMesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4 engineModel, float time)
+    /// <summary>Draws with a model matrix made by <see cref="ToRaylibModel"/>; <paramref name="time"/> drives scrolling textures.</summary>
+    public void Draw(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4 raylibModel, float time)
     {
-        Apply(surface, time);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
-        Raylib.DrawMesh(mesh.Mesh, material, Handedness.ForRaylib(Handedness.ToRaylib(engineModel)));
+        single.Prepare(surface, texture, time);
+        Raylib.DrawMesh(mesh, single.Material, raylibModel);
     }
 
-    void Apply(EngineMaterial surface, float time)
+    /// <summary>Draws one mesh at the first <paramref name="count"/> model matrices (made by <see cref="ToRaylibModel"/>).</summary>
+    public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4[] raylibModels, int count, float time)
     {
-        program.Set("unlit", surface.Lit ? 0 : 1);
-        program.Set("additive", surface.Blend == EngineBlend.Additive ? 1 : 0);
-        program.Set("emissionColor", ColorBytes.Rgb(surface.GetColor(ShaderProperties.EmissionColor)));
-        program.Set("tintColor", surface.Colors.TryGetValue(ShaderProperties.TintColor, out var tint) ? ColorBytes.Rgba(tint) : NeutralTint);
-        program.Set("burn", surface.GetFloat(ShaderProperties.Burn));
-        program.Set("glowMultiplier", surface.Floats.GetValueOrDefault(ShaderProperties.MMultiplier, 1f));
-        program.Set("flashDensity", surface.GetFloat(ShaderProperties.FlashDns));
-        program.Set("specular", surface.Floats.GetValueOrDefault(ShaderProperties.Glossiness, DefaultGlossiness));
-        var scroll = time * surface.GetFloat(ShaderProperties.Scroll2X) * 0.001f;
-        program.Set("uvTransform", new Vector4(1f, 1f, scroll - MathF.Floor(scroll), surface.GetFloat(ShaderProperties.Movement)));
+        instanced.Prepare(surface, texture, time);
+        Raylib.DrawMeshInstanced(mesh, instanced.Material, raylibModels, count);
     }
+
+    /// <summary>An engine-space model matrix as raylib takes it.</summary>
+    public static Matrix4x4 ToRaylibModel(Matrix4x4 engineModel) => Handedness.ForRaylib(Handedness.ToRaylib(engineModel));
 
     public void Dispose()
     {
-        material.Shader = default;
-        Raylib.UnloadMaterial(material);
-        program.Dispose();
+        single.Dispose();
+        instanced.Dispose();
+    }
+
+    sealed class Variant : IDisposable
+    {
+        readonly ShaderProgram program;
+        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        EngineMaterial? applied;
+
+        public unsafe Variant(ShaderProgram program, bool instanced)
+        {
+            this.program = program;
+            var shader = program.Shader;
+            if (instanced)
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            material.Shader = shader;
+        }
+
+        public Raylib_cs.Material Material => material;
+
+        public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
+        {
+            applied = null;
+            program.Set("lightDirection", Handedness.ToRaylib(lighting.LightDirection));
+            program.Set("lightColor", lighting.LightColor);
+            program.Set("ambientColor", lighting.Ambient);
+            program.Set("cameraPosition", Handedness.ToRaylib(engineCameraPosition));
+            program.Set("fogMode", lighting.Fog is { } mode ? (int)mode + 1 : 0);
+            program.Set("fogColor", lighting.FogColor);
+            program.Set("fogParams", new Vector3(lighting.FogDensity, lighting.FogStart, lighting.FogEnd));
+        }
+
+        public unsafe void Prepare(EngineMaterial surface, Texture2D texture, float time)
+        {
+            if (!ReferenceEquals(surface, applied))
+            {
+                Apply(surface, time);
+                applied = surface;
+            }
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
+        }
+
+        void Apply(EngineMaterial surface, float time)
+        {
+            program.Set("unlit", surface.Lit ? 0 : 1);
+            program.Set("additive", surface.Blend == EngineBlend.Additive ? 1 : 0);
+            program.Set("emissionColor", ColorBytes.Rgb(surface.GetColor(ShaderProperties.EmissionColor)));
+            program.Set("tintColor", surface.Colors.TryGetValue(ShaderProperties.TintColor, out var tint) ? ColorBytes.Rgba(tint) : NeutralTint);
+            program.Set("burn", surface.GetFloat(ShaderProperties.Burn));
+            program.Set("glowMultiplier", surface.Floats.GetValueOrDefault(ShaderProperties.MMultiplier, 1f));
+            program.Set("flashDensity", surface.GetFloat(ShaderProperties.FlashDns));
+            program.Set("specular", surface.Floats.GetValueOrDefault(ShaderProperties.Glossiness, DefaultGlossiness));
+            var scroll = time * surface.GetFloat(ShaderProperties.Scroll2X) * 0.001f;
+            program.Set("uvTransform", new Vector4(1f, 1f, scroll - MathF.Floor(scroll), surface.GetFloat(ShaderProperties.Movement)));
+        }
+
+        public void Dispose()
+        {
+            material.Shader = default;
+            Raylib.UnloadMaterial(material);
+            program.Dispose();
+        }
     }
 }

@@ -4,16 +4,21 @@ using Raylib_cs;
 
 namespace Contrail.Desktop.Rendering.Gpu;
 
-/// <summary>A GLSL program built from the shader sources embedded in this assembly, with cached uniform locations.</summary>
+/// <summary>A GLSL program built from the shader sources embedded in this assembly ("name.vs", "name.fs"), with cached uniform locations.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
     readonly Dictionary<string, int> locations = [];
 
     public ShaderProgram(string name)
+        : this(name, name)
     {
-        Shader = Raylib.LoadShaderFromMemory(Source(name + ".vs"), Source(name + ".fs"));
+    }
+
+    public ShaderProgram(string vertexName, string fragmentName)
+    {
+        Shader = Raylib.LoadShaderFromMemory(Source(vertexName + ".vs"), Source(fragmentName + ".fs"));
         if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException($"The {name} shader did not compile.");
+            throw new InvalidOperationException($"The {vertexName}/{fragmentName} shader did not compile.");
     }
 
     public Shader Shader { get; }

@@ -82,7 +82,7 @@ public static class EffectTemplates
                     Look(e, new Color(0.9f, 0.9f, 0.9f, 0.6f), new Color(0.8f, 0.8f, 0.8f, 0f), 0.8f, 4f, 0.5f, 2.5f, 20f);
                     e.Rate = 25f;
                 });
-                Glow(obj, sample, new Color(1f, 0.85f, 0.6f), 60f, Curve.Linear(0f, 2f, 4.5f, 0.5f));
+                Glow(obj, sample, new Color(1f, 0.85f, 0.6f), 60f, Curve.Linear(0f, 0.6f, 4.5f, 0.15f));
                 Sound(obj, sample, GameSounds.Flare);
                 break;
             case SpecialEffects.EffectName.TurretDerbis:
@@ -118,7 +118,7 @@ public static class EffectTemplates
             Look(e, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.3f, 0.05f, 0f), 0.5f * size, 0.1f, 30f * size, 1.1f, 180f);
             e.Gravity = new Vector3(0f, -9.8f, 0f);
         });
-        Glow(obj, sample, new Color(1f, 0.6f, 0.25f), 80f * size, new Curve(new Keyframe(0f, 0f), new Keyframe(0.08f, 3f), new Keyframe(1.2f, 0f)));
+        Glow(obj, sample, new Color(1f, 0.6f, 0.25f), 80f * size, new Curve(new Keyframe(0f, 0f), new Keyframe(0.08f, 1.4f), new Keyframe(1.2f, 0f)));
         Sound(obj, sample, bang);
     }
 
@@ -152,7 +152,7 @@ public static class EffectTemplates
         light.Color = colour;
         light.Range = range;
         sample.LensFlareEff = obj.AddComponent<LensFlare>();
-        sample.LensFlareEff.Color = colour;
+        sample.LensFlareEff.Color = colour * 0.45f;
         sample.curvFlareBrightness = brightness;
         sample.BrightnessRandomity = 0.2f;
     }

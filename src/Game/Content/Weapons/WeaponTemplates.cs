@@ -93,7 +93,7 @@ public static class WeaponTemplates
         light.Range = 25f;
         missile.EffLight = glow;
         missile.LensFlareEff = glow.AddComponent<LensFlare>();
-        missile.LensFlareEff.Color = new Color(1f, 0.8f, 0.55f);
+        missile.LensFlareEff.Color = new Color(0.2f, 0.16f, 0.12f);
 
         var smoke = new SceneObject("Smoke", obj.Transform);
         smoke.Transform.LocalPosition = new Vector3(0f, 0f, -1.6f);
