@@ -21,11 +21,12 @@ internal sealed class AIScene : IDisposable
     public const float TerrainSize = 3000;
     public const float MaxAltitude = 800;
 
-    public AIScene()
+    public AIScene(Func<string, string>? editDatabase = null)
     {
         StoredSettings.Current = new MemorySettingsStore();
         Host = new HeadlessHost(Step);
-        ShippedDatabase.Load();
+        if (editDatabase is null) ShippedDatabase.Load();
+        else ShippedDatabase.LoadPlain(editDatabase(ShippedDatabase.Source));
         VER10.GameManager.GameState = GameSTATE.GameAction;
         MissionManager.OperationUID = 1;
         MissionManager.ResetCounters();

@@ -57,6 +57,18 @@ public class AIWeaponTests
     }
 
     [Fact]
+    public void Without_the_difficulty_rows_of_the_DFC_intervals_a_unit_in_DFC_keeps_its_own_intervals()
+    {
+        using var scene = new AIScene(db => db.Replace("0,OnlineTurIntvl,0.3,1.2,1.2,-0.0004,1\n", "").Replace("1,OnlineMslIntvl,4,12,12,-0.004,1\n", ""));
+        var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(1)));
+        Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
+        shooter.IsInDFCMode = true;
+        scene.Steps(WeaponStep);
+        Assert.Equal(GameTime.Time + 2f / 1.5f, shooter.NextTurretTime, 3);
+        Assert.Equal(GameTime.Time + 6f, shooter.NextMissleTime, 3);
+    }
+
+    [Fact]
     public void A_burst_is_five_shots_at_the_target_and_the_next_waits_the_interval()
     {
         using var scene = new AIScene();
