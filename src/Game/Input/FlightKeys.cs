@@ -1,11 +1,14 @@
 using Contrail.Engine.Input;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
+using Contrail.Game.GamePlay;
 
 namespace Contrail.Game.Input;
 
 /// <summary>
 /// The fight buttons on keys and gamepad, so a desktop player needs no touch screen: each binding presses and
-/// releases its button slot exactly as the on-screen button does.
+/// releases its button slot exactly as the on-screen button does. The flight display's camera and manoeuvre buttons
+/// have keys too: C (right stick click) switches between chase and cockpit view, E (left stick click) rolls away.
 /// </summary>
 public sealed class FlightKeys : Component
 {
@@ -25,6 +28,9 @@ public sealed class FlightKeys : Component
         new(7, [KeyCode.LeftControl, KeyCode.RightControl], [GamepadButton.LeftShoulder]),
     ];
 
+    public static readonly Binding CameraKey = new(0, [KeyCode.C], [GamepadButton.RightStick]);
+    public static readonly Binding ManoeuvreKey = new(0, [KeyCode.E], [GamepadButton.LeftStick]);
+
     readonly bool[] held = new bool[Bindings.Length];
 
     protected override void OnDisable() => Array.Clear(held);
@@ -39,7 +45,15 @@ public sealed class FlightKeys : Component
                 GUIUseMissile.Press(Bindings[i].SlotNo, now);
             held[i] = now;
         }
+        if (!InputControls.InAction || Player.Me is not { } player) return;
+        if (WasPressed(input, CameraKey))
+            Player.CamView = Player.CamView == Player.CameraView.Cockpit ? Player.CameraView.ThirdPerson : Player.CameraView.Cockpit;
+        if (WasPressed(input, ManoeuvreKey))
+            player.Fighters.SpecialManouver(GameRandom.Range(0, 2) == 0 ? -1 : 1);
     }
+
+    static bool WasPressed(InputState input, Binding binding) =>
+        binding.Keys.Any(input.GetKeyDown) || binding.Buttons.Any(input.GetGamepadButtonDown);
 
     static bool IsHeld(InputState input, Binding binding) =>
         binding.Keys.Any(input.GetKey)

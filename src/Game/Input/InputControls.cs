@@ -1,8 +1,10 @@
 using System.Numerics;
+using Contrail.Engine.Input;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
 using OrvikCore;
+using OrvikGUIManagerCore;
 
 namespace Contrail.Game.Input;
 
@@ -86,6 +88,11 @@ public sealed class InputControls : Component
 
     protected override void Update()
     {
+        var input = GameInput.Current;
+        if (input.GetButtonDown(InputMap.Pause))
+            GUIManagerCore.MeCore?.GoBackInput();
+        if (input.GetButtonDown(InputMap.Submit))
+            GUIManagerCore.DefaultButtonPressed();
         if (!InAction)
         {
             Neutral();

@@ -9,11 +9,14 @@ namespace Contrail.Game.Content.Effects;
 /// <summary>The particle looks units carry: damage smoke and fire, engine contrails, wing-tip vapour and trails.</summary>
 public static class UnitEffects
 {
-    /// <summary>Emitters point backward (their forward is the model's -z).</summary>
-    static readonly Quaternion Aft = Mathx.Euler(0f, 180f, 0f);
+    /// <summary>Aircraft emitters point backward (their forward is the model's -z).</summary>
+    public static readonly Quaternion Aft = Mathx.Euler(0f, 180f, 0f);
 
-    public static ParticleEmitter DamageSmoke(Transform parent, Vector3 at, float scale = 1f) =>
-        Emitter("Smoke", parent, at, Aft, false, e =>
+    /// <summary>Ground emitters point up.</summary>
+    public static readonly Quaternion Up = Mathx.Euler(-90f, 0f, 0f);
+
+    public static ParticleEmitter DamageSmoke(Transform parent, Vector3 at, float scale, Quaternion direction) =>
+        Emitter("Smoke", parent, at, direction, false, e =>
         {
             e.Rate = 25f;
             e.StartColor = new Color(0.16f, 0.15f, 0.14f, 0.8f);
@@ -26,8 +29,8 @@ public static class UnitEffects
             e.Gravity = new Vector3(0f, 1.5f, 0f);
         });
 
-    public static ParticleEmitter Fire(Transform parent, Vector3 at, float scale = 1f) =>
-        Emitter("Fire", parent, at, Aft, true, e =>
+    public static ParticleEmitter Fire(Transform parent, Vector3 at, float scale, Quaternion direction) =>
+        Emitter("Fire", parent, at, direction, true, e =>
         {
             e.Rate = 40f;
             e.StartColor = new Color(1f, 0.62f, 0.2f, 1f);
@@ -75,7 +78,7 @@ public static class UnitEffects
         trail.Lifetime = 0.8f;
         trail.StartWidth = 0.12f;
         trail.EndWidth = 0f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.45f);
+        trail.StartColor = new Color(1f, 1f, 1f, 0.22f);
         trail.EndColor = new Color(1f, 1f, 1f, 0f);
         trail.MinVertexDistance = 1f;
         trail.Material = Palette.Particle("Trail", additive: false);

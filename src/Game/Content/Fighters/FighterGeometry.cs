@@ -35,7 +35,7 @@ public static class FighterGeometry
         }
 
         var flame = new MeshBuilder();
-        flame.Tube(Vector3.Zero, new Vector3(0f, 3.2f * d.NozzleRadius / 0.45f, 0f), d.NozzleRadius * 0.75f, 0f, 10, capFrom: true, capTo: false);
+        flame.Tube(Vector3.Zero, new Vector3(0f, 3.2f * d.NozzleRadius / 0.45f, 0f), d.NozzleRadius * 0.6f, 0f, 10, capFrom: false, capTo: false);
 
         var tips = new[] { d.Wing.At(1f, 0.4f), Mirror(d.Wing.At(1f, 0.4f)) };
         if (d.SwingWings)

@@ -65,6 +65,8 @@ public static class FighterModelBuilder
         Renderer("White", lights.Transform, parts.NavLightWhite.ToMesh("nav white"), Palette.Lamp("nav white", Color.White));
 
         var scale = design.Length / 16f;
+        var smokes = parts.Nozzles.Select(n => Quiet(UnitEffects.DamageSmoke(model, n, scale, UnitEffects.Aft))).ToArray();
+        var fires = parts.FirePoints.Select(p => Quiet(UnitEffects.Fire(model, p, scale, UnitEffects.Aft))).ToArray();
         return new FighterModel
         {
             Root = root,
@@ -82,8 +84,8 @@ public static class FighterModelBuilder
             FlapsR = Role(parts, movables, PartRole.FlapRight),
             WingL = Role(parts, movables, PartRole.WingLeft).FirstOrDefault(),
             WingR = Role(parts, movables, PartRole.WingRight).FirstOrDefault(),
-            Smokes = [.. parts.Nozzles.Select(n => UnitEffects.DamageSmoke(model, n, scale))],
-            Fires = [.. parts.FirePoints.Select(p => UnitEffects.Fire(model, p, scale))],
+            Smokes = smokes,
+            Fires = fires,
             Contrails = [.. parts.Nozzles.Select(n => UnitEffects.Contrail(model, n - new Vector3(0f, 0f, 1f), scale))],
             Shocks = [.. parts.WingTips.Select(t => UnitEffects.Vapour(model, t))],
             Trails = [.. parts.WingTips.Select(t => UnitEffects.WingTrail(model, t))],
@@ -96,6 +98,13 @@ public static class FighterModelBuilder
             MatLQ = lq,
             MainMaterials = [hq, lq, glass],
         };
+    }
+
+    /// <summary>Damage smoke and fire stay silent until the unit is hurt.</summary>
+    static ParticleEmitter Quiet(ParticleEmitter emitter)
+    {
+        emitter.RateMultiplier = 0f;
+        return emitter;
     }
 
     static MeshRenderer Renderer(string name, Transform parent, Mesh mesh, Material material, Material? low = null)

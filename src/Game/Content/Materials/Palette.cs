@@ -45,7 +45,7 @@ public static class Palette
     /// <summary>An unlit additive flame tinted by "_TintColor".</summary>
     public static Material Flame(string name, Color tint)
     {
-        var m = new Material(name) { Color = Color.White, Blend = BlendMode.Additive, Lit = false };
+        var m = new Material(name) { Color = new Color(0.5f, 0.3f, 0.16f), Blend = BlendMode.Additive, Lit = false };
         m.SetColor(TintColor, tint);
         return m;
     }
