@@ -6,30 +6,44 @@ using Contrail.Engine.Scene;
 namespace Contrail.Tools.SceneViewer;
 
 /// <summary>
-/// When the viewed scene has come alive: switches the scene's own cameras off, points the orbit camera of this
-/// object at the middle of everything drawn from far enough to see all of it, and gives the scene ears if it has none.
+/// When the viewed scene has come alive: switches the scene's own cameras off and points the orbit camera of this
+/// object at what matters: in a scene with a main camera of its own, whatever that camera rides on (the player's
+/// aircraft in a level), followed as it moves; otherwise the middle of everything drawn, from far enough to see all
+/// of it. It gives the scene ears if it has none.
 /// </summary>
 public sealed class SceneFraming : Component
 {
+    /// <summary>How far from what it follows the camera circles.</summary>
+    public const float FollowDistance = 40f;
+
     /// <summary>A focus and distance to use instead of working them out.</summary>
     public (Vector3 Focus, float Distance)? Fixed { get; set; }
+
+    Transform? followed;
 
     protected override void Start()
     {
         var own = GetComponent<Camera>()!;
+        followed = Fixed is null ? Camera.Main is { } main && !ReferenceEquals(main, own) ? main.Transform.Root : null : null;
         foreach (var camera in RenderWorld.Cameras())
         {
             if (!ReferenceEquals(camera, own))
                 camera.Enabled = false;
         }
-        var (focus, distance) = Fixed ?? Framing();
-        own.FarClip = MathF.Max(2000f, distance * 20f);
+        var (focus, distance) = Fixed ?? (followed is not null ? (followed.Position, FollowDistance) : Framing());
+        own.FarClip = MathF.Max(4000f, distance * 20f);
         own.NearClip = MathF.Max(0.05f, distance * 0.005f);
         var orbit = GetComponent<OrbitCamera>()!;
         orbit.Focus = focus;
         orbit.Distance = distance;
         if (AudioListener.Active is null)
             SceneObject.AddComponent<AudioListener>();
+    }
+
+    protected override void Update()
+    {
+        if (followed is not null && followed.IsAlive)
+            GetComponent<OrbitCamera>()!.Focus = followed.Position;
     }
 
     static (Vector3 Focus, float Distance) Framing()
