@@ -46,6 +46,20 @@ internal sealed class GpuModel : IDisposable
 
     public List<GpuPiece> Pieces { get; } = [];
 
+    readonly List<GpuPiece> sorted = [];
+
+    /// <summary>The pieces ordered by distance from a point in the mesh's own space, nearest first, so that near
+    /// surfaces hide what is behind them before it is shaded.</summary>
+    public IReadOnlyList<GpuPiece> NearestFirst(Vector3 localPoint)
+    {
+        if (Pieces.Count < 2)
+            return Pieces;
+        sorted.Clear();
+        sorted.AddRange(Pieces);
+        sorted.Sort((a, b) => Vector3.DistanceSquared(a.Center, localPoint).CompareTo(Vector3.DistanceSquared(b.Center, localPoint)));
+        return sorted;
+    }
+
     /// <summary>The engine's triangles with each one's winding reversed.</summary>
     internal static int[] RaylibTriangleOrder(int[] engineIndices)
     {
