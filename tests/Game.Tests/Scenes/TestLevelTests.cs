@@ -32,7 +32,7 @@ public class TestLevelTests
         Assert.True(player.PlayerCamera!.IsActiveAndEnabled);
         var mission = MissionManager.Me!;
         Assert.Equal(4, mission.AIAirForces.Count(u => u is not null));
-        Assert.Equal(9, mission.AIGroundForces.Count(u => u is not null));
+        Assert.Equal(7, mission.AIGroundForces.Count(u => u is not null));
         foreach (var unit in mission.AIGroundForces.OfType<GamePlay.AI.AIGroundForce>())
         {
             var p = unit.Transform.Position;
