@@ -9,8 +9,6 @@ internal sealed class CoroutineScheduler
     private readonly List<Coroutine> running = [];
     private long fixedPhase;
 
-    public int Count => running.Count;
-
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);

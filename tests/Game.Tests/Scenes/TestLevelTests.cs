@@ -14,6 +14,7 @@ public class TestLevelTests
     static HeadlessHost Open()
     {
         StoredSettings.Current = new MemorySettingsStore();
+        CommonDB.ShippedDatabase.Load();
         var host = new HeadlessHost(0.02f);
         Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
         Engine.Scene.Scenes.Load(TestLevel.Name);
