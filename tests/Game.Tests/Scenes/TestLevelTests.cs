@@ -66,6 +66,24 @@ public class TestLevelTests
     }
 
     [Fact]
+    public void TheLevelStartsOverAFewSecondsAfterThePlayerDies()
+    {
+        using var _ = new Disposer();
+        var host = Open();
+        var first = Player.Me!;
+        first.Kill(null, null, -1);
+
+        host.RunFor(3f);
+        Assert.Same(first, Player.Me);
+        host.RunFor(3f);
+
+        Assert.NotSame(first, Player.Me);
+        Assert.False(Player.Me!.IsDead);
+        Assert.Equal(VER10.GameSTATE.GameAction, VER10.GameManager.GameState);
+        Assert.Equal(4, MissionManager.Me!.AIAirForces.Count(u => u is not null && u.IsAlive));
+    }
+
+    [Fact]
     public void TerrainMeshFollowsTheHeightGrid()
     {
         using var _ = new Disposer();
