@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Contrail.Bench.AI;
 using Contrail.Bench.Combat;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
@@ -18,6 +19,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> TimedRuns = new()
     {
         ["combat"] = CombatMissionRun.Run,
+        ["ai"] = _ => AIBattleRun.Run(),
     };
 
     public static int Main(string[] args)

@@ -39,6 +39,7 @@ public static class Program
         };
         using (var app = new DesktopApp(options))
         {
+            app.Textures.AddSource(DemoScene.Textures);
             Scenes.Register(SceneName, Build);
             Scenes.Load(SceneName);
             app.FrameUpdated += delta =>

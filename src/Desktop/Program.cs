@@ -1,5 +1,6 @@
 using Contrail.Desktop.Hosting;
 using Contrail.Engine.Scene;
+using Contrail.Game.Scenes;
 
 namespace Contrail.Desktop;
 
@@ -8,8 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         using var app = new DesktopApp(new DesktopOptions { CommandLine = args });
-        SkyScene.Register();
-        Scenes.Load(SkyScene.Name);
+        Scenes.Register(TestLevel.Name, TestLevel.Build);
+        Scenes.Load(TestLevel.Name);
         app.Run();
         return 0;
     }

@@ -17,6 +17,9 @@ public class MissionManager : Component
     /// <summary>The player's evade energy, 0..1.</summary>
     public static float EvadeEnergy = 1;
 
+    /// <summary>Rotation in radians of the ring of team start places for this mission.</summary>
+    public static float InitTeamPosBiasAngle;
+
     public static int EnemySpawned;
     public static int EnemyKilled;
     public static int EnemyFighterSpawned;
@@ -42,6 +45,20 @@ public class MissionManager : Component
     public static int RemainingEnemies => EnemySpawned - EnemyKilled;
 
     public static int RemainingEnemyFighters => EnemyFighterSpawned - EnemyFighterKilled;
+
+    /// <summary>Offsets of a team's slots sideways from its place on the ring: centre, right, left, further right...</summary>
+    private static readonly int[] TeamSlotOffsets = [0, 1, -1, 2, -2, 3, -3];
+
+    /// <summary>The start place of a team slot: teams 45 degrees apart on a ring round the map centre, slots 50 apart sideways.</summary>
+    public static Vector3 TeamPos(int team, int slot)
+    {
+        var theta = team * 6.283f * 0.125f + InitTeamPosBiasAngle;
+        var r = CommonDBMission.FighterSpeedMltplyr * 2000;
+        var l = (slot >= 0 && slot < TeamSlotOffsets.Length ? TeamSlotOffsets[slot] : 0) * 50f;
+        var (sin, cos) = MathF.SinCos(theta);
+        var y = (LevelManager.Me?.MinAltitude ?? 0) + GameRandom.Range(-1f, 1f) * 10;
+        return new Vector3(r * cos - l * sin, y, r * sin + l * cos);
+    }
 
     public void Initialize()
     {

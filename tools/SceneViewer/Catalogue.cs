@@ -12,7 +12,7 @@ public sealed record CatalogueEntry(string Name, string Kind, Action Build);
 /// game's content. Game scene builders are the public static classes under Contrail.Game.Scenes with a
 /// <c>public const string Name</c> and a <c>public static void Build()</c>; model builders are the public static
 /// methods under Contrail.Game.Content that take nothing and return a <see cref="SceneObject"/>
-/// (listed as "Type.Method").
+/// (listed as "Type.Method"; a template it returns is shown as a copy).
 /// </summary>
 public static class Catalogue
 {
@@ -47,5 +47,12 @@ public static class Catalogue
     static IEnumerable<CatalogueEntry> ModelsOf(Type type) =>
         type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
             .Where(m => m.ReturnType == typeof(SceneObject) && m.GetParameters().Length == 0 && !m.IsSpecialName)
-            .Select(m => new CatalogueEntry($"{type.Name}.{m.Name}", "model", () => m.CreateDelegate<Func<SceneObject>>()()));
+            .Select(m => new CatalogueEntry($"{type.Name}.{m.Name}", "model", () => Place(m.CreateDelegate<Func<SceneObject>>()())));
+
+    /// <summary>A model builder may hand back a template to copy from: the viewer shows a copy of it.</summary>
+    static void Place(SceneObject model)
+    {
+        if (model.IsTemplate)
+            SceneObject.Instantiate(model);
+    }
 }

@@ -115,7 +115,7 @@ public static class CombatMissionRun
             var position = new Vector3(GameRandom.Range(-300f, 300f), GameRandom.Range(300f, 500f), GameRandom.Range(-300f, 600f));
             var props = new InstrumentProps(0, 1_000_000, -1, -1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0.5f);
             var target = mission.SpawnAIAirForce(new Pilot("Target " + i, "AIA" + i, 1, PILOT.AI, AI_MODE.None), position, props)!;
-            target.GetComponent<AIFighterSkin>()!.Initialize(target);
+            target.AIStateMachine.Controller = null;
             target.IsInsight = true;
             target.Speed = 80;
             targets.Add(target);

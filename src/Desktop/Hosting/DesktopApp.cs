@@ -22,6 +22,9 @@ namespace Contrail.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
+    /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
+    public const string GraphicsKey = "Graphics";
+
     readonly DesktopOptions options;
     readonly GameWindow window;
     readonly WindowInputFeed inputFeed = new();
@@ -49,9 +52,6 @@ public sealed class DesktopApp : IDisposable
     public TextureCache Textures { get; }
 
     public SceneRenderer Renderer { get; }
-
-    /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
-    public const string GraphicsKey = "Graphics";
 
     public GameHost Host { get; }
 

@@ -30,15 +30,16 @@ internal sealed class InstanceBatch
     }
 
     /// <summary>Draws everything gathered and empties the batch.</summary>
-    public void Flush(LitShader lit, TextureCache textures, float time)
+    public void Flush(LitShader lit, Func<Material, Texture2D> textureOf, float time)
     {
         foreach (var group in used)
         {
-            var texture = textures.Get(group.Material!.TextureName);
+            var material = group.Material!;
+            var texture = textureOf(material);
             if (group.Count == 1)
-                lit.Draw(group.Mesh, group.Material, texture, group.Models[0], time);
+                lit.Draw(group.Mesh, material, texture, group.Models[0], time);
             else
-                lit.DrawInstances(group.Mesh, group.Material, texture, group.Models, group.Count, time);
+                lit.DrawInstances(group.Mesh, material, texture, group.Models, group.Count, time);
             group.Count = 0;
             group.Material = null;
             spare.Push(group);

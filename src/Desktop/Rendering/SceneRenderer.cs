@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Contrail.Desktop.Rendering.Gpu;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Timing;
@@ -13,8 +12,9 @@ namespace Contrail.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's scene: every enabled camera in depth order into its viewport, each showing only the layers
-/// of its culling mask: sky, opaque meshes grouped by material, blended meshes far to near, particles, trails,
-/// then lens flares. Big meshes are drawn piece by piece, only the pieces in view, far ones coarser.
+/// of its culling mask: the sky, opaque meshes near to far (copies of one model in one draw), blended meshes far
+/// to near, particles, trails, then lens flares. Big meshes are drawn piece by piece, only the pieces in
+/// view, near ones first and far ones coarser.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     readonly TrailDrawer trails;
     readonly LensFlareDrawer flares;
     readonly List<(float Distance, MeshRenderer Renderer, Material Material)> blended = [];
-    readonly List<(int Order, MeshRenderer Renderer, Material Material, Matrix4x4 Model, float Scale)> opaque = [];
+    readonly List<(float Distance, MeshRenderer Renderer, Material Material, Matrix4x4 Model, float Scale)> opaque = [];
     readonly InstanceBatch instances = new();
 
     public SceneRenderer(TextureCache textures)
@@ -82,15 +82,15 @@ public sealed class SceneRenderer : IDisposable
             if (!view.MaySee(center, mesh.Bounds.Extents.Length() * scale))
                 continue;
             if (material.Blend == EngineBlend.Opaque)
-                opaque.Add((RuntimeHelpers.GetHashCode(material), renderer, material, model, scale));
+                opaque.Add((Vector3.DistanceSquared(center, view.Position), renderer, material, model, scale));
             else
                 blended.Add((Vector3.DistanceSquared(center, view.Position), renderer, material));
         }
 
-        opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, material, model, scale) in opaque)
             DrawMesh(renderer.Mesh!, material, model, scale, view, time, instances);
-        instances.Flush(lit, textures, time);
+        instances.Flush(lit, Texture, time);
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, renderer, material) in blended)
@@ -120,10 +120,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the pieces of the mesh in view, each as coarse as its distance allows, or gathers them into the batch.</summary>
     void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
     {
-        var texture = textures.Get(material.TextureName);
+        var texture = Texture(material);
         var raylibModel = LitShader.ToRaylibModel(model);
         var allowedPixels = DetailPixels(Quality.Level);
-        foreach (var piece in meshes.Get(mesh).Pieces)
+        foreach (var piece in meshes.Get(mesh).NearestFirst(Vector3.Transform(view.Position, Inverse(model))))
         {
             var center = Vector3.Transform(piece.Center, model);
             var radius = piece.Radius * scale;
@@ -147,11 +147,16 @@ public sealed class SceneRenderer : IDisposable
         _ => 1.5f,
     };
 
+    /// <summary>The material's texture; plain white for a material without one.</summary>
+    Texture2D Texture(Material material) => textures.Get(material.TextureName);
+
     static Matrix4x4 ModelMatrix(MeshRenderer renderer)
     {
         var t = renderer.Transform;
         return Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
     }
+
+    static Matrix4x4 Inverse(Matrix4x4 model) => Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity;
 
     static float LargestScale(MeshRenderer renderer)
     {

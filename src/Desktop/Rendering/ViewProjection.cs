@@ -29,17 +29,6 @@ public readonly record struct ViewProjection(Matrix4x4 View, Matrix4x4 Projectio
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
-    /// <summary>An OpenGL orthographic projection showing <paramref name="halfHeight"/> above and below the centre.</summary>
-    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
-    {
-        var halfWidth = halfHeight * aspect;
-        return new Matrix4x4(
-            1f / halfWidth, 0f, 0f, 0f,
-            0f, 1f / halfHeight, 0f, 0f,
-            0f, 0f, 2f / (near - far), 0f,
-            0f, 0f, (far + near) / (near - far), 1f);
-    }
-
     /// <summary>
     /// Where an engine-space point lands in pixels from the bottom-left corner of the window, given the
     /// camera's pixel viewport (also from the bottom-left), and its distance in front of the camera.

@@ -14,16 +14,12 @@ internal sealed class FramePresenter
     double frameStart;
     double lastFrameStart;
 
-    /// <summary>Real seconds between the starts of the last two frames.</summary>
-    public float LastFrameSeconds { get; private set; }
-
     /// <summary>Starts timing a frame and returns the length of the one before it.</summary>
     public float BeginFrame()
     {
         lastFrameStart = frameStart;
         frameStart = clock.Elapsed.TotalSeconds;
-        LastFrameSeconds = lastFrameStart == 0 ? 0f : (float)(frameStart - lastFrameStart);
-        return LastFrameSeconds;
+        return lastFrameStart == 0 ? 0f : (float)(frameStart - lastFrameStart);
     }
 
     public void Present(int targetFrameRate)

@@ -18,8 +18,6 @@ internal sealed class ContactSystem
     private float[] keys = [];
     private int nextId;
 
-    public int Count => colliders.Count;
-
     public void Add(Collider c)
     {
         if (c.ContactId < 0) c.ContactId = nextId++;

@@ -25,7 +25,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
     public bool Open(string url)
     {
         // An absolute URL starts with its scheme's letter, so it can never pass for an option of the opener.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+        // A bare path also parses as an absolute (file) URI, but it is not a URL and is refused.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
         {
             EngineLog.Write("Not opened, not an absolute URL.");
             return false;

@@ -5,23 +5,20 @@ namespace Contrail.Engine.Scene;
 /// <summary>Queue of destroy requests, carried out at the end of a step once their delay (game seconds) has passed.</summary>
 internal sealed class Destroyer(World world)
 {
-    private readonly List<(EngineObject Target, double Due)> requests = [];
-    private readonly List<(EngineObject Target, double Due)> due = [];
+    /// <summary>Requests by due time, then by the order they were made.</summary>
+    private readonly PriorityQueue<EngineObject, (double Due, long Order)> requests = new();
+    private readonly List<EngineObject> due = [];
+    private long nextOrder;
 
     public void Request(EngineObject target, float delay) =>
-        requests.Add((target, GameTime.TimeAsDouble + Math.Max(0f, delay)));
+        requests.Enqueue(target, (GameTime.TimeAsDouble + Math.Max(0f, delay), nextOrder++));
 
     public void Flush()
     {
-        if (requests.Count == 0) return;
         var now = GameTime.TimeAsDouble;
-        for (var i = 0; i < requests.Count; i++)
-        {
-            if (requests[i].Due > now) continue;
-            due.Add(requests[i]);
-            requests.RemoveAt(i--);
-        }
-        foreach (var (target, _) in due)
+        while (requests.TryPeek(out _, out var when) && when.Due <= now) due.Add(requests.Dequeue());
+        if (due.Count == 0) return;
+        foreach (var target in due)
         {
             if (target.IsDestroyed) continue;
             if (target is SceneObject obj) DestroyObject(obj, detach: true);
@@ -36,7 +33,7 @@ internal sealed class Destroyer(World world)
     {
         foreach (var root in roots.ToList())
             if (!root.IsDestroyed) DestroyObject(root, detach: true);
-        world.Compact();
+        world.Compact(force: true);
     }
 
     private void DestroyObject(SceneObject obj, bool detach)

@@ -221,8 +221,6 @@ public sealed class SceneObject : EngineObject
         if (wasActive != ComputeActiveInHierarchy()) RefreshActivation();
     }
 
-    internal void AssignScene(GameScene? value) => scene = value;
-
     private bool ComputeActiveInHierarchy() =>
         !IsTemplate && ActiveSelf && (Transform.ParentTransform?.SceneObject.ActiveInHierarchy ?? true);
 

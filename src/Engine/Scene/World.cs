@@ -22,7 +22,7 @@ internal sealed class World
     private readonly Dictionary<Type, object> liveSets = [];
     private long nextOrder;
     private int activationHold;
-    private bool needsCompaction;
+    private int garbage;
 
     public World()
     {
@@ -162,19 +162,23 @@ internal sealed class World
         Coroutines.StopAll(c);
         Invokes.Cancel(c, null);
         c.IsDestroyed = true;
-        needsCompaction = true;
+        garbage++;
     }
 
     public void MarkObjectGone(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        needsCompaction = true;
+        garbage++;
     }
 
-    public void Compact()
+    /// <summary>
+    /// Drops destroyed entries from the lists once they make up a sixteenth of them (or when forced): every walk
+    /// skips destroyed entries, so a few left in place cost less than sweeping the lists on every destroy.
+    /// </summary>
+    public void Compact(bool force = false)
     {
-        if (!needsCompaction) return;
-        needsCompaction = false;
+        if (garbage == 0 || (!force && garbage < Math.Max(64, AllComponents.Count / 16))) return;
+        garbage = 0;
         Objects.RemoveAll(static o => o.IsDestroyed);
         AllComponents.RemoveAll(static c => c.IsDestroyed);
         fixedUpdaters.RemoveAll(static c => c.IsDestroyed);

@@ -137,7 +137,7 @@ public sealed class FileSettingsStore : SettingsStore
             throw new FormatException("the settings file is not a JSON object");
 
         var values = new Dictionary<string, SettingValue>();
-        ReadSection(root, Strings, values, e => SettingValue.Of(e.GetString()!));
+        ReadSection(root, Strings, values, ReadString);
         ReadSection(root, Ints, values, e => SettingValue.Of(e.GetInt32()));
         ReadSection(root, Floats, values, ReadFloat);
         return values;
@@ -152,6 +152,10 @@ public sealed class FileSettingsStore : SettingsStore
         foreach (var member in section.EnumerateObject())
             values[member.Name] = read(member.Value);
     }
+
+    // GetString gives null for a JSON null, which no string setting may hold.
+    static SettingValue ReadString(JsonElement element) =>
+        SettingValue.Of(element.GetString() ?? throw new FormatException("a string setting is null"));
 
     static SettingValue ReadFloat(JsonElement element) =>
         element.ValueKind == JsonValueKind.String

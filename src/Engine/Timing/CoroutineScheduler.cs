@@ -7,22 +7,22 @@ namespace Contrail.Engine.Timing;
 internal sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> running = [];
+    private readonly OwnerIndex<Coroutine> byOwner = new();
     private long fixedPhase;
-
-    public int Count => running.Count;
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
         var coroutine = new Coroutine(owner, routine);
         running.Add(coroutine);
+        byOwner.Add(owner, coroutine);
         Advance(coroutine);
         return coroutine;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var c in running)
-            if (c.Owner == owner && c.IsRunning) c.Stop();
+        foreach (var c in byOwner.Of(owner))
+            if (c.IsRunning) c.Stop();
     }
 
     public void ResumeAfterFixedStep()
@@ -34,7 +34,7 @@ internal sealed class CoroutineScheduler
             var c = running[i];
             if (c.IsRunning && c.Kind == WaitKind.FixedStep && c.Target <= fixedPhase) Advance(c);
         }
-        running.RemoveAll(static c => !c.IsRunning);
+        RemoveStopped();
     }
 
     public void ResumeFrame()
@@ -45,7 +45,19 @@ internal sealed class CoroutineScheduler
             var c = running[i];
             if (c.IsRunning && IsReady(c)) Advance(c);
         }
-        running.RemoveAll(static c => !c.IsRunning);
+        RemoveStopped();
+    }
+
+    private void RemoveStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.IsRunning) running[kept++] = c;
+            else byOwner.Remove(c.Owner, c);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private static bool IsReady(Coroutine c) => c.Kind switch

@@ -6,23 +6,26 @@ namespace Contrail.Engine.Timing;
 internal sealed class InvokeScheduler
 {
     private readonly List<Entry> entries = [];
+    private readonly OwnerIndex<Entry> byOwner = new();
 
     public void Add(Component owner, Action method, float delay, float rate)
     {
         ArgumentNullException.ThrowIfNull(method);
-        entries.Add(new Entry(owner, method, method.Method.Name, GameTime.TimeAsDouble + Math.Max(0f, delay), rate));
+        var entry = new Entry(owner, method, method.Method.Name, GameTime.TimeAsDouble + Math.Max(0f, delay), rate);
+        entries.Add(entry);
+        byOwner.Add(owner, entry);
     }
 
     public void Cancel(Component owner, string? name)
     {
-        foreach (var e in entries)
-            if (e.Owner == owner && (name is null || e.Name == name)) e.Cancelled = true;
+        foreach (var e in byOwner.Of(owner))
+            if (name is null || e.Name == name) e.Cancelled = true;
     }
 
     public bool IsPending(Component owner, string? name)
     {
-        foreach (var e in entries)
-            if (!e.Cancelled && e.Owner == owner && (name is null || e.Name == name)) return true;
+        foreach (var e in byOwner.Of(owner))
+            if (!e.Cancelled && (name is null || e.Name == name)) return true;
         return false;
     }
 
@@ -46,7 +49,19 @@ internal sealed class InvokeScheduler
                 World.Current.Report(ex);
             }
         }
-        entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled) byOwner.Remove(e.Owner, e);
+            else entries[kept++] = e;
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private sealed class Entry(Component owner, Action method, string name, double due, float rate)

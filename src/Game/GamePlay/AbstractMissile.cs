@@ -159,13 +159,9 @@ public class AbstractMissile : Component
 
         root.Position += root.Forward * (dt * Speed);
 
-        if (checkStep && GoalBody is not null)
+        if (checkStep)
         {
-            if (HitCheck(root)) return;
-            lastCheckPosition = root.Position;
-        }
-        else if (checkStep)
-        {
+            if (GoalBody is not null && HitCheck(root)) return;
             lastCheckPosition = root.Position;
         }
 

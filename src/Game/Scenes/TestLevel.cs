@@ -119,28 +119,34 @@ public static class TestLevel
 
     static void SpawnTargets(MissionManager mission, Vector3 start, LevelManager level)
     {
+        mission.SampleAIAirForce = UnitTemplates.Air(FighterCatalogue.EnemyLivery);
+        mission.SampleAIGroundForce = UnitTemplates.Ground();
         for (var i = 0; i < 4; i++)
         {
-            var fighter = (i * 3 + 1) % FighterCatalogue.Designs.Length;
-            mission.SampleAIAirForce = UnitTemplates.Air(fighter, FighterCatalogue.EnemyLivery(FighterCatalogue.For(fighter)));
+            var fighter = (i * 3 + 1) % CommonDBMission.Fighters.Length;
             var at = start + new Vector3((i - 1.5f) * 90f, 30f * (i % 2), 700f + 120f * i);
-            var unit = mission.SpawnAIAirForce(new Pilot("Bandit " + (i + 1), "AIA" + i, 1, PILOT.AI, AI_MODE.None), at, Props(fighter, 1200));
-            unit?.SceneObject.GetComponentInChildren<AIFighterSkin>()?.Initialize(unit);
+            mission.SpawnAIAirForce(new Pilot("Bandit " + (i + 1), "AIA" + i, 1, PILOT.AI, AI_MODE.None), at, AirProps(fighter));
         }
-        var land = new[] { (0, new Vector2(300f, 600f)), (1, new Vector2(-200f, 900f)), (1, new Vector2(-260f, 960f)), (2, new Vector2(150f, 1300f)), (6, new Vector2(600f, 1500f)), (7, new Vector2(-700f, 1200f)) };
+        var land = new[] { (0, new Vector2(300f, 600f)), (1, new Vector2(-200f, 900f)), (1, new Vector2(-260f, 960f)), (2, new Vector2(150f, 1300f)) };
         var sea = new[] { (3, new Vector2(-3000f, 200f)), (4, new Vector2(-3200f, 900f)), (5, new Vector2(-2700f, -300f)) };
-        foreach (var (skin, at) in land.Concat(sea))
+        foreach (var (uid, at) in land.Concat(sea))
         {
-            mission.SampleAIGroundForce = UnitTemplates.Ground(skin);
-            var naval = skin is >= 3 and <= 5;
+            var naval = uid is >= 3 and <= 5;
             var position = new Vector3(at.X, 0f, at.Y);
             position.Y = naval ? 0f : LevelManager.TerrainY(position);
-            var unit = mission.SpawnAIGroundForce(new Pilot("Ground " + skin, "AIG" + skin + at, 1, PILOT.AI, AI_MODE.None), position, Props(skin, 2000));
-            if (unit is null) continue;
-            unit.Transform.Rotation = Mathx.Euler(0f, at.X * 0.05f, 0f);
-            unit.SceneObject.GetComponentInChildren<AIGroundSkin>()?.Initialize(unit);
+            var unit = mission.SpawnAIGroundForce(new Pilot(CommonDBMission.GroundUnits[uid].Name, "AIG" + uid + at, 1, PILOT.AI, AI_MODE.None), position,
+                GroundProps(uid));
+            if (unit is not null) unit.Transform.Rotation = Mathx.Euler(0f, at.X * 0.05f, 0f);
         }
     }
 
-    static InstrumentProps Props(int uid, float health) => new(uid, health, -1, -1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0.5f);
+    /// <summary>An enemy fighter's stats as an endless wave gives them: gun, missile, evasion and flares at middling skill.</summary>
+    static InstrumentProps AirProps(int uid)
+    {
+        var fighter = CommonDBMission.Fighters[uid];
+        return new InstrumentProps(uid, fighter.Health, 0, 5, -1, 6, 15, 2, 6, 20, 8, 6, 30, 60, fighter.Radar / 2, fighter.Radar, 0.5f);
+    }
+
+    /// <summary>A ground unit or ship with a gun and a missile, as an endless wave gives them.</summary>
+    static InstrumentProps GroundProps(int uid) => new(uid, 2000, 0, 5, -1, 0, 20, 20, 60, 120, -1, -1, 90, 90, 500, 800, 0.5f);
 }

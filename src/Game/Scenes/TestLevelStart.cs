@@ -3,7 +3,7 @@ using Contrail.Game.GamePlay;
 
 namespace Contrail.Game.Scenes;
 
-/// <summary>Starts the test level's action on its first step, after every object of the level is awake.</summary>
+/// <summary>Starts the test level's action on its first step, after every object of the level is awake, and starts the level over a few seconds after the player dies.</summary>
 public sealed class TestLevelStart : Component
 {
     public Player? Player;
@@ -13,9 +13,23 @@ public sealed class TestLevelStart : Component
     /// <summary>The fighter id the player flies.</summary>
     public int Fighter = 2;
 
+    /// <summary>Seconds after the player's death before the level starts over.</summary>
+    public float RestartDelay = 5f;
+
+    private bool restarting;
+
     protected override void Start()
     {
         if (Player is null || Mission is null || Level is null) return;
         TestLevel.Begin(Player, Mission, Level, Fighter);
     }
+
+    protected override void FixedUpdate()
+    {
+        if (restarting || Player is not { IsDead: true }) return;
+        restarting = true;
+        Invoke(Restart, RestartDelay);
+    }
+
+    private void Restart() => Engine.Scene.Scenes.LoadAsync(TestLevel.Name);
 }

@@ -27,6 +27,7 @@ public sealed class DesktopUrlOpenerTests : FolderAndLogTest
     [InlineData("--help")]
     [InlineData("-e http://example.com")]
     [InlineData("relative/path")]
+    [InlineData("/etc/passwd")]
     public void Text_that_is_not_an_absolute_url_is_refused(string text)
     {
         var opener = RecordingOpener();

@@ -96,6 +96,45 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DelayedDestroysFireInDueOrderWhateverTheOrderTheyWereAskedIn()
+    {
+        var late = Make("late");
+        var early = Make("early");
+        var same = Make("same");
+        EngineObject.Destroy(late.SceneObject, 0.5f);
+        EngineObject.Destroy(early.SceneObject, 0.1f);
+        EngineObject.Destroy(same.SceneObject, 0.5f);
+        host.RunFrames(1);
+        log.Clear();
+
+        host.RunFor(0.3f);
+        Assert.Equal(["early:OnDisable", "early:OnDestroy"], log.Where(l => l.Contains("OnD")));
+        host.RunFor(0.3f);
+        Assert.Equal(["early:OnDisable", "early:OnDestroy", "late:OnDisable", "late:OnDestroy", "same:OnDisable", "same:OnDestroy"],
+            log.Where(l => l.Contains("OnD")));
+    }
+
+    [Fact]
+    public void DestroyedObjectsLeaveEveryLookUpAndHookAtOnceEvenBeforeTheListsAreSwept()
+    {
+        var keep = Make("keep");
+        keep.SceneObject.Tag = "Unit";
+        var gone = Make("gone");
+        gone.SceneObject.Tag = "Unit";
+        host.RunFrames(1);
+
+        EngineObject.Destroy(gone.SceneObject);
+        host.RunFrames(1);
+        log.Clear();
+        host.RunFrames(1);
+
+        Assert.Equal([keep.SceneObject], SceneObject.FindAllWithTag("Unit"));
+        Assert.Null(SceneObject.Find("gone"));
+        Assert.Equal([keep], SceneObject.FindAll<Recorder>());
+        Assert.DoesNotContain(log, l => l.StartsWith("gone:"));
+    }
+
+    [Fact]
     public void DestroyingAComponentLeavesItsObject()
     {
         var r = Make("a");

@@ -104,6 +104,7 @@ public sealed class FileSettingsStoreTests : FolderAndLogTest
     [InlineData("{\"ints\": {\"Graphics\": \"two\"}}")]
     [InlineData("{\"ints\": {\"Graphics\": 2.5}}")]
     [InlineData("{\"strings\": {\"ClientId\": 7}}")]
+    [InlineData("{\"strings\": {\"ClientId\": null}}")]
     public void A_damaged_file_is_kept_as_a_backup_and_the_store_starts_empty(string damaged)
     {
         File.WriteAllText(SettingsPath, damaged);

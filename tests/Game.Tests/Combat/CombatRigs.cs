@@ -5,6 +5,9 @@ using Contrail.Game;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Hangar;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Content.Weapons;
+using Contrail.Game.Scenes;
 
 namespace Contrail.Combat;
 
@@ -30,26 +33,10 @@ internal static class CombatRigs
         return effects;
     }
 
-    public static AIAirForce BuildAirTemplate()
-    {
-        var template = SceneObject.CreateTemplate("AI Air");
-        var unit = template.AddComponent<AIAirForce>();
-        template.AddComponent<SphereCollider>().Radius = 2;
-        template.AddComponent<AIFighterSkin>();
-        var spark = new SceneObject("Spark", template.Transform);
-        spark.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        unit.SparkPositions = [spark.Transform];
-        return unit;
-    }
+    /// <summary>The mission's AI templates: one livery per catalogue fighter, one variant per ground skin.</summary>
+    public static AIAirForce BuildAirTemplate() => UnitTemplates.Air(FighterCatalogue.EnemyLivery);
 
-    public static AIGroundForce BuildGroundTemplate()
-    {
-        var template = SceneObject.CreateTemplate("AI Ground");
-        var unit = template.AddComponent<AIGroundForce>();
-        template.AddComponent<BoxCollider>().Size = new Vector3(4, 3, 6);
-        template.AddComponent<AIGroundSkin>();
-        return unit;
-    }
+    public static AIGroundForce BuildGroundTemplate() => UnitTemplates.Ground();
 
     public static Player BuildPlayer()
     {
@@ -66,13 +53,9 @@ internal static class CombatRigs
         player.Fighters = holder;
 
         weapons.Turret = new SceneObject("Gun", root.Transform).Transform;
-        var bullet = SceneObject.CreateTemplate("Bullet");
-        weapons.SampleBullet = bullet.AddComponent<TurretBullet>();
-        var bulletCollider = bullet.AddComponent<SphereCollider>();
-        bulletCollider.Radius = 0.3f;
-        bulletCollider.Swept = true;
-        weapons.PrimMissile = BuildMissileTemplate("Missile");
-        weapons.SecMissile = BuildMissileTemplate("Salvo Missile");
+        weapons.SampleBullet = WeaponTemplates.Bullet(0);
+        weapons.PrimMissile = WeaponTemplates.Missile("Missile");
+        weapons.SecMissile = WeaponTemplates.Missile("Salvo Missile");
         root.SetActive(true);
         return player;
     }
@@ -110,18 +93,5 @@ internal static class CombatRigs
             .Select(id => new SceneObject("Model " + id, template.Transform))
             .ToArray<SceneObject?>();
         return pylon;
-    }
-
-    private static AbstractMissile BuildMissileTemplate(string name)
-    {
-        var template = SceneObject.CreateTemplate(name);
-        template.Tag = AbstractMissile.MissileTag;
-        var missile = template.AddComponent<AbstractMissile>();
-        missile.EffSmoke = new SceneObject("Smoke", template.Transform);
-        missile.MissileFire = new SceneObject("Flame", template.Transform).Transform;
-        missile.MissileSkins = Enumerable.Range(0, CommonDBMission.Missiles.Length)
-            .Select(id => new SceneObject("Skin " + id, template.Transform))
-            .ToArray<SceneObject?>();
-        return missile;
     }
 }

@@ -65,15 +65,14 @@ internal sealed class CombatScene : IDisposable
     public AIAirForce SpawnEnemyAir(Vector3 pos, float health = 1000, int team = 1)
     {
         var unit = Mission.SpawnAIAirForce(new Pilot("Bandit", "AIA" + pos, team, PILOT.AI, AI_MODE.None), pos, Props(health))!;
-        unit.GetComponent<AIFighterSkin>()!.Initialize(unit);
+        unit.AIStateMachine.Controller = null;
+        unit.DesSpeed = 0;
         return unit;
     }
 
     public AIGroundForce SpawnEnemyGround(Vector3 pos, float health = 1000, int team = 1)
     {
-        var unit = Mission.SpawnAIGroundForce(new Pilot("Tank", "AIG" + pos, team, PILOT.AI, AI_MODE.None), pos, Props(health))!;
-        unit.GetComponent<AIGroundSkin>()!.Initialize(unit);
-        return unit;
+        return Mission.SpawnAIGroundForce(new Pilot("Tank", "AIG" + pos, team, PILOT.AI, AI_MODE.None), pos, Props(health))!;
     }
 
     public static InstrumentProps Props(float health) => new(0, health, -1, -1, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0.5f);

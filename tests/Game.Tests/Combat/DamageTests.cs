@@ -1,4 +1,5 @@
 using System.Numerics;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Game.GamePlay;
@@ -76,6 +77,22 @@ public class DamageTests
         Assert.Equal(0, enemy.LockTimePassed);
         Assert.Equal(0, MissionManager.EnemyKilled + MissionManager.AllyKilled);
         Assert.Single(SceneObject.FindAll<SpecialEffectSample>(), fx => fx.Name.Contains("ExplosionBigPlayer"));
+    }
+
+    [Fact]
+    public void Dying_in_the_middle_of_a_barrel_roll_respawns_the_model_level()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        scene.Fighters.DoRollManouver(1);
+        scene.Steps((int)(scene.Fighters.EvadeTime / CombatScene.Step / 2));
+        Assert.True(MathF.Abs(Mathx.DeltaAngle(0, scene.Rig.FighterModel.LocalEulerAngles.Z)) > 10, "the roll is under way");
+
+        scene.Player.Kill(null, null, -1);
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+
+        Assert.Equal(0, scene.Fighters.Evading);
+        Assert.Equal(0, Mathx.DeltaAngle(0, scene.Rig.FighterModel.LocalEulerAngles.Z), 1e-3f);
     }
 
     [Fact]

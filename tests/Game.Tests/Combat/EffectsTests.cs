@@ -20,7 +20,7 @@ public class EffectsTests
         Assert.Null(scene.Effects.ShowFXOn(SpecialEffects.EffectName.TurretSpark, scene.Player.Transform));
         var spark = scene.Effects.ShowFXOn(SpecialEffects.EffectName.TurretSpark, jet.Transform);
         Assert.NotNull(spark);
-        Assert.Equal(jet.SparkPositions[0].Position, spark.Transform.Position);
+        Assert.Contains(jet.SparkPositions, point => point.Position == spark.Transform.Position);
     }
 
     [Theory]

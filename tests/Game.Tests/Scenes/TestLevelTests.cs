@@ -14,6 +14,7 @@ public class TestLevelTests
     static HeadlessHost Open()
     {
         StoredSettings.Current = new MemorySettingsStore();
+        CommonDB.ShippedDatabase.Load();
         var host = new HeadlessHost(0.02f);
         Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
         Engine.Scene.Scenes.Load(TestLevel.Name);
@@ -32,7 +33,7 @@ public class TestLevelTests
         Assert.True(player.PlayerCamera!.IsActiveAndEnabled);
         var mission = MissionManager.Me!;
         Assert.Equal(4, mission.AIAirForces.Count(u => u is not null));
-        Assert.Equal(9, mission.AIGroundForces.Count(u => u is not null));
+        Assert.Equal(7, mission.AIGroundForces.Count(u => u is not null));
         foreach (var unit in mission.AIGroundForces.OfType<GamePlay.AI.AIGroundForce>())
         {
             var p = unit.Transform.Position;
@@ -62,6 +63,24 @@ public class TestLevelTests
         Engine.Input.GameInput.Current.KeyDown(Engine.Input.KeyCode.F);
         host.RunFor(0.2f);
         Assert.NotEmpty(SceneObject.FindAllWithTag(AbstractMissile.MissileTag));
+    }
+
+    [Fact]
+    public void TheLevelStartsOverAFewSecondsAfterThePlayerDies()
+    {
+        using var _ = new Disposer();
+        var host = Open();
+        var first = Player.Me!;
+        first.Kill(null, null, -1);
+
+        host.RunFor(3f);
+        Assert.Same(first, Player.Me);
+        host.RunFor(3f);
+
+        Assert.NotSame(first, Player.Me);
+        Assert.False(Player.Me!.IsDead);
+        Assert.Equal(VER10.GameSTATE.GameAction, VER10.GameManager.GameState);
+        Assert.Equal(4, MissionManager.Me!.AIAirForces.Count(u => u is not null && u.IsAlive));
     }
 
     [Fact]

@@ -46,6 +46,20 @@ internal sealed class GpuModel : IDisposable
 
     public List<GpuPiece> Pieces { get; } = [];
 
+    readonly List<GpuPiece> sorted = [];
+
+    /// <summary>The pieces ordered by distance from a point in the mesh's own space, nearest first, so that near
+    /// surfaces hide what is behind them before it is shaded.</summary>
+    public IReadOnlyList<GpuPiece> NearestFirst(Vector3 localPoint)
+    {
+        if (Pieces.Count < 2)
+            return Pieces;
+        sorted.Clear();
+        sorted.AddRange(Pieces);
+        sorted.Sort((a, b) => Vector3.DistanceSquared(a.Center, localPoint).CompareTo(Vector3.DistanceSquared(b.Center, localPoint)));
+        return sorted;
+    }
+
     /// <summary>The engine's triangles with each one's winding reversed.</summary>
     internal static int[] RaylibTriangleOrder(int[] engineIndices)
     {
@@ -120,8 +134,6 @@ internal sealed class GpuPiece(Vector3 center, float radius, List<(Mesh Mesh, fl
     public Vector3 Center { get; } = center;
 
     public float Radius { get; } = radius;
-
-    public IReadOnlyList<(Mesh Mesh, float Error)> Levels => levels;
 
     /// <summary>The coarsest mesh whose error stays within what may be allowed (in the mesh's units).</summary>
     public Mesh Pick(float allowedError)

@@ -8,13 +8,14 @@ using Contrail.Game.Content.Effects;
 using Contrail.Game.Content.Geometry;
 using Contrail.Game.Content.Materials;
 using Contrail.Game.GamePlay.AI;
+using Contrail.Game.GamePlay.AI.StateMachines;
 
 namespace Contrail.Game.Content.Ground;
 
 /// <summary>Builds the object tree of a ground or naval skin.</summary>
 public static class GroundModelBuilder
 {
-    public const string DeathTrigger = "Death";
+    public const string DeathTrigger = AIStateMachines.Death;
     static readonly Color Lamp = new(1f, 0.88f, 0.55f);
 
     public static GroundModel Build(int skin, Transform? parent = null)

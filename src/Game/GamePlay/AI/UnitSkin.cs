@@ -8,7 +8,7 @@ public abstract class UnitSkin : Component
 {
     public Instrument? MyInstrument;
 
-    public void Initialize(Instrument myInstrument) => MyInstrument = myInstrument;
+    public virtual void Initialize(Instrument myInstrument) => MyInstrument = myInstrument;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -56,11 +56,14 @@ public class PlayerFighters : Component
         var shown = MyFighter;
         shown.SceneObject.SetActive(true);
         Evading = 0;
-        var angles = shown.Transform.LocalEulerAngles;
-        shown.Transform.LocalEulerAngles = angles with { Z = 0 };
+        LevelRoll(shown.Transform);
+        LevelRoll(shown.FighterModel);
         foreach (var pylon in shown.PrimMissiles) pylon.ShowMissile(Player.Slot2UID);
         foreach (var pylon in shown.SecMissiles) pylon.ShowMissile(Player.Slot3UID);
     }
+
+    /// <summary>A barrel roll cut short by death leaves its angle on the mesh; a spawn starts level.</summary>
+    private static void LevelRoll(Transform part) => part.LocalEulerAngles = part.LocalEulerAngles with { Z = 0 };
 
     /// <summary>The evasive manoeuvre button: frees every missile aimed at the player, then escapes a chaser or rolls.</summary>
     public void SpecialManouver(int lr)

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Contrail.Game.GamePlay.AI;
+using Contrail.Game.GamePlay.AI.StateMachines;
+
+namespace Contrail.Game.Tests.AI;
+
+public class AIBehaviourTests
+{
+    private static string State(AIAirForce unit) => unit.AIStateMachine.CurrentState.Name;
+
+    [Theory]
+    [InlineData(0f, 2f / 0.5f)]
+    [InlineData(0.5f, 2f / 1f)]
+    [InlineData(1f, 2f / 1.5f)]
+    public void Patrol_turns_into_chase_when_its_timer_scaled_by_skill_ends(float skill, float seconds)
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 2));
+        scene.Seconds(seconds - 0.1f);
+        Assert.Equal("Patrol", State(unit));
+        scene.Seconds(0.2f);
+        Assert.Equal("Chase", State(unit));
+    }
+
+    [Theory]
+    [InlineData(0f, 3f / 1.5f)]
+    [InlineData(1f, 3f / 0.5f)]
+    public void A_skilled_aircraft_chases_longer_before_it_patrols_again(float skill, float seconds)
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 0, chaseDur: 3));
+        scene.Steps(3);
+        Assert.Equal("Chase", State(unit));
+        unit.MyAIProps.PatrolDur = 1000;
+        scene.Seconds(seconds - 0.1f);
+        Assert.Equal("Chase", State(unit));
+        scene.Seconds(0.2f);
+        Assert.Equal("Patrol", State(unit));
+    }
+
+    [Fact]
+    public void Chase_takes_an_enemy_in_its_cone_and_closes_to_DFC_inside_half_the_radar()
+    {
+        using var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
+        var behind = scene.SpawnAir(new Vector3(0, 400, -300), 2, AIScene.AirProps());
+        var ahead = scene.SpawnAir(new Vector3(20, 400, 300), 2, AIScene.AirProps());
+        scene.Steps(15);
+        Assert.Same(ahead, hunter.CandidatedEnemy);
+        Assert.NotSame(behind, hunter.CandidatedEnemy);
+        scene.Steps(15);
+        Assert.Equal("DFC", State(hunter));
+        Assert.True(hunter.IsInDFCMode);
+        Assert.True(hunter.AIStateMachine.CurrentState.IsTag(AIStateMachines.DFCTag));
+    }
+
+    [Fact]
+    public void A_far_enemy_in_the_cone_is_chased_but_not_dogfought()
+    {
+        using var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, -1400), 1, AIScene.AirProps(patrolDur: 0));
+        var far = scene.SpawnAir(new Vector3(0, 400, 1400), 2, AIScene.AirProps());
+        far.AIStateMachine.Controller = null;
+        far.DesSpeed = 0;
+        scene.Steps(30);
+        Assert.Same(far, hunter.CandidatedEnemy);
+        Assert.Equal("Chase", State(hunter));
+        Assert.Equal(far.Transform.Position - far.Transform.Forward * (0.5f * far.Speed), hunter.GoalPos);
+    }
+
+    [Fact]
+    public void DFC_falls_back_to_chase_when_the_enemy_leaves_its_cone_and_chase_keeps_that_living_enemy()
+    {
+        using var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
+        var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
+        enemy.AIStateMachine.Controller = null;
+        scene.Steps(30);
+        Assert.Equal("DFC", State(hunter));
+        enemy.Transform.Position = hunter.Transform.Position - hunter.Transform.Forward * 200;
+        scene.Steps(3);
+        Assert.Equal("Chase", State(hunter));
+        scene.Steps(30);
+        Assert.Same(enemy, hunter.CandidatedEnemy);
+    }
+
+    [Fact]
+    public void The_death_of_the_enemy_ends_DFC_and_the_chase_drops_it_and_patrols()
+    {
+        using var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
+        var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
+        enemy.AIStateMachine.Controller = null;
+        scene.Steps(3);
+        hunter.MyAIProps.PatrolDur = 1000;
+        scene.Steps(27);
+        Assert.Equal("DFC", State(hunter));
+        enemy.Kill(null, null, 0);
+        Assert.True(scene.Host.RunUntil(() => State(hunter) == "Patrol", 2));
+        Assert.Null(hunter.CandidatedEnemy);
+        scene.Steps(10);
+        Assert.False(hunter.IsInDFCMode);
+    }
+
+    [Fact]
+    public void Units_of_one_team_are_never_enemies()
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        var friend = scene.SpawnAir(new Vector3(0, 400, 100), 1, AIScene.AirProps());
+        var ground = scene.SpawnGround(new Vector3(0, 0, 300), 2, AIScene.GroundProps());
+        var foe = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
+        unit.RefreshEnemyList();
+        Assert.Equal(2, unit.AllEnemies.Count);
+        Assert.Contains(ground, unit.AllEnemies);
+        Assert.Contains(foe, unit.AllEnemies);
+        Assert.DoesNotContain(friend, unit.AllEnemies);
+        Assert.False(unit.IsEnemyInstrument(unit));
+        foe.Kill(null, null, 0);
+        Assert.False(unit.IsEnemyInstrument(foe));
+    }
+
+    [Fact]
+    public void In_the_navy_operation_only_aircraft_that_hunt_ships_are_enemies_of_a_ship()
+    {
+        using var scene = new AIScene();
+        MissionManager.OperationUID = 4;
+        var ship = scene.SpawnGround(new Vector3(0, 0, 0), 1, AIScene.GroundProps());
+        var enemyShip = scene.SpawnGround(new Vector3(0, 0, 500), 2, AIScene.GroundProps());
+        var raider = scene.SpawnAir(new Vector3(0, 300, 200), 2, AIScene.AirProps());
+        var dogfighter = scene.SpawnAir(new Vector3(0, 300, 300), 2, AIScene.AirProps());
+        raider.CandidatedEnemy = ship;
+        dogfighter.CandidatedEnemy = scene.SpawnAir(new Vector3(0, 300, 400), 1, AIScene.AirProps());
+        ship.RefreshEnemyList();
+        Assert.Equal(2, ship.AllEnemies.Count);
+        Assert.Contains(enemyShip, ship.AllEnemies);
+        Assert.Contains(raider, ship.AllEnemies);
+    }
+}

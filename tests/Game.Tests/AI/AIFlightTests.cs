@@ -1,0 +1,105 @@
+using System.Numerics;
+using Contrail.Engine.Maths;
+using Contrail.Game.GamePlay.AI;
+
+namespace Contrail.Game.Tests.AI;
+
+public class AIFlightTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_patrolling_aircraft_keeps_its_goal_in_the_box_and_never_flies_below_the_terrain_floor(float skill)
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps(skill));
+        var limit = 0.8f * AIScene.TerrainSize;
+        for (var step = 0; step < 60 / AIScene.Step; step++)
+        {
+            scene.Steps(1);
+            var position = unit.Transform.Position;
+            Assert.Equal("Patrol", unit.AIStateMachine.CurrentState.Name);
+            Assert.True(position.Y >= LevelManager.TerrainY(position) + 20 - 1e-3f, $"below the floor at {position}");
+            Assert.InRange(unit.GoalPos.X, -limit, limit);
+            Assert.InRange(unit.GoalPos.Z, -limit, limit);
+            Assert.True(unit.GoalPos.Y <= AIScene.MaxAltitude - 50 + 1e-3f);
+        }
+        Assert.True(unit.Speed > 0.9f * unit.MyFighter.NormalSpeed);
+    }
+
+    [Theory]
+    [InlineData(0, -500, 0, "floor")]
+    [InlineData(0, 5000, 0, "ceiling")]
+    [InlineData(9000, 300, 0, "east")]
+    [InlineData(0, 300, -9000, "south")]
+    public void A_goal_outside_the_box_is_pulled_back_before_the_aircraft_steers_to_it(float x, float y, float z, string side)
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(100, 400, 100), 1, AIScene.AirProps());
+        unit.GoalPos = new Vector3(x, y, z);
+        unit.FixGoal();
+        var edge = 0.8f * AIScene.TerrainSize;
+        var expected = side switch
+        {
+            "floor" => new Vector3(0, LevelManager.TerrainY(unit.Transform.Position) + 50, 0),
+            "ceiling" => new Vector3(0, AIScene.MaxAltitude - 50, 0),
+            "east" => new Vector3(edge, 300, 0),
+            _ => new Vector3(0, 300, -edge),
+        };
+        Assert.Equal(expected, unit.GoalPos);
+    }
+
+    [Fact]
+    public void An_unskilled_aircraft_turns_no_faster_than_the_skill_floor_allows()
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(0));
+        unit.AIStateMachine.Controller = null;
+        unit.GoalPos = new Vector3(0, 400, -1000);
+        var previous = unit.Transform.Rotation;
+        for (var step = 0; step < 400; step++)
+        {
+            scene.Steps(1);
+            Assert.True(unit.DeltaAngleSpeed <= 0.3f * unit.MyFighter.RotSaturation + 1e-3f);
+            var turned = Mathx.Angle(previous, unit.Transform.Rotation);
+            Assert.True(turned <= AIScene.Step * 0.3f * unit.MyFighter.RotSaturation + 0.05f, $"turned {turned} in one step");
+            previous = unit.Transform.Rotation;
+        }
+    }
+
+    [Fact]
+    public void A_spawned_aircraft_starts_from_standstill_and_accelerates_to_its_desired_speed()
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        Assert.Equal(0, unit.Speed);
+        scene.Seconds(1);
+        var oneSecond = unit.Speed;
+        scene.Seconds(5);
+        Assert.InRange(oneSecond, 0.5f * unit.DesSpeed, 0.75f * unit.DesSpeed);
+        Assert.InRange(unit.Speed, 0.99f * unit.DesSpeed, unit.DesSpeed);
+    }
+
+    [Fact]
+    public void A_dead_aircraft_falls_spinning_through_the_floor_and_is_removed_after_ten_seconds()
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps());
+        scene.Seconds(3);
+        unit.Kill(null, null, 0);
+        var start = unit.Transform.Position;
+        unit.Transform.Position = start with { Y = LevelManager.TerrainY(start) + 25 };
+        var fell = false;
+        for (var step = 0; step < 9.5f / AIScene.Step; step++)
+        {
+            scene.Steps(1);
+            var p = unit.Transform.Position;
+            fell |= p.Y < LevelManager.TerrainY(p) + 20;
+        }
+        Assert.True(fell);
+        Assert.True(unit.IsAlive);
+        scene.Seconds(1);
+        Assert.False(unit.IsAlive);
+    }
+}
