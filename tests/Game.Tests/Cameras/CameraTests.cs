@@ -18,6 +18,7 @@ public sealed class CameraTests : IDisposable
     public CameraTests()
     {
         StoredSettings.Current = new MemorySettingsStore();
+        CommonDB.ShippedDatabase.Load();
         AnalyticsCore.SetTag(CamViewTag, 1, false);
         AnalyticsCore.Service = analytics;
         host = new HeadlessHost(0.02f);
