@@ -59,6 +59,7 @@ internal static class Cloner
             c.Awoken = false;
             c.Started = false;
             c.IsLive = false;
+            c.Stepping = false;
             map[component] = c;
             pairs.Add((component, c));
             copy.Attach(c);

@@ -45,6 +45,9 @@ public abstract class Component : EngineObject
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }
 
+    /// <summary>Set once the component first went live and joined the world's step lists.</summary>
+    internal bool Stepping { get; set; }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -14,9 +14,9 @@ internal sealed class World
 {
     private static readonly ConcurrentDictionary<Type, Hooks> HooksByType = new();
 
-    private readonly List<Component> fixedUpdaters = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> lateUpdaters = [];
+    private readonly StepList fixedUpdaters = new();
+    private readonly StepList updaters = new();
+    private readonly StepList lateUpdaters = new();
     private readonly List<Component> pendingStarts = [];
     private readonly List<Component> deferredActivations = [];
     private readonly Dictionary<Type, object> liveSets = [];
@@ -62,10 +62,6 @@ internal sealed class World
     {
         c.Order = nextOrder++;
         AllComponents.Add(c);
-        var hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
-        if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Add(c);
-        if (hooks.HasFlag(Hooks.Frame)) updaters.Add(c);
-        if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Add(c);
         if (activationHold > 0) deferredActivations.Add(c);
         else RefreshLive(c);
     }
@@ -101,6 +97,7 @@ internal sealed class World
         c.IsLive = live;
         if (live)
         {
+            if (!c.Stepping) JoinStepLists(c);
             if (!c.Started && !pendingStarts.Contains(c)) pendingStarts.Add(c);
             Run(c, static x => x.CallOnEnable());
         }
@@ -123,11 +120,11 @@ internal sealed class World
         }
     }
 
-    public void FixedUpdateAll() => Step(fixedUpdaters, static c => c.CallFixedUpdate());
+    public void FixedUpdateAll() => fixedUpdaters.Walk(this, static c => c.CallFixedUpdate());
 
-    public void UpdateAll() => Step(updaters, static c => c.CallUpdate());
+    public void UpdateAll() => updaters.Walk(this, static c => c.CallUpdate());
 
-    public void LateUpdateAll() => Step(lateUpdaters, static c => c.CallLateUpdate());
+    public void LateUpdateAll() => lateUpdaters.Walk(this, static c => c.CallLateUpdate());
 
     public void QuitAll()
     {
@@ -181,9 +178,9 @@ internal sealed class World
         garbage = 0;
         Objects.RemoveAll(static o => o.IsDestroyed);
         AllComponents.RemoveAll(static c => c.IsDestroyed);
-        fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
-        updaters.RemoveAll(static c => c.IsDestroyed);
-        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        fixedUpdaters.RemoveDestroyed();
+        updaters.RemoveDestroyed();
+        lateUpdaters.RemoveDestroyed();
         pendingStarts.RemoveAll(static c => c.IsDestroyed);
     }
 
@@ -206,14 +203,13 @@ internal sealed class World
         ErrorSink(e);
     }
 
-    private void Step(List<Component> list, Action<Component> hook)
+    private void JoinStepLists(Component c)
     {
-        var count = list.Count;
-        for (var i = 0; i < count && i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.IsLive && c.Started) Run(c, hook);
-        }
+        c.Stepping = true;
+        var hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
+        if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Add(c);
+        if (hooks.HasFlag(Hooks.Frame)) updaters.Add(c);
+        if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Add(c);
     }
 
     [Flags]

@@ -1,0 +1,53 @@
+namespace Contrail.Engine.Scene;
+
+/// <summary>
+/// The components with one step hook, in creation order. A component joins when it first goes live, so components that
+/// never go live (inactive variants carried by an object) cost nothing in the walk; it leaves when destroyed.
+/// </summary>
+internal sealed class StepList
+{
+    private readonly List<Component> items = [];
+    private int cursor = -1;
+
+    public int Count => items.Count;
+
+    /// <summary>Inserts at its creation-order place; a walk in progress keeps its place.</summary>
+    public void Add(Component c)
+    {
+        var at = items.Count;
+        if (at > 0 && items[at - 1].Order > c.Order) at = PlaceOf(c.Order);
+        items.Insert(at, c);
+        if (at <= cursor) cursor++;
+    }
+
+    /// <summary>Runs the hook of every live, started component; components joining during the walk have not started yet.</summary>
+    public void Walk(World world, Action<Component> hook)
+    {
+        try
+        {
+            for (cursor = 0; cursor < items.Count; cursor++)
+            {
+                var c = items[cursor];
+                if (c.IsLive && c.Started) world.Run(c, hook);
+            }
+        }
+        finally
+        {
+            cursor = -1;
+        }
+    }
+
+    public void RemoveDestroyed() => items.RemoveAll(static c => c.IsDestroyed);
+
+    private int PlaceOf(long order)
+    {
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (items[mid].Order < order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+}
