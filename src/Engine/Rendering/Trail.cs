@@ -11,7 +11,7 @@ public readonly record struct TrailPoint(Vector3 Position, float Time);
 /// <summary>A ribbon following its object: points are laid as it moves and fade after <see cref="Lifetime"/> seconds.</summary>
 public sealed class Trail : Component
 {
-    private readonly List<TrailPoint> points = [];
+    private TrailPoints points = new();
 
     public float Lifetime { get; set; } = 1f;
 
@@ -36,7 +36,7 @@ public sealed class Trail : Component
     /// <summary>Removes every point, so a respawned object does not drag a ribbon from its old place.</summary>
     public void Clear() => points.Clear();
 
-    internal override void AfterClone() => points.Clear();
+    internal override void AfterClone() => points = new TrailPoints();
 
     protected override void OnEnable() => World.Current.LiveSet<Trail>().Add(this);
 
@@ -47,10 +47,10 @@ public sealed class Trail : Component
         var now = GameTime.Time;
         var expired = 0;
         while (expired < points.Count && now - points[expired].Time > Lifetime) expired++;
-        if (expired > 0) points.RemoveRange(0, expired);
+        if (expired > 0) points.RemoveOldest(expired);
         if (!Emitting) return;
         var position = Transform.Position;
-        if (points.Count == 0 || Vector3.Distance(points[^1].Position, position) >= MinVertexDistance)
+        if (points.Count == 0 || Vector3.Distance(points[points.Count - 1].Position, position) >= MinVertexDistance)
             points.Add(new TrailPoint(position, now));
     }
 }

@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Contrail.Engine.Rendering;
+
+/// <summary>A trail's points, oldest first, in a ring: expired points leave the front without moving the others.</summary>
+internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
+{
+    private TrailPoint[] items = new TrailPoint[16];
+    private int head;
+
+    public int Count { get; private set; }
+
+    public TrailPoint this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
+            return items[(head + index) % items.Length];
+        }
+    }
+
+    public void Add(TrailPoint point)
+    {
+        if (Count == items.Length) Grow();
+        items[(head + Count) % items.Length] = point;
+        Count++;
+    }
+
+    public void RemoveOldest(int count)
+    {
+        head = (head + count) % items.Length;
+        Count -= count;
+    }
+
+    public void Clear()
+    {
+        head = 0;
+        Count = 0;
+    }
+
+    public IEnumerator<TrailPoint> GetEnumerator()
+    {
+        for (var i = 0; i < Count; i++) yield return this[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void Grow()
+    {
+        var grown = new TrailPoint[items.Length * 2];
+        for (var i = 0; i < Count; i++) grown[i] = items[(head + i) % items.Length];
+        items = grown;
+        head = 0;
+    }
+}
