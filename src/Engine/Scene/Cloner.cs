@@ -60,6 +60,7 @@ internal static class Cloner
             c.Started = false;
             c.IsLive = false;
             c.Stepping = false;
+            c.LiveSlot = -1;
             map[component] = c;
             pairs.Add((component, c));
             copy.Attach(c);

@@ -48,6 +48,9 @@ public abstract class Component : EngineObject
     /// <summary>Set once the component first went live and joined the world's step lists.</summary>
     internal bool Stepping { get; set; }
 
+    /// <summary>The component's place in the live set of its type, or -1.</summary>
+    internal int LiveSlot { get; set; } = -1;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -136,14 +136,14 @@ internal sealed class World
     }
 
     /// <summary>The live components of one engine type (cameras, renderers, sources) in the order they went live.</summary>
-    public List<T> LiveSet<T>() where T : Component
+    public LiveSet<T> LiveSet<T>() where T : Component
     {
         if (!liveSets.TryGetValue(typeof(T), out var set))
         {
-            set = new List<T>();
+            set = new LiveSet<T>();
             liveSets[typeof(T)] = set;
         }
-        return (List<T>)set;
+        return (LiveSet<T>)set;
     }
 
     /// <summary>Destroys a component now: hooks, schedulers and lists (called by the destroyer at a flush).</summary>

@@ -69,6 +69,22 @@ public class RenderingTests
     }
 
     [Fact]
+    public void RenderWorldKeepsGoLiveOrderWhenMembersLeaveAndReturn()
+    {
+        var renderers = Enumerable.Range(0, 5).Select(i => new SceneObject("r" + i).AddComponent<MeshRenderer>()).ToArray();
+        renderers[1].Enabled = false;
+        renderers[3].SceneObject.SetActive(false);
+        Assert.Equal([renderers[0], renderers[2], renderers[4]], RenderWorld.MeshRenderers);
+
+        renderers[1].Enabled = true;
+        renderers[0].Enabled = false;
+        var added = new SceneObject("late").AddComponent<MeshRenderer>();
+        Assert.Equal([renderers[2], renderers[4], renderers[1], added], RenderWorld.MeshRenderers);
+        Assert.Same(renderers[1], RenderWorld.MeshRenderers[2]);
+        Assert.Equal(4, RenderWorld.MeshRenderers.Count);
+    }
+
+    [Fact]
     public void RendererSwapsToTheLowQualityMaterialAtLevelZero()
     {
         var renderer = new SceneObject("r").AddComponent<MeshRenderer>();
