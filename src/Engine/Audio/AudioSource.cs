@@ -33,9 +33,9 @@ public sealed class AudioSource : Component
     {
         if (Clip is null) return;
         var delay = Math.Max(0f, delaySeconds);
+        if (IsPlaying) AudioSystem.Playing.Remove(this);
         IsPlaying = true;
         Time = -delay;
-        AudioSystem.Playing.Remove(this);
         AudioSystem.Playing.Add(this);
         AudioSystem.Backend.Start(this, delay);
     }

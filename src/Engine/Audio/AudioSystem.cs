@@ -22,13 +22,15 @@ public static class AudioSystem
 
     internal static void Step(float realSeconds)
     {
-        foreach (var source in Playing)
-            if (source.IsDestroyed || !source.Advance(realSeconds)) Ended.Add(source);
-        foreach (var source in Ended)
+        var kept = 0;
+        for (var i = 0; i < Playing.Count; i++)
         {
-            Playing.Remove(source);
-            source.Finish();
+            var source = Playing[i];
+            if (source.IsDestroyed || !source.Advance(realSeconds)) Ended.Add(source);
+            else Playing[kept++] = source;
         }
+        Playing.RemoveRange(kept, Playing.Count - kept);
+        foreach (var source in Ended) source.Finish();
         Ended.Clear();
         backend.Update(Playing, AudioListener.MasterVolume);
     }
