@@ -40,7 +40,6 @@ public abstract class Component : EngineObject
     /// <summary>Enabled, on an object active in its hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
-    internal long Order { get; set; }
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }

@@ -18,6 +18,9 @@ public abstract class EngineObject
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>Creation order in the world; the world's lists keep their entries in this order.</summary>
+    internal long Order { get; set; }
+
     /// <summary>True for a reference that is neither null nor destroyed.</summary>
     public static bool Exists([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 

@@ -15,7 +15,7 @@ internal sealed class StepList
     public void Add(Component c)
     {
         var at = items.Count;
-        if (at > 0 && items[at - 1].Order > c.Order) at = PlaceOf(c.Order);
+        if (at > 0 && items[at - 1].Order > c.Order) at = CreationOrder.PlaceOf(items, c.Order);
         items.Insert(at, c);
         if (at <= cursor) cursor++;
     }
@@ -37,17 +37,6 @@ internal sealed class StepList
         }
     }
 
-    public void RemoveDestroyed() => items.RemoveAll(static c => c.IsDestroyed);
-
-    private int PlaceOf(long order)
-    {
-        int lo = 0, hi = items.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (items[mid].Order < order) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
+    /// <summary>Drops destroyed entries, looking only at those created at or after <paramref name="since"/>.</summary>
+    public void RemoveDestroyed(long since) => CreationOrder.RemoveDestroyed(items, since);
 }

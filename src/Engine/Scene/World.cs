@@ -23,6 +23,7 @@ internal sealed class World
     private long nextOrder;
     private int activationHold;
     private int garbage;
+    private long oldestGarbage = long.MaxValue;
 
     public World()
     {
@@ -56,7 +57,11 @@ internal sealed class World
         return Current;
     }
 
-    public void Register(SceneObject obj) => Objects.Add(obj);
+    public void Register(SceneObject obj)
+    {
+        obj.Order = obj.Transform.Order = nextOrder++;
+        Objects.Add(obj);
+    }
 
     public void AddComponent(Component c)
     {
@@ -159,28 +164,31 @@ internal sealed class World
         Coroutines.StopAll(c);
         Invokes.Cancel(c, null);
         c.IsDestroyed = true;
-        garbage++;
+        AddGarbage(c);
     }
 
     public void MarkObjectGone(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        garbage++;
+        if (!obj.IsTemplate) AddGarbage(obj);
     }
 
     /// <summary>
     /// Drops destroyed entries from the lists once they make up a sixteenth of them (or when forced): every walk
-    /// skips destroyed entries, so a few left in place cost less than sweeping the lists on every destroy.
+    /// skips destroyed entries, so a few left in place cost less than sweeping the lists on every destroy. The lists
+    /// are in creation order, so only entries from the oldest destroyed one on are looked at.
     /// </summary>
     public void Compact(bool force = false)
     {
         if (garbage == 0 || (!force && garbage < Math.Max(64, AllComponents.Count / 16))) return;
+        var since = oldestGarbage;
         garbage = 0;
-        Objects.RemoveAll(static o => o.IsDestroyed);
-        AllComponents.RemoveAll(static c => c.IsDestroyed);
-        fixedUpdaters.RemoveDestroyed();
-        updaters.RemoveDestroyed();
-        lateUpdaters.RemoveDestroyed();
+        oldestGarbage = long.MaxValue;
+        CreationOrder.RemoveDestroyed(Objects, since);
+        CreationOrder.RemoveDestroyed(AllComponents, since);
+        fixedUpdaters.RemoveDestroyed(since);
+        updaters.RemoveDestroyed(since);
+        lateUpdaters.RemoveDestroyed(since);
         pendingStarts.RemoveAll(static c => c.IsDestroyed);
     }
 
@@ -201,6 +209,12 @@ internal sealed class World
     {
         if (ErrorSink is null) ExceptionDispatchInfo.Capture(e).Throw();
         ErrorSink(e);
+    }
+
+    private void AddGarbage(EngineObject gone)
+    {
+        garbage++;
+        oldestGarbage = Math.Min(oldestGarbage, gone.Order);
     }
 
     private void JoinStepLists(Component c)
