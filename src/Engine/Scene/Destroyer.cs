@@ -8,6 +8,9 @@ internal sealed class Destroyer(World world)
     /// <summary>Requests by due time, then by the order they were made.</summary>
     private readonly PriorityQueue<EngineObject, (double Due, long Order)> requests = new();
     private readonly List<EngineObject> due = [];
+
+    /// <summary>The components of the objects being destroyed, copied so hooks may change the objects meanwhile.</summary>
+    private readonly List<Component> doomed = [];
     private long nextOrder;
 
     public void Request(EngineObject target, float delay) =>
@@ -38,11 +41,21 @@ internal sealed class Destroyer(World world)
 
     private void DestroyObject(SceneObject obj, bool detach)
     {
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyObject(child.SceneObject, detach: false);
-        foreach (var c in obj.Components.ToArray())
+        if (obj.Transform.ChildCount > 0)
+            foreach (var child in obj.Transform.Children.ToArray()) DestroyObject(child.SceneObject, detach: false);
+        var start = doomed.Count;
+        doomed.AddRange(obj.Components);
+        try
         {
-            if (obj.IsTemplate) c.IsDestroyed = true;
-            else world.DestroyNow(c);
+            for (var i = start; i < doomed.Count; i++)
+            {
+                if (obj.IsTemplate) doomed[i].IsDestroyed = true;
+                else world.DestroyNow(doomed[i]);
+            }
+        }
+        finally
+        {
+            doomed.RemoveRange(start, doomed.Count - start);
         }
         obj.Transform.IsDestroyed = true;
         if (detach) obj.Transform.DetachForDestroy();
