@@ -114,14 +114,26 @@ internal sealed class World
 
     public void RunPendingStarts()
     {
-        for (var i = 0; i < pendingStarts.Count; i++)
+        var kept = 0;
+        var next = 0;
+        try
         {
-            var c = pendingStarts[i];
-            if (c.IsDestroyed) { pendingStarts.RemoveAt(i--); continue; }
-            if (!c.IsLive) continue;
-            pendingStarts.RemoveAt(i--);
-            c.Started = true;
-            Run(c, static x => x.CallStart());
+            while (next < pendingStarts.Count)
+            {
+                var c = pendingStarts[next++];
+                if (c.IsDestroyed) continue;
+                if (!c.IsLive)
+                {
+                    pendingStarts[kept++] = c;
+                    continue;
+                }
+                c.Started = true;
+                Run(c, static x => x.CallStart());
+            }
+        }
+        finally
+        {
+            pendingStarts.RemoveRange(kept, next - kept);
         }
     }
 
