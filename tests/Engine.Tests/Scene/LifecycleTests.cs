@@ -53,6 +53,39 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ComponentsGoingLiveLateOrDuringAWalkStepInCreationOrder()
+    {
+        var early = new SceneObject("early");
+        early.SetActive(false);
+        Make("early", early);
+        var waker = new SceneObject("waker").AddComponent<Waker>();
+        waker.Target = early;
+        Make("late");
+        log.Clear();
+        host.RunFrames(2);
+        Assert.Equal(
+            ["waker:FixedUpdate", "early:Awake", "early:OnEnable", "late:FixedUpdate", "early:Start",
+             "early:FixedUpdate", "waker:FixedUpdate", "late:FixedUpdate"],
+            log.Where(l => l.EndsWith(":FixedUpdate") || (l.StartsWith("early:") && !l.EndsWith("Update"))));
+    }
+
+    [Fact]
+    public void SweepingDestroyedEntriesKeepsTheSurvivorsAndTheirOrder()
+    {
+        var all = Enumerable.Range(0, 100).Select(i => Make("r" + i)).ToArray();
+        host.RunFrames(1);
+        EngineObject.Destroy(all[0].SceneObject);
+        for (var i = 50; i < 100; i += 2) EngineObject.Destroy(all[i].SceneObject);
+        host.RunFrames(1);
+        var survivors = all.Where((_, i) => i != 0 && (i < 50 || i % 2 == 1)).ToList();
+        log.Clear();
+        host.RunFrames(1);
+
+        Assert.Equal(survivors, SceneObject.FindAll<Recorder>());
+        Assert.Equal(survivors.Select(r => r.SceneObject.Name + ":FixedUpdate"), log.Where(l => l.EndsWith(":FixedUpdate")));
+    }
+
+    [Fact]
     public void ChildFollowsParentActivity()
     {
         var parent = new SceneObject("p");
@@ -189,6 +222,18 @@ public class LifecycleTests
         host.RunFrames(1);
         Assert.Single(errors);
         Assert.Contains("good:Update", log);
+    }
+
+    /// <summary>Activates its target from its fixed step, in the middle of the walk.</summary>
+    private sealed class Waker : Component
+    {
+        public SceneObject Target = null!;
+
+        protected override void FixedUpdate()
+        {
+            Recorder.Sink?.Add("waker:FixedUpdate");
+            Target.SetActive(true);
+        }
     }
 
     private sealed class Throwing : Component
