@@ -25,10 +25,13 @@ internal sealed class StepList
     {
         try
         {
-            for (cursor = 0; cursor < items.Count; cursor++)
+            for (var i = 0; i < items.Count; i++)
             {
-                var c = items[cursor];
-                if (c.IsLive && c.Started) world.Run(c, hook);
+                var c = items[i];
+                if (!c.IsLive || !c.Started) continue;
+                cursor = i;
+                world.Run(c, hook);
+                i = cursor;
             }
         }
         finally
