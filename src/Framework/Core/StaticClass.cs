@@ -1,18 +1,19 @@
 using System.Reflection;
+using Contrail.Engine.Maths;
 
 namespace OrvikCore;
 
 /// <summary>Static helpers shared by every package.</summary>
 public static partial class StaticClass
 {
-    /// <summary>Shuffles in place; seed -1 draws from an unseeded generator.</summary>
+    /// <summary>Shuffles in place; seed -1 draws from the game's shared random source, any other seed from its own generator.</summary>
     public static void Shuffle<T>(IList<T> list, int seed)
     {
         if (list.Count < 2) return;
-        var random = seed == -1 ? new Random() : new Random(seed);
+        Func<int, int> next = seed == -1 ? max => GameRandom.Range(0, max) : new Random(seed).Next;
         for (var i = list.Count; i >= 2; i--)
         {
-            var k = random.Next(i);
+            var k = next(i);
             (list[k], list[i - 1]) = (list[i - 1], list[k]);
         }
     }

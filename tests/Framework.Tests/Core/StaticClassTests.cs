@@ -51,6 +51,20 @@ public class StaticClassTests
     }
 
     [Fact]
+    public void Unseeded_shuffle_follows_the_games_random_source()
+    {
+        var first = Enumerable.Range(0, 20).ToList();
+        var second = Enumerable.Range(0, 20).ToList();
+        Contrail.Engine.Maths.GameRandom.Seed(3);
+        StaticClass.Shuffle(first, -1);
+        Contrail.Engine.Maths.GameRandom.Seed(3);
+        StaticClass.Shuffle(second, -1);
+
+        Assert.Equal(first, second);
+        Assert.Equal(Enumerable.Range(0, 20), first.Order());
+    }
+
+    [Fact]
     public void Derived_types_exclude_the_base()
     {
         var found = StaticClass.FindDerivedTypes(typeof(Exception).Assembly, typeof(ArgumentException));
