@@ -34,7 +34,7 @@ internal sealed class CoroutineScheduler
             var c = running[i];
             if (c.IsRunning && c.Kind == WaitKind.FixedStep && c.Target <= fixedPhase) Advance(c);
         }
-        RemoveStopped();
+        byOwner.RemoveFinished(running, static c => !c.IsRunning, static c => c.Owner);
     }
 
     public void ResumeFrame()
@@ -45,20 +45,9 @@ internal sealed class CoroutineScheduler
             var c = running[i];
             if (c.IsRunning && IsReady(c)) Advance(c);
         }
-        RemoveStopped();
+        byOwner.RemoveFinished(running, static c => !c.IsRunning, static c => c.Owner);
     }
 
-    private void RemoveStopped()
-    {
-        var kept = 0;
-        for (var i = 0; i < running.Count; i++)
-        {
-            var c = running[i];
-            if (c.IsRunning) running[kept++] = c;
-            else byOwner.Remove(c.Owner, c);
-        }
-        running.RemoveRange(kept, running.Count - kept);
-    }
 
     private static bool IsReady(Coroutine c) => c.Kind switch
     {

@@ -49,19 +49,7 @@ internal sealed class InvokeScheduler
                 World.Current.Report(ex);
             }
         }
-        RemoveCancelled();
-    }
-
-    private void RemoveCancelled()
-    {
-        var kept = 0;
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var e = entries[i];
-            if (e.Cancelled) byOwner.Remove(e.Owner, e);
-            else entries[kept++] = e;
-        }
-        entries.RemoveRange(kept, entries.Count - kept);
+        byOwner.RemoveFinished(entries, static e => e.Cancelled, static e => e.Owner);
     }
 
     private sealed class Entry(Component owner, Action method, string name, double due, float rate)

@@ -22,4 +22,17 @@ internal sealed class OwnerIndex<T> where T : class
     }
 
     public List<T> Of(Component owner) => byOwner.GetValueOrDefault(owner, None);
+
+    /// <summary>Takes every finished item out of <paramref name="items"/> and out of this index; the rest keep their order.</summary>
+    public void RemoveFinished(List<T> items, Func<T, bool> isFinished, Func<T, Component> ownerOf)
+    {
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (isFinished(item)) Remove(ownerOf(item), item);
+            else items[kept++] = item;
+        }
+        items.RemoveRange(kept, items.Count - kept);
+    }
 }
