@@ -1,6 +1,5 @@
 using Contrail.Desktop.Hosting;
-using Contrail.Engine.Scene;
-using Contrail.Game.Scenes;
+using Contrail.Game;
 
 namespace Contrail.Desktop;
 
@@ -9,8 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         using var app = new DesktopApp(new DesktopOptions { CommandLine = args });
-        Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(app.Host);
         app.Run();
         return 0;
     }

@@ -41,7 +41,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write("Stored settings could not be saved: " + e.Message);
+            GameLog.Error("Stored settings could not be saved: " + e.Message);
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write("Stored settings could not be read, starting empty: " + e.Message);
+            GameLog.Error("Stored settings could not be read, starting empty: " + e.Message);
             return new();
         }
 
@@ -66,7 +66,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            EngineLog.Write(KeepDamaged(path));
+            GameLog.Error(KeepDamaged(path));
             return new();
         }
     }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Globalization;
 using System.Text;
 using OrvikCore;
@@ -14,13 +15,37 @@ public abstract class CommonDBCore
 
     protected CommonDBCore() => MeCore = this;
 
-    public static CommonDBCore? MeCore { get; private set; }
+    private static readonly PerRun<CommonDBCore?> RunMeCore = new(() => null);
 
-    public static int LoadSteps { get; private set; }
+    public static CommonDBCore? MeCore
+    {
+        get => RunMeCore.Value;
+        private set => RunMeCore.Value = value;
+    }
 
-    public static string DebugSection { get; private set; } = "";
+    private static readonly PerRun<int> RunLoadSteps = new(() => 0);
 
-    public static string DebugPrevSection { get; private set; } = "";
+    public static int LoadSteps
+    {
+        get => RunLoadSteps.Value;
+        private set => RunLoadSteps.Value = value;
+    }
+
+    private static readonly PerRun<string> RunDebugSection = new(() => "");
+
+    public static string DebugSection
+    {
+        get => RunDebugSection.Value;
+        private set => RunDebugSection.Value = value;
+    }
+
+    private static readonly PerRun<string> RunDebugPrevSection = new(() => "");
+
+    public static string DebugPrevSection
+    {
+        get => RunDebugPrevSection.Value;
+        private set => RunDebugPrevSection.Value = value;
+    }
 
     public Action<string>? OnLoadBasicGameInfo { get; set; }
 

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using OrvikCore;
@@ -47,7 +48,9 @@ public class PacketManagerCore : Component
         public bool Retry { get; }
     }
 
-    private static readonly Queue<Packet> Queue = new();
+    private static readonly PerRun<Queue<Packet>> RunQueue = new(() => new Queue<Packet>());
+
+    private static Queue<Packet> Queue => RunQueue.Value;
 
     /// <summary>Seconds after a send before the head packet is sent again; above the 10 s HTTP time-out.</summary>
     public float TimeOut = 15f;
@@ -70,7 +73,6 @@ public class PacketManagerCore : Component
     {
     }
 
-    internal static void ClearQueue() => Queue.Clear();
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Net.Http.Headers;
 using System.Text.Json;
 using OrvikCore;
@@ -20,7 +21,13 @@ public static class RESTful
     };
 
     /// <summary>The time-out of requests sent through <see cref="SendRequest"/>.</summary>
-    internal static TimeSpan SendTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    private static readonly PerRun<TimeSpan> RunSendTimeout = new(() => TimeSpan.FromSeconds(10));
+
+    internal static TimeSpan SendTimeout
+    {
+        get => RunSendTimeout.Value;
+        set => RunSendTimeout.Value = value;
+    }
 
     /// <summary>The full address of a REST path, with the extra query appended after "&amp;".</summary>
     public static string RequestString(string path, string? extraInfo)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -25,23 +26,59 @@ public partial class ServerManagerCore : Component
     /// <summary>The build's store: sent with the ping and naming the database variant of a segment.</summary>
     public EnumStores Store = EnumStores.Bazaar;
 
-    public static ServerManagerCore? MeCore { get; set; }
+    private static readonly PerRun<ServerManagerCore?> RunMeCore = new(() => null);
+
+    public static ServerManagerCore? MeCore
+    {
+        get => RunMeCore.Value;
+        set => RunMeCore.Value = value;
+    }
 
     /// <summary>The store's server record, read by every REST address.</summary>
-    public static ServerInfo serverInfo { get; set; } = new();
+    private static readonly PerRun<ServerInfo> RunServerInfo = new(() => new());
+
+    public static ServerInfo serverInfo
+    {
+        get => RunServerInfo.Value;
+        set => RunServerInfo.Value = value;
+    }
 
     /// <summary>The player's A/B segment from the ping; "" when none.</summary>
-    public static string ABSegment { get; private set; } = "";
+    private static readonly PerRun<string> RunABSegment = new(() => "");
+
+    public static string ABSegment
+    {
+        get => RunABSegment.Value;
+        private set => RunABSegment.Value = value;
+    }
 
     /// <summary>The database file to download.</summary>
-    public static string DBName { get; private set; } = "";
+    private static readonly PerRun<string> RunDBName = new(() => "");
+
+    public static string DBName
+    {
+        get => RunDBName.Value;
+        private set => RunDBName.Value = value;
+    }
 
     /// <summary>Seconds to subtract from the engine's unscaled time to read the server clock.</summary>
-    public static long ServerClientTimeDifference { get; private set; }
+    private static readonly PerRun<long> RunServerClientTimeDifference = new(() => 0);
+
+    public static long ServerClientTimeDifference
+    {
+        get => RunServerClientTimeDifference.Value;
+        private set => RunServerClientTimeDifference.Value = value;
+    }
 
     public static DateTime BeginingOfTime { get; } = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static int LoadSteps { get; private set; }
+    private static readonly PerRun<int> RunLoadSteps = new(() => 0);
+
+    public static int LoadSteps
+    {
+        get => RunLoadSteps.Value;
+        private set => RunLoadSteps.Value = value;
+    }
 
     /// <summary>The server clock in whole seconds: local wall-clock seconds since 1970 as the server sees them.</summary>
     public static long CurrentTimeRough => (long)GameTime.UnscaledTime - ServerClientTimeDifference;
@@ -141,17 +178,6 @@ public partial class ServerManagerCore : Component
     /// <summary>Called first when the server starts; the framework adds its packet queue here.</summary>
     protected virtual void Initialize()
     {
-    }
-
-    /// <summary>Forgets the run's state, as a new start of the program would.</summary>
-    internal static void ResetForNewRun()
-    {
-        MeCore = null;
-        serverInfo = new ServerInfo();
-        ABSegment = "";
-        DBName = "";
-        ServerClientTimeDifference = 0;
-        LoadSteps = 0;
     }
 
     private static string AcceptSegment(string segment)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 
 namespace Contrail.Game;
@@ -7,9 +8,21 @@ public sealed class CommonDBAd : CommonDBLoader
 {
     public const int WheelSectors = 10;
 
-    public static SpinWheelData[] SpinWheels { get; private set; } = [];
+    private static readonly PerRun<SpinWheelData[]> RunSpinWheels = new(() => []);
 
-    public static ADInfoData AdInfo { get; private set; } = new("");
+    public static SpinWheelData[] SpinWheels
+    {
+        get => RunSpinWheels.Value;
+        private set => RunSpinWheels.Value = value;
+    }
+
+    private static readonly PerRun<ADInfoData> RunAdInfo = new(() => new(""));
+
+    public static ADInfoData AdInfo
+    {
+        get => RunAdInfo.Value;
+        private set => RunAdInfo.Value = value;
+    }
 
     [CommonDBLoadMethod]
     public void LoadAdInfo(string text)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 using OrvikCore;
 
@@ -15,49 +16,259 @@ public sealed partial class CommonDBMission : CommonDBLoader
         Locked = 1,
     }
 
-    private static bool zeroScaleLogged;
+    private static readonly PerRun<bool> zeroScaleLogged = new(() => false);
 
-    public static float RespawnDelay { get; private set; } = 5;
-    public static int RespawnCost { get; private set; } = 200;
-    public static float EvadeRecharge { get; private set; }
-    public static float MaxFighterHealth { get; private set; }
-    public static float MaxFighterSpeed { get; private set; }
-    public static float MaxFighterRadar { get; private set; }
-    public static float MaxFighterFirePower { get; private set; }
-    public static float FighterSpeedMltplyr { get; private set; }
+    private static readonly PerRun<float> RunRespawnDelay = new(() => 5);
+
+    public static float RespawnDelay
+    {
+        get => RunRespawnDelay.Value;
+        private set => RunRespawnDelay.Value = value;
+    }
+    private static readonly PerRun<int> RunRespawnCost = new(() => 200);
+
+    public static int RespawnCost
+    {
+        get => RunRespawnCost.Value;
+        private set => RunRespawnCost.Value = value;
+    }
+    private static readonly PerRun<float> RunEvadeRecharge = new(() => 0);
+
+    public static float EvadeRecharge
+    {
+        get => RunEvadeRecharge.Value;
+        private set => RunEvadeRecharge.Value = value;
+    }
+    private static readonly PerRun<float> RunMaxFighterHealth = new(() => 0);
+
+    public static float MaxFighterHealth
+    {
+        get => RunMaxFighterHealth.Value;
+        private set => RunMaxFighterHealth.Value = value;
+    }
+    private static readonly PerRun<float> RunMaxFighterSpeed = new(() => 0);
+
+    public static float MaxFighterSpeed
+    {
+        get => RunMaxFighterSpeed.Value;
+        private set => RunMaxFighterSpeed.Value = value;
+    }
+    private static readonly PerRun<float> RunMaxFighterRadar = new(() => 0);
+
+    public static float MaxFighterRadar
+    {
+        get => RunMaxFighterRadar.Value;
+        private set => RunMaxFighterRadar.Value = value;
+    }
+    private static readonly PerRun<float> RunMaxFighterFirePower = new(() => 0);
+
+    public static float MaxFighterFirePower
+    {
+        get => RunMaxFighterFirePower.Value;
+        private set => RunMaxFighterFirePower.Value = value;
+    }
+    private static readonly PerRun<float> RunFighterSpeedMltplyr = new(() => 0);
+
+    public static float FighterSpeedMltplyr
+    {
+        get => RunFighterSpeedMltplyr.Value;
+        private set => RunFighterSpeedMltplyr.Value = value;
+    }
     public static float MaxSpeedMltplyr { get; } = 2;
     public static float MinSpeedMltplyr { get; } = 0.5f;
 
-    public static float GoldPerScore { get; private set; } = 1;
-    public static float GoldToMissilePerScore { get; private set; } = 1;
-    public static float ScorePerDamage { get; private set; } = 1;
-    public static float ScorePerKill { get; private set; } = 1;
-    public static float DifficultyMltplyr { get; private set; } = 1;
-    public static float DifficultyPower { get; private set; } = 1;
-    public static float DifficultyHealthMltplyr { get; private set; } = 1;
-    public static float DifficultyMissileMltplyr { get; private set; } = 1;
-    public static float OnlineScoreMltplyr { get; private set; } = 1;
-    public static int MMScoreDown { get; private set; }
-    public static int MMScoreUp { get; private set; }
+    private static readonly PerRun<float> RunGoldPerScore = new(() => 1);
 
-    public static float LockDuration { get; private set; } = 0.5f;
-    public static float LockAngleMin { get; private set; } = 15;
-    public static float LockAngleMax { get; private set; } = 20;
-    public static float DFCCheatPlaneDir { get; private set; } = 0.3f;
-    public static float DFCCheatMisalignDir { get; private set; } = 0.3f;
-    public static float DFCStartDuration { get; private set; } = 2;
-    public static float DFCAngle { get; private set; } = 10;
-    public static float DFCMinDist { get; private set; } = 6;
-    public static float DFCControlOverride { get; private set; } = 0.5f;
+    public static float GoldPerScore
+    {
+        get => RunGoldPerScore.Value;
+        private set => RunGoldPerScore.Value = value;
+    }
+    private static readonly PerRun<float> RunGoldToMissilePerScore = new(() => 1);
+
+    public static float GoldToMissilePerScore
+    {
+        get => RunGoldToMissilePerScore.Value;
+        private set => RunGoldToMissilePerScore.Value = value;
+    }
+    private static readonly PerRun<float> RunScorePerDamage = new(() => 1);
+
+    public static float ScorePerDamage
+    {
+        get => RunScorePerDamage.Value;
+        private set => RunScorePerDamage.Value = value;
+    }
+    private static readonly PerRun<float> RunScorePerKill = new(() => 1);
+
+    public static float ScorePerKill
+    {
+        get => RunScorePerKill.Value;
+        private set => RunScorePerKill.Value = value;
+    }
+    private static readonly PerRun<float> RunDifficultyMltplyr = new(() => 1);
+
+    public static float DifficultyMltplyr
+    {
+        get => RunDifficultyMltplyr.Value;
+        private set => RunDifficultyMltplyr.Value = value;
+    }
+    private static readonly PerRun<float> RunDifficultyPower = new(() => 1);
+
+    public static float DifficultyPower
+    {
+        get => RunDifficultyPower.Value;
+        private set => RunDifficultyPower.Value = value;
+    }
+    private static readonly PerRun<float> RunDifficultyHealthMltplyr = new(() => 1);
+
+    public static float DifficultyHealthMltplyr
+    {
+        get => RunDifficultyHealthMltplyr.Value;
+        private set => RunDifficultyHealthMltplyr.Value = value;
+    }
+    private static readonly PerRun<float> RunDifficultyMissileMltplyr = new(() => 1);
+
+    public static float DifficultyMissileMltplyr
+    {
+        get => RunDifficultyMissileMltplyr.Value;
+        private set => RunDifficultyMissileMltplyr.Value = value;
+    }
+    private static readonly PerRun<float> RunOnlineScoreMltplyr = new(() => 1);
+
+    public static float OnlineScoreMltplyr
+    {
+        get => RunOnlineScoreMltplyr.Value;
+        private set => RunOnlineScoreMltplyr.Value = value;
+    }
+    private static readonly PerRun<int> RunMMScoreDown = new(() => 0);
+
+    public static int MMScoreDown
+    {
+        get => RunMMScoreDown.Value;
+        private set => RunMMScoreDown.Value = value;
+    }
+    private static readonly PerRun<int> RunMMScoreUp = new(() => 0);
+
+    public static int MMScoreUp
+    {
+        get => RunMMScoreUp.Value;
+        private set => RunMMScoreUp.Value = value;
+    }
+
+    private static readonly PerRun<float> RunLockDuration = new(() => 0.5f);
+
+    public static float LockDuration
+    {
+        get => RunLockDuration.Value;
+        private set => RunLockDuration.Value = value;
+    }
+    private static readonly PerRun<float> RunLockAngleMin = new(() => 15);
+
+    public static float LockAngleMin
+    {
+        get => RunLockAngleMin.Value;
+        private set => RunLockAngleMin.Value = value;
+    }
+    private static readonly PerRun<float> RunLockAngleMax = new(() => 20);
+
+    public static float LockAngleMax
+    {
+        get => RunLockAngleMax.Value;
+        private set => RunLockAngleMax.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCCheatPlaneDir = new(() => 0.3f);
+
+    public static float DFCCheatPlaneDir
+    {
+        get => RunDFCCheatPlaneDir.Value;
+        private set => RunDFCCheatPlaneDir.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCCheatMisalignDir = new(() => 0.3f);
+
+    public static float DFCCheatMisalignDir
+    {
+        get => RunDFCCheatMisalignDir.Value;
+        private set => RunDFCCheatMisalignDir.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCStartDuration = new(() => 2);
+
+    public static float DFCStartDuration
+    {
+        get => RunDFCStartDuration.Value;
+        private set => RunDFCStartDuration.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCAngle = new(() => 10);
+
+    public static float DFCAngle
+    {
+        get => RunDFCAngle.Value;
+        private set => RunDFCAngle.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCMinDist = new(() => 6);
+
+    public static float DFCMinDist
+    {
+        get => RunDFCMinDist.Value;
+        private set => RunDFCMinDist.Value = value;
+    }
+    private static readonly PerRun<float> RunDFCControlOverride = new(() => 0.5f);
+
+    public static float DFCControlOverride
+    {
+        get => RunDFCControlOverride.Value;
+        private set => RunDFCControlOverride.Value = value;
+    }
     public static float WorldScale { get; } = 0.04f;
 
-    public static InputData[] Inputs { get; private set; } = [];
-    public static OperationData[] Operations { get; private set; } = [];
-    public static MissionData[] EndlessMissions { get; private set; } = [];
-    public static MissionData[] CareerMissions { get; private set; } = [];
-    public static FighterData[] Fighters { get; private set; } = [];
-    public static MissileData[] Missiles { get; private set; } = [];
-    public static GroundUnitData[] GroundUnits { get; private set; } = [];
+    private static readonly PerRun<InputData[]> RunInputs = new(() => []);
+
+    public static InputData[] Inputs
+    {
+        get => RunInputs.Value;
+        private set => RunInputs.Value = value;
+    }
+    private static readonly PerRun<OperationData[]> RunOperations = new(() => []);
+
+    public static OperationData[] Operations
+    {
+        get => RunOperations.Value;
+        private set => RunOperations.Value = value;
+    }
+    private static readonly PerRun<MissionData[]> RunEndlessMissions = new(() => []);
+
+    public static MissionData[] EndlessMissions
+    {
+        get => RunEndlessMissions.Value;
+        private set => RunEndlessMissions.Value = value;
+    }
+    private static readonly PerRun<MissionData[]> RunCareerMissions = new(() => []);
+
+    public static MissionData[] CareerMissions
+    {
+        get => RunCareerMissions.Value;
+        private set => RunCareerMissions.Value = value;
+    }
+    private static readonly PerRun<FighterData[]> RunFighters = new(() => []);
+
+    public static FighterData[] Fighters
+    {
+        get => RunFighters.Value;
+        private set => RunFighters.Value = value;
+    }
+    private static readonly PerRun<MissileData[]> RunMissiles = new(() => []);
+
+    public static MissileData[] Missiles
+    {
+        get => RunMissiles.Value;
+        private set => RunMissiles.Value = value;
+    }
+    private static readonly PerRun<GroundUnitData[]> RunGroundUnits = new(() => []);
+
+    public static GroundUnitData[] GroundUnits
+    {
+        get => RunGroundUnits.Value;
+        private set => RunGroundUnits.Value = value;
+    }
 
     [CommonDBLoadMethod]
     public void LoadMissionDB(string text)
@@ -72,7 +283,7 @@ public sealed partial class CommonDBMission : CommonDBLoader
         Fighters = LoadSectionData(text, "Fighters", row => new FighterData(row));
         Missiles = LoadSectionData(text, "Missiles", row => new MissileData(row));
         GroundUnits = LoadSectionData(text, "Ground Units", row => new GroundUnitData(row));
-        zeroScaleLogged = false;
+        zeroScaleLogged.Value = false;
     }
 
     /// <summary>An in-game speed in km/h for display; 0 while the world scale is off.</summary>
@@ -95,8 +306,8 @@ public sealed partial class CommonDBMission : CommonDBLoader
     {
         var divisor = FighterSpeedMltplyr * MaxSpeedMltplyr * 10;
         if (divisor != 0) return divisor;
-        if (!zeroScaleLogged) OrvikDebug.Log("FighterSpeedMltplyr is 0: display units are off");
-        zeroScaleLogged = true;
+        if (!zeroScaleLogged.Value) OrvikDebug.Log("FighterSpeedMltplyr is 0: display units are off");
+        zeroScaleLogged.Value = true;
         return float.PositiveInfinity;
     }
 

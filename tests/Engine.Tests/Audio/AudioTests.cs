@@ -1,5 +1,6 @@
 using Contrail.Engine.Audio;
 using Contrail.Engine.Hosting;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
@@ -7,10 +8,14 @@ namespace Contrail.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    private readonly HeadlessHost host = new(0.01f);
-    private readonly Recording backend = new();
+    private readonly Recording backend;
+    private readonly HeadlessHost host;
 
-    public AudioTests() => AudioSystem.Backend = backend;
+    public AudioTests()
+    {
+        backend = new Recording();
+        host = new HeadlessHost(0.01f, HostPlatform.Headless() with { Audio = backend });
+    }
 
     private sealed class Recording : IAudioBackend
     {

@@ -1,4 +1,6 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 
 namespace Contrail.Engine.Tests.Maths;
 
@@ -12,27 +14,20 @@ public class GameRandomTests
     [Fact]
     public void FloatRangesIncludeBothEndsWholeRangesExcludeTheTop()
     {
-        var saved = GameRandom.Source;
-        try
-        {
-            GameRandom.Source = new Edge(high: true);
-            Assert.Equal(3f, GameRandom.Range(1f, 3f));
-            Assert.Equal(1f, GameRandom.Value);
-            Assert.Equal(2, GameRandom.Range(0, 3));
-            GameRandom.Source = new Edge(high: false);
-            Assert.Equal(1f, GameRandom.Range(1f, 3f));
-            Assert.Equal(0, GameRandom.Range(0, 3));
-            Assert.Equal(5, GameRandom.Range(5, 5));
-        }
-        finally
-        {
-            GameRandom.Source = saved;
-        }
+        _ = new HeadlessHost(platform: HostPlatform.Headless() with { Random = new Edge(high: true) });
+        Assert.Equal(3f, GameRandom.Range(1f, 3f));
+        Assert.Equal(1f, GameRandom.Value);
+        Assert.Equal(2, GameRandom.Range(0, 3));
+        GameRandom.Source = new Edge(high: false);
+        Assert.Equal(1f, GameRandom.Range(1f, 3f));
+        Assert.Equal(0, GameRandom.Range(0, 3));
+        Assert.Equal(5, GameRandom.Range(5, 5));
     }
 
     [Fact]
     public void SeededSequencesRepeat()
     {
+        _ = new HeadlessHost();
         GameRandom.Seed(7);
         var first = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1000)).ToArray();
         GameRandom.Seed(7);

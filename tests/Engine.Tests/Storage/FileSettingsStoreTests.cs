@@ -1,9 +1,8 @@
 using Contrail.Engine.Storage;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
 namespace Contrail.Engine.Tests.Storage;
 
-[Collection(EngineStatics.Name)]
 public sealed class FileSettingsStoreTests : FolderAndLogTest
 {
     string SettingsPath => Folder.File(FileSettingsStore.FileName);

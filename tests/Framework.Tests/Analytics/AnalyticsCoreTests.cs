@@ -13,7 +13,6 @@ public sealed class AnalyticsCoreTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        tags.Dispose();
     }
 
     [Fact]

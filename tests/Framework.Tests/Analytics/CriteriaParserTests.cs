@@ -28,7 +28,6 @@ public sealed class CriteriaParserTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        tags.Dispose();
     }
 
     [Theory]

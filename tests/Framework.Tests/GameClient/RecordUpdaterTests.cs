@@ -18,8 +18,8 @@ public class RecordUpdaterTests
     [Fact]
     public void The_local_poller_reports_a_change_once_per_interval_and_not_a_change_undone_within_it()
     {
-        using var scope = new RecordScope();
-        var host = new HeadlessHost(0.1f);
+        using var scope = new RecordScope(0.1f);
+        var host = scope.Host;
         var record = new TestRecord(TestRecord.Row);
         record.LoadFromPrefs();
         var reports = new List<string[]>();
@@ -55,8 +55,8 @@ public class RecordUpdaterTests
     [Fact]
     public void A_failing_handler_does_not_end_the_polling()
     {
-        using var scope = new RecordScope();
-        var host = new HeadlessHost(0.1f);
+        using var scope = new RecordScope(0.1f);
+        var host = scope.Host;
         var record = new TestRecord(TestRecord.Row);
         var passes = 0;
         var updater = GameClientUpdater.AddMe("local", new SceneObject("Game Manager"), record, 1f);
@@ -78,8 +78,9 @@ public class RecordUpdaterTests
     public void The_server_poller_uploads_only_the_changed_keys_and_logs_no_account_secret()
     {
         using var scope = new RecordScope();
+        var loop = new EngineLoop(scope.Platform);
         using var log = new LogRecorder();
-        var bodies = RunServerPoller(record =>
+        var bodies = RunServerPoller(loop, record =>
         {
             record.gold = 5000;
             record.cells[0].Count = 2;
@@ -107,9 +108,8 @@ public class RecordUpdaterTests
         Assert.Empty(PacketManagerCore.PacketQueue);
     }
 
-    private static List<Dictionary<string, JsonElement>> RunServerPoller(Action<TestRecord> change)
+    private static List<Dictionary<string, JsonElement>> RunServerPoller(EngineLoop loop, Action<TestRecord> change)
     {
-        var loop = new EngineLoop();
         var serverScope = FixtureServerScope.StartAsync().GetAwaiter().GetResult();
         try
         {

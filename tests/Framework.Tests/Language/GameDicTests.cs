@@ -19,7 +19,7 @@ public class GameDicTests
     [InlineData("", "", EnumLangs.en)]
     public void A_world_store_takes_the_override_then_the_system_language_when_it_is_available(string overrideLang, string systemLang, EnumLangs expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         scope.AddLanguage(EnumLangs.en);
         scope.AddLanguage(EnumLangs.fr);
@@ -35,7 +35,7 @@ public class GameDicTests
     [Fact]
     public void An_iran_store_ignores_the_stored_languages_and_shows_only_its_own_objects()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         var bazaar = scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         var google = scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         var bazaarOnly = new SceneObject("Bazaar badge");
@@ -61,7 +61,7 @@ public class GameDicTests
     [Fact]
     public void Look_ups_give_the_text_or_the_key()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         Assert.Equal("", GameDic.tr(Dic.sys_ok));
 
         scope.AddStore(EnumStores.Bazaar, MarketRegion.World, EnumLangs.en);
@@ -90,7 +90,7 @@ public class GameDicTests
     [InlineData(GameLang.Alignment.RightToLeft, "a\nb", "a\nb")]
     public void Table_texts_turn_backslash_n_into_lines_reversed_right_to_left(GameLang.Alignment align, string text, string expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.World, EnumLangs.fa);
         scope.AddLanguage(EnumLangs.fa, align);
         scope.Dic.Initialize();
@@ -109,7 +109,7 @@ public class GameDicTests
     [InlineData("\u0645\u0648\u062C 12", "12 \uFE9D\uFEEE\uFEE3")]
     public void LangFix_shapes_persian_into_visual_order(string text, string expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
         scope.Dic.Initialize();
@@ -120,7 +120,7 @@ public class GameDicTests
     [Fact]
     public void LangFix_leaves_text_alone_in_a_left_to_right_game()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         scope.AddLanguage(EnumLangs.en);
         scope.Dic.Initialize();
@@ -131,7 +131,7 @@ public class GameDicTests
     [Fact]
     public void Init_localises_labels_with_their_suffix_and_renames_sprites()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         using var log = new LogRecorder();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         var persian = scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
@@ -159,7 +159,7 @@ public class GameDicTests
     [Fact]
     public void The_shipped_tables_and_stores_load_and_a_missing_table_leaves_its_language_out()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.UseShippedContent(EnumStores.Bazaar);
 
         Assert.Equal([EnumLangs.fa, EnumLangs.en], scope.Dic.Langs.Select(l => l.EnumLang));
@@ -175,7 +175,7 @@ public class GameDicTests
     [MemberData(nameof(ShippedLanguages))]
     public void Every_framework_key_has_a_text_in_both_shipped_tables(EnumLangs language)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         var lang = LanguageTables.LoadAll(LanguageScope.ContentFolder, scope.Dic.Transform).Single(l => l.EnumLang == language);
 
         var keys = new[] { typeof(Dic), typeof(VER10.DicClient.Dic), typeof(VER10.DicSocial.Dic) }.SelectMany(Enum.GetNames);

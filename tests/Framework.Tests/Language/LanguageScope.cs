@@ -5,14 +5,12 @@ using OrvikLanguageCore;
 
 namespace Contrail.Framework.Tests.Language;
 
-/// <summary>A fresh engine, stored settings and dictionary object for one test.</summary>
-public sealed class LanguageScope : IDisposable
+/// <summary>A fresh run with empty stored settings and a dictionary object for one test.</summary>
+public sealed class LanguageScope
 {
     public LanguageScope()
     {
         Host = new HeadlessHost();
-        StoredSettings.Current = new MemorySettingsStore();
-        GameDic.Reset();
         Dic = new SceneObject("GameDic").AddComponent<GameDic>();
     }
 
@@ -45,11 +43,5 @@ public sealed class LanguageScope : IDisposable
         Dic.Langs.AddRange(LanguageTables.LoadAll(ContentFolder, Dic.Transform));
         Dic.EnumStoreSet = store;
         Dic.Initialize();
-    }
-
-    public void Dispose()
-    {
-        GameDic.Reset();
-        StoredSettings.Current = new MemorySettingsStore();
     }
 }

@@ -16,17 +16,14 @@ public sealed class PacketManagerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        fixture = await FixtureServerScope.StartAsync();
-        PacketManagerCore.ClearQueue();
         loop = new EngineLoop();
+        fixture = await FixtureServerScope.StartAsync();
         manager = loop.Add<CountingPacketManager>();
         Server.Map("GET", "echo/{n}", r => FixtureReply.Ok("answer " + r.RouteValues["n"]));
     }
 
     public async Task DisposeAsync()
     {
-        PacketManagerCore.ClearQueue();
-        RESTful.SendTimeout = TimeSpan.FromSeconds(10);
         await fixture.DisposeAsync();
     }
 

@@ -280,14 +280,14 @@ public sealed class ServerManagerTests : IAsyncLifetime
 
     private void StartLoop()
     {
-        loop = new EngineLoop();
+        loop = new EngineLoop(start.Platform);
+        ServerManagerCore.serverInfo = fixture.Info;
         server = loop.Add<ServerManagerCore>();
         server.Store = EnumStores.Bazaar;
     }
 
     private void NextStart()
     {
-        ServerManagerCore.ResetForNewRun();
         start.Restart();
         loaded.Clear();
         StartLoop();

@@ -14,7 +14,7 @@ public class AIBehaviourTests
     [InlineData(1f, 2f / 1.5f)]
     public void Patrol_turns_into_chase_when_its_timer_scaled_by_skill_ends(float skill, float seconds)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 2));
         scene.Seconds(seconds - 0.1f);
         Assert.Equal("Patrol", State(unit));
@@ -27,7 +27,7 @@ public class AIBehaviourTests
     [InlineData(1f, 3f / 0.5f)]
     public void A_skilled_aircraft_chases_longer_before_it_patrols_again(float skill, float seconds)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 0, chaseDur: 3));
         scene.Steps(3);
         Assert.Equal("Chase", State(unit));
@@ -41,7 +41,7 @@ public class AIBehaviourTests
     [Fact]
     public void Chase_takes_an_enemy_in_its_cone_and_closes_to_DFC_inside_half_the_radar()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var behind = scene.SpawnAir(new Vector3(0, 400, -300), 2, AIScene.AirProps());
         var ahead = scene.SpawnAir(new Vector3(20, 400, 300), 2, AIScene.AirProps());
@@ -57,7 +57,7 @@ public class AIBehaviourTests
     [Fact]
     public void A_far_enemy_in_the_cone_is_chased_but_not_dogfought()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, -1400), 1, AIScene.AirProps(patrolDur: 0));
         var far = scene.SpawnAir(new Vector3(0, 400, 1400), 2, AIScene.AirProps());
         far.AIStateMachine.Controller = null;
@@ -71,7 +71,7 @@ public class AIBehaviourTests
     [Fact]
     public void DFC_falls_back_to_chase_when_the_enemy_leaves_its_cone_and_chase_keeps_that_living_enemy()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
         enemy.AIStateMachine.Controller = null;
@@ -87,7 +87,7 @@ public class AIBehaviourTests
     [Fact]
     public void The_death_of_the_enemy_ends_DFC_and_the_chase_drops_it_and_patrols()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
         enemy.AIStateMachine.Controller = null;
@@ -105,7 +105,7 @@ public class AIBehaviourTests
     [Fact]
     public void Units_of_one_team_are_never_enemies()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var friend = scene.SpawnAir(new Vector3(0, 400, 100), 1, AIScene.AirProps());
         var ground = scene.SpawnGround(new Vector3(0, 0, 300), 2, AIScene.GroundProps());
@@ -123,7 +123,7 @@ public class AIBehaviourTests
     [Fact]
     public void In_the_navy_operation_only_aircraft_that_hunt_ships_are_enemies_of_a_ship()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         MissionManager.OperationUID = 4;
         var ship = scene.SpawnGround(new Vector3(0, 0, 0), 1, AIScene.GroundProps());
         var enemyShip = scene.SpawnGround(new Vector3(0, 0, 500), 2, AIScene.GroundProps());

@@ -12,7 +12,7 @@ public class AIFlightTests
     [InlineData(1f)]
     public void A_patrolling_aircraft_keeps_its_goal_in_the_box_and_never_flies_below_the_terrain_floor(float skill)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps(skill));
         var limit = 0.8f * AIScene.TerrainSize;
         for (var step = 0; step < 60 / AIScene.Step; step++)
@@ -35,7 +35,7 @@ public class AIFlightTests
     [InlineData(0, 300, -9000, "south")]
     public void A_goal_outside_the_box_is_pulled_back_before_the_aircraft_steers_to_it(float x, float y, float z, string side)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(100, 400, 100), 1, AIScene.AirProps());
         unit.GoalPos = new Vector3(x, y, z);
         unit.FixGoal();
@@ -53,7 +53,7 @@ public class AIFlightTests
     [Fact]
     public void An_unskilled_aircraft_turns_no_faster_than_the_skill_floor_allows()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(0));
         unit.AIStateMachine.Controller = null;
         unit.GoalPos = new Vector3(0, 400, -1000);
@@ -71,7 +71,7 @@ public class AIFlightTests
     [Fact]
     public void A_spawned_aircraft_starts_from_standstill_and_accelerates_to_its_desired_speed()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         Assert.Equal(0, unit.Speed);
         scene.Seconds(1);
@@ -84,7 +84,7 @@ public class AIFlightTests
     [Fact]
     public void A_dead_aircraft_falls_spinning_through_the_floor_and_is_removed_after_ten_seconds()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps());
         scene.Seconds(3);
         unit.Kill(null, null, 0);

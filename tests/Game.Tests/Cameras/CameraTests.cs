@@ -9,7 +9,7 @@ using static Contrail.Game.GamePlay.Player;
 
 namespace Contrail.Game.Tests.Cameras;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests
 {
     readonly HeadlessHost host;
     readonly Player player;
@@ -17,19 +17,14 @@ public sealed class CameraTests : IDisposable
 
     public CameraTests()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        CommonDB.ShippedDatabase.Load();
+        host = new HeadlessHost(0.02f);
         AnalyticsCore.SetTag(CamViewTag, 1, false);
         AnalyticsCore.Service = analytics;
-        host = new HeadlessHost(0.02f);
-        Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Engine.Scene.Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(host);
         host.RunFrames(2);
         player = Me!;
-        InputControls.Axis = Vector2.Zero;
     }
 
-    public void Dispose() => AnalyticsCore.Service = null;
 
     Engine.Scene.Transform CameraParent => player.PlayerCamera!.Transform.Parent!;
 

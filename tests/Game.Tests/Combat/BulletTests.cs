@@ -10,7 +10,7 @@ public class BulletTests
     [Fact]
     public void A_fast_bullet_hits_a_small_target_through_the_swept_contact_once()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 120), health: 1000);
         var bullet = Fire(scene, scene.Player.MyPilot, damage: 25);
@@ -25,7 +25,7 @@ public class BulletTests
     [Fact]
     public void A_bullet_passes_through_a_unit_of_its_own_team()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var ally = scene.SpawnEnemyAir(new Vector3(0, 500, 60), health: 1000, team: 0);
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 200), health: 1000);
@@ -41,7 +41,7 @@ public class BulletTests
     [Fact]
     public void A_bullet_hitting_the_player_shakes_the_camera_and_spawns_no_effect()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var shooter = new Pilot("Bandit", "AIA1", 1, PILOT.AI, AI_MODE.None);
         scene.Weapons.SampleBullet.Fire(shooter, null, 0, 30, 0, new Vector3(0, 500, -100), Quaternion.Identity, scene.Player, false);
@@ -57,7 +57,7 @@ public class BulletTests
     [Fact]
     public void Holding_the_gun_fires_at_most_once_per_step_and_never_spends_below_zero()
     {
-        using var scene = new CombatScene(db => db.Replace("0,Cannon 20mm,1,0,0,100,40,9,60,0.09,", "0,Cannon 20mm,1,0,0,100,40,9,60,0.005,"));
+        var scene = new CombatScene(db => db.Replace("0,Cannon 20mm,1,0,0,100,40,9,60,0.09,", "0,Cannon 20mm,1,0,0,100,40,9,60,0.005,"));
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.SetAmmo(0, 3);
         InputControls.TurretButtonDown = true;

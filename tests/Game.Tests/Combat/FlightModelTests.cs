@@ -12,7 +12,7 @@ public class FlightModelTests
     [InlineData(-0.35f, 35f)]
     public void Held_turn_input_settles_the_bank_and_turns_right_at_the_formula_rate(float axisX, float turningBank)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         InputControls.Axis = new Vector2(axisX, 0);
         scene.Steps(300);
@@ -38,7 +38,7 @@ public class FlightModelTests
     [Fact]
     public void Speed_approaches_the_target_within_the_two_acceleration_limits()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var rig = scene.Rig;
         rig.Acceleration = 2;
@@ -63,7 +63,7 @@ public class FlightModelTests
     [Fact]
     public void Full_climb_never_passes_the_slope_limit()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.Level.MaxAltitude = 100000;
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         InputControls.Axis = new Vector2(0, -1);
@@ -82,7 +82,7 @@ public class FlightModelTests
     [InlineData(200f, 50f)]
     public void Above_the_ceiling_a_climbing_aircraft_is_pushed_nose_down_by_its_height_capped_at_50(float above, float push)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, scene.Level.MaxAltitude + above, 0));
         var root = scene.Player.Transform;
         root.Rotation = Mathx.Euler(-30, 0, 0);
@@ -97,7 +97,7 @@ public class FlightModelTests
     [Fact]
     public void The_visible_model_roll_never_takes_the_total_bank_past_75_degrees()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.Rig.RollExaggeration = 60;
         InputControls.Axis = new Vector2(1, 0);

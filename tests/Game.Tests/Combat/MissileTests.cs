@@ -16,7 +16,7 @@ public class MissileTests
     [Fact]
     public void A_guided_missile_reaches_a_crossing_target_and_damages_it_once()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 600), health: 1000);
         enemy.Speed = 60;
@@ -38,7 +38,7 @@ public class MissileTests
     [Fact]
     public void A_missile_on_a_collision_course_hits_even_when_the_target_falls_between_two_checks()
     {
-        using var scene = SceneWithTracking(0);
+        var scene = SceneWithTracking(0);
         scene.SpawnPlayer(Start);
         for (var distance = 300; distance < 420; distance += 20)
         {
@@ -53,7 +53,7 @@ public class MissileTests
     [Fact]
     public void A_missile_passing_12_units_off_its_target_loses_it_once_it_points_away_and_never_hits()
     {
-        using var scene = SceneWithTracking(0);
+        var scene = SceneWithTracking(0);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 600), health: 1000);
         var missile = WeaponTests.LaunchAt(scene, enemy, Start + new Vector3(12, 0, 0));
@@ -69,7 +69,7 @@ public class MissileTests
     [Fact]
     public void A_missile_whose_target_dies_flies_on_unguided_and_ends_after_its_lifetime_leaving_its_smoke()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 5000));
         var missile = WeaponTests.LaunchAt(scene, enemy, Start + new Vector3(0, 0, 5));
@@ -89,7 +89,7 @@ public class MissileTests
     [Fact]
     public void A_missile_launched_at_a_dead_unit_is_unguided()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         enemy.Kill(null, null, -1);

@@ -13,7 +13,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_with_two_missiles_left_launches_two_at_half_and_seven_tenths_of_a_second()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.SetAmmo(10, 2);
         scene.Weapons.SecMissleTimer = scene.Weapons.SecInterval;
@@ -39,7 +39,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_spreads_over_the_enemies_in_sight_and_tells_the_match_of_each_guided_missile()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = 2;
         using var shots = new ShotRecorder();
         scene.SpawnPlayer(Start);
@@ -64,7 +64,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_with_nothing_in_sight_flies_unguided_and_sends_no_shot()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = 2;
         using var shots = new ShotRecorder();
         scene.SpawnPlayer(Start);
@@ -82,7 +82,7 @@ public class WeaponTests
     [Fact]
     public void A_primary_missile_is_guided_only_by_a_complete_lock()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         scene.SetAmmo(5, 5);
@@ -100,7 +100,7 @@ public class WeaponTests
     [Fact]
     public void Support_is_refused_with_three_alive_or_without_ammunition()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         InputControls.CallSupport = true;
         scene.SetAmmo(GameManager.SupportID, 0);
@@ -126,7 +126,7 @@ public class WeaponTests
     [Fact]
     public void Flares_free_every_missile_homing_on_the_player_even_before_ignition()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         var ignited = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
@@ -153,7 +153,7 @@ public class WeaponTests
     [InlineData(1f, true)]
     public void The_manoeuvre_needs_full_evade_energy_and_frees_the_missiles_aimed_at_the_player(float energy, bool happens)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var missile = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
         MissionManager.EvadeEnergy = energy;
@@ -170,7 +170,7 @@ public class WeaponTests
     [Fact]
     public void Pylons_show_the_equipped_missiles_and_a_launch_hides_one_for_half_the_reload()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start, missile: 6, salvo: 12);
         var rig = scene.Rig;
         Assert.All(rig.PrimMissiles, p => Assert.Equal([6], ShownModels(p)));
@@ -188,7 +188,7 @@ public class WeaponTests
     [Fact]
     public void A_fighter_without_pylons_launches_no_missiles_and_spends_nothing()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.Rig.PrimMissilePos = [];
         scene.Rig.SecMissilePos = [];
@@ -204,7 +204,7 @@ public class WeaponTests
     [Fact]
     public void A_hangar_fighter_shows_the_records_slot_missiles_on_its_pylons()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.Record.missile_slot_2 = 8;
         scene.Record.missile_slot_3 = 13;
         var fighter = new SceneObject("Hangar Fighter").AddComponent<Hangar.HangarFighter>();

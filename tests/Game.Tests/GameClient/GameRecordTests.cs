@@ -1,17 +1,16 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
 using OrvikCore;
 using OrvikGameClientCore;
 
 namespace Contrail.Game.Tests.GameClient;
 
-public sealed class GameRecordTests : IDisposable
+public sealed class GameRecordTests
 {
     // template, score, gold, xp, slots 1-3, their ammunition, flares, support calls, spins
     private const string Row = "Pilot{0}, 200, 1500, 30, 0, 5, 10, 400, 6, 2, 3, 1, 2";
 
-    public GameRecordTests() => StoredSettings.Current = new MemorySettingsStore();
-
-    public void Dispose() => StoredSettings.Current = new MemorySettingsStore();
+    public GameRecordTests() => _ = new HeadlessHost();
 
     private static Dictionary<string, object> Stored() =>
         ClientRecordJson.Read(Cipher.Decrypt(StoredSettings.GetString(GameClientCore.ClientDataKey), GameSettings.Me.cipherPassword));

@@ -11,16 +11,15 @@ using VER10;
 
 namespace Contrail.Game.Tests.Input;
 
-public class InputControlsTests : IDisposable
+public class InputControlsTests
 {
     readonly HeadlessHost host;
     readonly InputControls controls;
 
     public InputControlsTests()
     {
-        ShippedDatabase.Load();
-        StoredSettings.Current = new MemorySettingsStore();
         host = new HeadlessHost();
+        ShippedDatabase.Load();
         var obj = new SceneObject("InputControls");
         obj.AddComponent<Accelerometer>();
         obj.AddComponent<Keyboard>();
@@ -34,7 +33,6 @@ public class InputControlsTests : IDisposable
         GameManager.GameState = GameSTATE.GameAction;
     }
 
-    public void Dispose() => GameManager.GameState = GameSTATE.MainMenu;
 
     void Start(INPUT_METHOD method, int invert = 0, float sensitivity = 1f)
     {

@@ -12,8 +12,8 @@ public class InputFilterTests
 
     static AbstractInput Tuned(INPUT_METHOD method)
     {
-        ShippedDatabase.Load();
         _ = new HeadlessHost();
+        ShippedDatabase.Load();
         var input = new SceneObject("input").AddComponent<Keyboard>();
         input.Tune(CommonDBMission.Inputs[(int)method]);
         return input;

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Text.RegularExpressions;
 using OrvikGameClientCore;
 
@@ -37,10 +38,22 @@ public abstract class GameClient : GameClientCore
     }
 
     /// <summary>Matches the default name template with any four digits.</summary>
-    public static string namePattern { get; protected set; } = "";
+    private static readonly PerRun<string> RunNamePattern = new(() => "");
+
+    public static string namePattern
+    {
+        get => RunNamePattern.Value;
+        protected set => RunNamePattern.Value = value;
+    }
 
     /// <summary>The default name template; "{0}" takes a four-digit number.</summary>
-    public static string defaultName { get; protected set; } = "";
+    private static readonly PerRun<string> RunDefaultName = new(() => "");
+
+    public static string defaultName
+    {
+        get => RunDefaultName.Value;
+        protected set => RunDefaultName.Value = value;
+    }
 
     public void ChangeName(string newName)
     {

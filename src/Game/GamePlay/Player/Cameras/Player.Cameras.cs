@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Animation;
 using Contrail.Engine.Maths;
@@ -20,7 +21,7 @@ public partial class Player
     /// <summary>Local position of the cockpit eye behind the model's origin.</summary>
     public const float CockpitEyeZ = -3.3f;
 
-    static CameraView camView = CameraView.PlayerPref;
+    static readonly PerRun<CameraView> RunCamView = new(() => CameraView.PlayerPref);
 
     public Camera? PlayerCamera;
     public Camera? FighterCamera;
@@ -78,7 +79,7 @@ public partial class Player
     /// <summary>The current camera view; setting it switches cameras, masks and mounts.</summary>
     public static CameraView CamView
     {
-        get => camView;
+        get => RunCamView.Value;
         set
         {
             var player = Me;
@@ -87,8 +88,8 @@ public partial class Player
                 AnalyticsCore.SetTag(CamViewTag, (int)value, true);
                 if (player is not null) player.PlayerPrefCamera = (int)value;
             }
-            camView = value == CameraView.PlayerPref && player is not null ? (CameraView)player.PlayerPrefCamera : value;
-            player?.ApplyCameraView(camView);
+            RunCamView.Value = value == CameraView.PlayerPref && player is not null ? (CameraView)player.PlayerPrefCamera : value;
+            player?.ApplyCameraView(RunCamView.Value);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Contrail.Engine.Tests.Support;
+namespace Contrail.Fixtures;
 
 /// <summary>Base of tests that work in a temporary folder and read the engine's log lines.</summary>
 public abstract class FolderAndLogTest : IDisposable

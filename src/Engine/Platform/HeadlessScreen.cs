@@ -1,7 +1,7 @@
 namespace Contrail.Engine.Platform;
 
-/// <summary>A screen set by a test. A resolution request takes effect at once and is remembered.</summary>
-public sealed class TestScreen : IScreen
+/// <summary>A screen of a headless run. A resolution request takes effect at once and is remembered.</summary>
+public sealed class HeadlessScreen : IScreen
 {
     ScreenRect? safeArea;
 

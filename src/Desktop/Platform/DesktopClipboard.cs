@@ -1,7 +1,9 @@
 using System.ComponentModel;
 using Contrail.Engine.Diagnostics;
 
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>
 /// The system clipboard through the desktop's clipboard command. Without one, or when it fails, the text is
@@ -32,7 +34,7 @@ public sealed class DesktopClipboard : IClipboard
         }
         catch (Exception e) when (IsToolFailure(e))
         {
-            EngineLog.Write("Clipboard could not be read: " + e.Message);
+            GameLog.Warning("Clipboard could not be read: " + e.Message);
             return kept;
         }
     }
@@ -49,7 +51,7 @@ public sealed class DesktopClipboard : IClipboard
         }
         catch (Exception e) when (IsToolFailure(e))
         {
-            EngineLog.Write("Clipboard could not be written: " + e.Message);
+            GameLog.Warning("Clipboard could not be written: " + e.Message);
         }
     }
 

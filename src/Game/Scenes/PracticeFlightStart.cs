@@ -3,8 +3,8 @@ using Contrail.Game.GamePlay;
 
 namespace Contrail.Game.Scenes;
 
-/// <summary>Starts the test level's action on its first step, after every object of the level is awake, and starts the level over a few seconds after the player dies.</summary>
-public sealed class TestLevelStart : Component
+/// <summary>Starts the practice flight's action on its first step, after every object of the level is awake, and starts the flight over a few seconds after the player dies.</summary>
+public sealed class PracticeFlightStart : Component
 {
     public Player? Player;
     public MissionManager? Mission;
@@ -21,7 +21,7 @@ public sealed class TestLevelStart : Component
     protected override void Start()
     {
         if (Player is null || Mission is null || Level is null) return;
-        TestLevel.Begin(Player, Mission, Level, Fighter);
+        PracticeFlight.Begin(Player, Mission, Level, Fighter);
     }
 
     protected override void FixedUpdate()
@@ -31,5 +31,5 @@ public sealed class TestLevelStart : Component
         Invoke(Restart, RestartDelay);
     }
 
-    private void Restart() => Engine.Scene.Scenes.LoadAsync(TestLevel.Name);
+    private void Restart() => Engine.Scene.Scenes.LoadAsync(PracticeFlight.Name);
 }

@@ -1,9 +1,9 @@
+using Contrail.Desktop.Platform;
 using Contrail.Engine.Platform;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
-namespace Contrail.Engine.Tests.Platform;
+namespace Contrail.Desktop.Tests.Platform;
 
-[Collection(EngineStatics.Name)]
 public sealed class DesktopClipboardTests : FolderAndLogTest
 {
 

@@ -1,4 +1,6 @@
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>
 /// The desktop window as a screen: the window reports its size through <see cref="Resize"/> and applies

@@ -1,6 +1,6 @@
 namespace Contrail.Engine.Platform;
 
-public sealed class TestClipboard : IClipboard
+public sealed class HeadlessClipboard : IClipboard
 {
     public string Text { get; set; } = "";
 

@@ -3,13 +3,19 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Contrail.Engine.Diagnostics;
 
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>
-/// Starts the system's opener with the URL as its only argument; no shell ever sees it.
+/// Starts the system's opener with the URL as its only argument; no shell ever sees it. Only web links and the
+/// store's own links are opened.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
+    /// <summary>The schemes a link may have: the web's and the store's.</summary>
+    public static readonly IReadOnlyList<string> AllowedSchemes = ["http", "https", "myket"];
+
     readonly string opener;
 
     public DesktopUrlOpener()
@@ -28,7 +34,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
         // A bare path also parses as an absolute (file) URI, but it is not a URL and is refused.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
         {
-            EngineLog.Write("Not opened, not an absolute URL.");
+            GameLog.Warning("Not opened, not an absolute URL.");
+            return false;
+        }
+        if (!AllowedSchemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
+        {
+            GameLog.Warning($"Not opened, links with the scheme {uri.Scheme} are not allowed.");
             return false;
         }
 
@@ -41,7 +52,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            EngineLog.Write($"Could not start {opener} to open a link: {e.Message}");
+            GameLog.Error($"Could not start {opener} to open a link: {e.Message}");
             return false;
         }
     }

@@ -1,4 +1,4 @@
-namespace Contrail.Engine.Tests.Support;
+namespace Contrail.Fixtures;
 
 /// <summary>A folder under the system's temporary folder, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

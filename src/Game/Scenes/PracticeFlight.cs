@@ -19,9 +19,9 @@ namespace Contrail.Game.Scenes;
 /// A level for flying and looking before the missions exist: terrain with sea, the player's fighter in the action,
 /// a few enemy fighters ahead, ground units on the land and ships on the sea.
 /// </summary>
-public static class TestLevel
+public static class PracticeFlight
 {
-    public const string Name = "Test Level";
+    public const string Name = "Practice Flight";
 
     public const int GridSamples = 129;
     public const float MapSize = 8000f;
@@ -52,7 +52,7 @@ public static class TestLevel
         var player = PlayerAircraft.Build();
         player.PlayerCamera!.Depth = 10f;
         player.FighterCamera!.Depth = 11f;
-        var start = new SceneObject("Test Level Start").AddComponent<TestLevelStart>();
+        var start = new SceneObject("Practice Flight Start").AddComponent<PracticeFlightStart>();
         start.Player = player;
         start.Mission = mission;
         start.Level = level;

@@ -1,4 +1,6 @@
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>
 /// The desktop's deep link: the first command-line argument that is a URL with "://" ("contrail://open?x").

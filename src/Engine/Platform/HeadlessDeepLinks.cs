@@ -1,6 +1,6 @@
 namespace Contrail.Engine.Platform;
 
-public sealed class TestDeepLinks : IDeepLinkSource
+public sealed class HeadlessDeepLinks : IDeepLinkSource
 {
     public string? LaunchLink { get; set; }
 

@@ -9,15 +9,12 @@ using Contrail.Game.Scenes;
 
 namespace Contrail.Game.Tests.Scenes;
 
-public class TestLevelTests
+public class PracticeFlightTests
 {
     static HeadlessHost Open()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        CommonDB.ShippedDatabase.Load();
         var host = new HeadlessHost(0.02f);
-        Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Engine.Scene.Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(host);
         host.RunFrames(2);
         return host;
     }
@@ -25,7 +22,6 @@ public class TestLevelTests
     [Fact]
     public void LevelPutsThePlayerInTheActionAmongTargets()
     {
-        using var _ = new Disposer();
         var host = Open();
         Assert.Equal(VER10.GameSTATE.GameAction, VER10.GameManager.GameState);
         var player = Player.Me!;
@@ -49,7 +45,6 @@ public class TestLevelTests
     [Fact]
     public void KeysFlyTheFighter()
     {
-        using var _ = new Disposer();
         var host = Open();
         var player = Player.Me!;
         var heading = player.Transform.EulerAngles.Y;
@@ -68,7 +63,6 @@ public class TestLevelTests
     [Fact]
     public void TheLevelStartsOverAFewSecondsAfterThePlayerDies()
     {
-        using var _ = new Disposer();
         var host = Open();
         var first = Player.Me!;
         first.Kill(null, null, -1);
@@ -86,7 +80,6 @@ public class TestLevelTests
     [Fact]
     public void TerrainMeshFollowsTheHeightGrid()
     {
-        using var _ = new Disposer();
         Open();
         var level = LevelManager.Me!;
         var terrain = SceneObject.Find("Terrain")!.GetComponent<MeshRenderer>()!.Mesh!;
@@ -98,15 +91,5 @@ public class TestLevelTests
             Assert.Equal(vertex.Y, LevelManager.TerrainY(vertex + new Vector3(0.001f, 0f, 0.001f)), 0);
         }
         Assert.All(terrain.Normals, n => Assert.True(n.Y > 0f, "the terrain faces up"));
-    }
-
-    sealed class Disposer : IDisposable
-    {
-        public void Dispose()
-        {
-            VER10.GameManager.GameState = VER10.GameSTATE.MainMenu;
-            VER10.GameManager.Client = null;
-            InputControls.Axis = Vector2.Zero;
-        }
     }
 }

@@ -1,7 +1,9 @@
 using Contrail.Engine.Diagnostics;
 using Contrail.Engine.Storage;
 
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>The device id: 32 lowercase hex digits, made once and kept in the file "device_id" of the data folder.</summary>
 internal static class DeviceIdFile
@@ -22,7 +24,7 @@ internal static class DeviceIdFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write("The device id could not be kept, using one for this run only: " + e.Message);
+            GameLog.Warning("The device id could not be kept, using one for this run only: " + e.Message);
         }
         return id;
     }

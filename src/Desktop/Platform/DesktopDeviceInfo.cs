@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Contrail.Engine.Platform;
+using Contrail.Engine.Platform;
+
+namespace Contrail.Desktop.Platform;
 
 /// <summary>The desktop's facts. The graphics figures are given by the window once it knows them.</summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo

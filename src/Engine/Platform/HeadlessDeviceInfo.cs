@@ -1,10 +1,10 @@
 namespace Contrail.Engine.Platform;
 
-/// <summary>Device facts set by a test.</summary>
-public sealed class TestDeviceInfo : IDeviceInfo
+/// <summary>Device facts of a headless run.</summary>
+public sealed class HeadlessDeviceInfo : IDeviceInfo
 {
-    public string OperatingSystem { get; set; } = "Test OS";
-    public string Model { get; set; } = "Test Device";
+    public string OperatingSystem { get; set; } = "Headless";
+    public string Model { get; set; } = "Headless Device";
     public string DeviceId { get; set; } = "0123456789abcdef0123456789abcdef";
     public int SystemMemoryMB { get; set; } = 8192;
     public int GraphicsMemoryMB { get; set; } = 2048;

@@ -1,7 +1,7 @@
 namespace Contrail.Engine.Platform;
 
 /// <summary>Records the links it is asked to open.</summary>
-public sealed class TestUrlOpener : IUrlOpener
+public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = [];
 

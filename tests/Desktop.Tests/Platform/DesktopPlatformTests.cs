@@ -1,20 +1,18 @@
 using System.Globalization;
+using Contrail.Desktop.Platform;
+using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Platform;
 using Contrail.Engine.Storage;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
-namespace Contrail.Engine.Tests.Platform;
+namespace Contrail.Desktop.Tests.Platform;
 
-[Collection(EngineStatics.Name)]
 public sealed class DesktopPlatformTests : IDisposable
 {
     readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        PlatformServices.InstallTest();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_device_id_is_made_once_and_kept()
@@ -60,15 +58,17 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
-    public void Installing_the_desktop_stores_the_system_language()
+    public void A_host_on_the_desktop_platform_serves_its_parts_and_stores_the_system_language()
     {
         var settings = new MemorySettingsStore();
-        StoredSettings.Current = settings;
         var screen = new DesktopScreen(1280, 720);
+        var platform = DesktopPlatform.Create(["contrail://open?x"], screen, new NullAudioBackend(), settings, new DesktopDeviceInfo(folder.Path));
 
-        PlatformServices.InstallDesktop(["contrail://open?x"], screen, new DesktopDeviceInfo(folder.Path));
+        _ = new HeadlessHost(platform: platform);
+        DesktopPlatform.RecordSystemLanguage(platform);
 
         Assert.Same(screen, PlatformServices.Screen);
+        Assert.Same(settings, StoredSettings.Current);
         Assert.Equal("contrail://open?x", PlatformServices.DeepLinks.LaunchLink);
         Assert.Equal(PlatformServices.Device.LanguageCode, settings.Restart().GetString("system_lang", "absent"));
     }

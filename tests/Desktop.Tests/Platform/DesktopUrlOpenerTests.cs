@@ -1,14 +1,13 @@
 using System.Runtime.Versioning;
+using Contrail.Desktop.Platform;
 using Contrail.Engine.Platform;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
-namespace Contrail.Engine.Tests.Platform;
+namespace Contrail.Desktop.Tests.Platform;
 
-[Collection(EngineStatics.Name)]
 [UnsupportedOSPlatform("windows")]
 public sealed class DesktopUrlOpenerTests : FolderAndLogTest
 {
-
     [Fact]
     public void The_url_reaches_the_opener_as_one_untouched_argument()
     {
@@ -28,7 +27,11 @@ public sealed class DesktopUrlOpenerTests : FolderAndLogTest
     [InlineData("-e http://example.com")]
     [InlineData("relative/path")]
     [InlineData("/etc/passwd")]
-    public void Text_that_is_not_an_absolute_url_is_refused(string text)
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("contrail://open?x")]
+    public void Text_that_is_not_a_web_or_store_link_is_refused(string text)
     {
         var opener = RecordingOpener();
 
@@ -37,6 +40,17 @@ public sealed class DesktopUrlOpenerTests : FolderAndLogTest
         Assert.Single(Log.Lines);
         Thread.Sleep(50);
         Assert.False(File.Exists(Folder.File("args")));
+    }
+
+    [Theory]
+    [InlineData("http://example.com/")]
+    [InlineData("HTTPS://example.com/")]
+    [InlineData("myket://details?id=com.example")]
+    public void Web_and_store_links_reach_the_opener(string url)
+    {
+        Assert.True(new DesktopUrlOpener(RecordingOpener()).Open(url));
+
+        Assert.Equal(["1", url], WaitForLines(Folder.File("args")));
     }
 
     [Fact]
