@@ -108,7 +108,19 @@ public static class RESTful
         }
         catch (Exception e)
         {
+            LogCallbackError(e, address);
+        }
+    }
+
+    internal static void LogCallbackError(Exception e, string address)
+    {
+        try
+        {
             OrvikDebug.LogError("Call Back Error : " + e.Message + "\nReqUrl: " + RestLogText.Address(address) + "\n" + e.StackTrace);
+        }
+        catch (Exception)
+        {
+            // A broken log observer loses the line; the caller goes on.
         }
     }
 }

@@ -50,8 +50,9 @@ public static class RestLogText
             Mask(node);
             return node.ToJsonString();
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
         {
+            // Not JSON, or an object that repeats a member name.
             return Withheld;
         }
     }
