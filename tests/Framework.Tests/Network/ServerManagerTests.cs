@@ -278,6 +278,26 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.False(start.Store.HasKey("table.txt"));
     }
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("7", 100_000)]
+    [InlineData("12\n34", 1)]
+    [InlineData("100\n", 1)]
+    [InlineData("<html>busy</html>", 1)]
+    public void ImplausibleTimeStampIsRefusedAndNotStored(string unit, int repeat)
+    {
+        using var log = new LogRecorder();
+        Server.Files.Put("table.txt", "fresh rows", string.Concat(Enumerable.Repeat(unit, repeat)));
+        var answers = new List<(string?, int)>();
+
+        Download("table.txt", Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.False(start.Store.HasKey("table.txt"));
+        Assert.Single(Server.RequestsTo("files/{*name}"));
+        Assert.True(log.Has("time stamp refused"));
+    }
+
     private void StartLoop()
     {
         loop = new EngineLoop();
