@@ -40,6 +40,14 @@ public static class RESTful
         return extraInfo is null ? address : address + "&" + extraInfo;
     }
 
+    /// <summary>
+    /// A record or server value escaped to stand as one path segment (separators, query and
+    /// fragment marks escaped), or null for a value that no escaping keeps a segment of its own:
+    /// empty, "." or "..".
+    /// </summary>
+    public static string? PathSegment(string value) =>
+        value is "" or "." or ".." ? null : Uri.EscapeDataString(value);
+
     /// <summary>Starts a GET or PUT of a REST path with the standard time-out; any other kind does nothing.</summary>
     public static void SendRequest(string kind, string path, string? extraInfo, IReadOnlyDictionary<string, object?>? jsonDic, Action<int, string> callback)
     {

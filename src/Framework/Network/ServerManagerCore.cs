@@ -101,7 +101,14 @@ public partial class ServerManagerCore : Component
     /// </summary>
     public async Task DownloadTextFile(string fileName, string? destPath, Func<string?, int, bool> callback)
     {
-        var fileUrl = RESTful.RequestString("files/" + Uri.EscapeDataString(fileName), null);
+        if (RESTful.PathSegment(fileName) is not { } fileSegment)
+        {
+            OrvikDebug.LogError("File name refused: not a path segment");
+            callback(null, 201);
+            return;
+        }
+
+        var fileUrl = RESTful.RequestString("files/" + fileSegment, null);
         var stamp = await RESTful.GetAsync(fileUrl + "&time=1", DownloadTimeout);
         var stampAccepted = stamp.Code == 200 && AcceptStamp(stamp.Text);
         if (!stampAccepted || stamp.Text == StoredSettings.GetString(fileName, "0"))

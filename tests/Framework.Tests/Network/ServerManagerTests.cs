@@ -298,6 +298,21 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.True(log.Has("time stamp refused"));
     }
 
+    [Theory]
+    [InlineData("..")]
+    [InlineData("")]
+    public void FileNameThatCannotBeASegmentIsNotAskedFor(string name)
+    {
+        using var log = new LogRecorder();
+        var answers = new List<(string?, int)>();
+
+        Download(name, Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.Empty(Server.Requests);
+        Assert.True(log.Has("File name refused"));
+    }
+
     private void StartLoop()
     {
         loop = new EngineLoop();
