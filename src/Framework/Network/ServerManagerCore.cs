@@ -22,8 +22,11 @@ public partial class ServerManagerCore : Component
     /// <summary>Seconds the ping may take.</summary>
     public int Timeout_GetServerTime = 5;
 
-    /// <summary>The build's store: sent with the ping and naming the database variant of a segment.</summary>
-    public EnumStores Store = EnumStores.Bazaar;
+    /// <summary>
+    /// The store the language and store configuration chose, sent with the ping and naming the
+    /// database variant of a segment; <see cref="EnumStores.FakeStore"/> before a store is chosen.
+    /// </summary>
+    public static EnumStores Store => GameDic.Store?.EnumStore ?? EnumStores.FakeStore;
 
     public static ServerManagerCore? MeCore { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Fixtures.Rest;
 using OrvikCore;
@@ -31,6 +32,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        GameDic.Reset();
         await fixture.DisposeAsync();
         start.Dispose();
     }
@@ -40,7 +42,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     {
         Server.ServerTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
         Server.Segment = "B";
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
 
         Ping();
 
@@ -61,7 +63,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     public void SegmentLineChoosesTheDatabase(string reply, string segment, string dbName)
     {
         using var log = new LogRecorder();
-        server.Store = EnumStores.Myket;
+        ChooseStore(EnumStores.Myket);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         Ping();
@@ -313,12 +315,50 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.True(log.Has("File name refused"));
     }
 
+    [Theory]
+    [InlineData(EnumStores.FakeStore)]
+    [InlineData(EnumStores.GooglePlay)]
+    public void PingAndDatabaseNameTheChosenStore(EnumStores store)
+    {
+        Server.Segment = "B";
+        ChooseStore(store);
+
+        Ping();
+
+        Assert.Equal(store.ToString(), Server.RequestsTo("ping").Single().QueryValue("Store"));
+        Assert.Equal("CommonDB-" + store + "-B.info", ServerManagerCore.DBName);
+    }
+
+    [Fact]
+    public void FrameworkServerAddsTheQueueWithItsSettings()
+    {
+        var framework = loop.Add<VER10.ServerManager>();
+        framework.TimeOut = 12f;
+        framework.RetryCount = 2;
+
+        StartServer(framework);
+
+        Assert.Same(framework, VER10.ServerManager.Me);
+        var queue = framework.GetComponent<VER10.PacketManager>();
+        Assert.NotNull(queue);
+        Assert.Equal(12f, queue.TimeOut);
+        Assert.Equal(2, queue.RetryCount);
+    }
+
     private void StartLoop()
     {
         loop = new EngineLoop();
         server = loop.Add<ServerManagerCore>();
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
     }
+
+    private void ChooseStore(EnumStores store) => loop.Run(() =>
+    {
+        var dic = new SceneObject("GameDic").AddComponent<GameDic>();
+        dic.Stores.Add(new AppStore { EnumStore = store });
+        dic.EnumStoreSet = store;
+        dic.Initialize();
+    });
 
     private void NextStart()
     {
@@ -328,9 +368,11 @@ public sealed class ServerManagerTests : IAsyncLifetime
         StartLoop();
     }
 
-    private void StartServer()
+    private void StartServer() => StartServer(server);
+
+    private void StartServer(ServerManagerCore starting)
     {
-        loop.Run(() => server.StartServer(fixture.Info, text =>
+        loop.Run(() => starting.StartServer(fixture.Info, text =>
         {
             loaded.Add(text);
             return acceptDatabase;
