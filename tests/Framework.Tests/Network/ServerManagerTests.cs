@@ -73,9 +73,12 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.Equal(reply.Contains("..", StringComparison.Ordinal), log.Has("A/B Segment refused"));
     }
 
-    [Fact]
-    public void OneLineReplyUsesTheTimeAndKeepsTheSegment()
+    [Theory]
+    [InlineData("UTC")]
+    [InlineData("Asia/Tehran")]
+    public void OneLineReplyUsesTheTimeAndKeepsTheSegment(string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Segment = "B";
         Ping();
         Server.Map("GET", "ping", _ => FixtureReply.Ok("2040-06-01T12:00:00Z"));
@@ -87,9 +90,14 @@ public sealed class ServerManagerTests : IAsyncLifetime
         AssertClockNear(new DateTime(2040, 6, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
-    [Fact]
-    public void ClockFollowsTheServer()
+    [Theory]
+    [InlineData("UTC", 0)]
+    [InlineData("Asia/Tehran", 12600)]
+    [InlineData("America/St_Johns", -12600)]
+    [InlineData("Pacific/Kiritimati", 50400)]
+    public void ClockFollowsTheServer(string zone, int zoneOffsetSeconds)
     {
+        using var local = new TimeZoneScope(zone);
         var serverTime = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Utc);
         Server.ServerTime = serverTime;
         loop.Frame(100f);
@@ -97,16 +105,20 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Ping();
 
         AssertClockNear(serverTime);
+        var serverWallClock = (long)(serverTime - DateTime.UnixEpoch).TotalSeconds + zoneOffsetSeconds;
+        Assert.InRange(ServerManagerCore.CurrentTimeRough - (long)GameTime.UnscaledTime - serverWallClock, -2, 2);
         var before = ServerManagerCore.CurrentTimeRough;
         loop.Frame(30f);
         Assert.Equal(before + 30, ServerManagerCore.CurrentTimeRough);
     }
 
     [Theory]
-    [InlineData("not a date\nB")]
-    [InlineData("")]
-    public void BadPingReplyLeavesTheDeviceClock(string reply)
+    [InlineData("not a date\nB", "UTC")]
+    [InlineData("", "UTC")]
+    [InlineData("not a date\nB", "America/St_Johns")]
+    public void BadPingReplyLeavesTheDeviceClock(string reply, string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         StartServer();
