@@ -4,7 +4,8 @@ namespace OrvikNetworkingCore;
 
 /// <summary>
 /// The packet queue's log lines, in their log-safe forms. A line is built only when its level is
-/// logged, and a line that cannot be built or written is dropped, so logging never holds up the queue.
+/// logged; a line that cannot be built or written is reported by its error's type and dropped, so
+/// logging never holds up the queue.
 /// </summary>
 internal static class PacketLog
 {
@@ -48,9 +49,21 @@ internal static class PacketLog
             else
                 OrvikDebug.Log(line(), level);
         }
+        catch (Exception e)
+        {
+            ReportLostLine(e);
+        }
+    }
+
+    private static void ReportLostLine(Exception e)
+    {
+        try
+        {
+            OrvikDebug.LogError("Packet log line lost: " + e.GetType().Name);
+        }
         catch (Exception)
         {
-            // A broken formatter or log observer loses this one line; the queue goes on.
+            // The log itself is broken; the queue goes on without it.
         }
     }
 }

@@ -256,6 +256,20 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void LogLineThatCannotBeBuiltIsReportedAndThePacketLeaves()
+    {
+        using var log = new LogRecorder();
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Offline, "echo/1", null, answers.Add, new Dictionary<string, object?> { ["x"] = double.NaN }, false));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal(["answer 1", "answer 2"], answers);
+        Assert.True(log.Has("Packet log line lost: ArgumentException"));
+    }
+
+    [Fact]
     public void LogObserverThatThrowsHoldsNoPacketAtTheHead()
     {
         using var log = new LogRecorder();
