@@ -56,7 +56,7 @@ public class PacketManagerCore : Component
 
     private static readonly Queue<Packet> Queue = new();
 
-    /// <summary>Seconds after a send before the head packet is sent again; above the 10 s HTTP time-out.</summary>
+    /// <summary>Seconds after a send before a failed <see cref="Packet.Retry"/> packet is sent again.</summary>
     public float TimeOut = 15f;
 
     /// <summary>Sends of a <see cref="Packet.Retry"/> packet before it fails for good.</summary>
