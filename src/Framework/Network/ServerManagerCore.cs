@@ -23,8 +23,11 @@ public partial class ServerManagerCore : Component
     /// <summary>Seconds the ping may take.</summary>
     public int Timeout_GetServerTime = 5;
 
-    /// <summary>The build's store: sent with the ping and naming the database variant of a segment.</summary>
-    public EnumStores Store = EnumStores.Bazaar;
+    /// <summary>
+    /// The store the language and store configuration chose, sent with the ping and naming the
+    /// database variant of a segment; <see cref="EnumStores.FakeStore"/> before a store is chosen.
+    /// </summary>
+    public static EnumStores Store => GameDic.Store?.EnumStore ?? EnumStores.FakeStore;
 
     private static readonly PerRun<ServerManagerCore?> RunMeCore = new(() => null);
 
@@ -133,13 +136,22 @@ public partial class ServerManagerCore : Component
     /// Downloads "files/" + <paramref name="fileName"/> when the server's time stamp differs from the
     /// one kept for the last download. The callback gets (text, 200) for a new file, (null, 201) when
     /// there is none, or (error, code) on failure, and answers whether the text was accepted; the
-    /// stamp is kept only then. With <paramref name="destPath"/> the file is also stored there enciphered.
+    /// stamp is kept only then. A stamp that is not a plausible stamp (long, several lines, markup)
+    /// counts as no newer file. With <paramref name="destPath"/> the file is also stored there enciphered.
     /// </summary>
     public async Task DownloadTextFile(string fileName, string? destPath, Func<string?, int, bool> callback)
     {
-        var fileUrl = RESTful.RequestString("files/" + Uri.EscapeDataString(fileName), null);
+        if (RESTful.PathSegment(fileName) is not { } fileSegment)
+        {
+            OrvikDebug.LogError("File name refused: not a path segment");
+            callback(null, 201);
+            return;
+        }
+
+        var fileUrl = RESTful.RequestString("files/" + fileSegment, null);
         var stamp = await RESTful.GetAsync(fileUrl + "&time=1", DownloadTimeout);
-        if (stamp.Code != 200 || stamp.Text == StoredSettings.GetString(fileName, "0"))
+        var stampAccepted = stamp.Code == 200 && AcceptStamp(stamp.Text);
+        if (!stampAccepted || stamp.Text == StoredSettings.GetString(fileName, "0"))
         {
             OrvikDebug.Log("No newer file for : " + fileName + " is on the server!");
             callback(null, 201);
@@ -186,6 +198,14 @@ public partial class ServerManagerCore : Component
             return segment;
         OrvikDebug.LogError("A/B Segment refused: not a plain name");
         return "";
+    }
+
+    private static bool AcceptStamp(string stamp)
+    {
+        if (StampPattern().IsMatch(stamp))
+            return true;
+        OrvikDebug.LogError("File time stamp refused: not a plausible stamp");
+        return false;
     }
 
     private async Task RunStartAsync(ServerInfo info, Func<string?, bool> loadCommonDB)
@@ -267,4 +287,8 @@ public partial class ServerManagerCore : Component
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,32}$")]
     private static partial Regex SegmentPattern();
+
+    // A date, a time or a count: short, one line, no markup.
+    [GeneratedRegex(@"^[A-Za-z0-9 :./,+_-]{1,64}\z")]
+    private static partial Regex StampPattern();
 }

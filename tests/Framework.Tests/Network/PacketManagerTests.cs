@@ -1,6 +1,7 @@
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Fixtures.Rest;
+using OrvikCore;
 using OrvikNetworkingCore;
 using static OrvikNetworkingCore.PacketManagerCore;
 
@@ -109,7 +110,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task HeadIsResentOnUnscaledTimeAndTheLateAnswerIsDropped()
+    public async Task LongFrameWhileTheHeadIsInFlightSendsItOnce()
     {
         GameTime.TimeScale = 0f;
         Server.Fault("echo/1", FixtureFault.Delay(TimeSpan.FromMilliseconds(400)));
@@ -119,14 +120,32 @@ public sealed class PacketManagerTests : IAsyncLifetime
 
         loop.Frame();
         await Server.WaitForRequestsAsync(1, TimeSpan.FromSeconds(5));
-        loop.Frame(manager.TimeOut + 1f);
+        loop.Frame(manager.TimeOut + 5f);
         loop.Frame();
-        await Server.WaitForRequestsAsync(2, TimeSpan.FromSeconds(5));
         loop.RunUntil(() => answers.Count == 2);
         loop.RunFor(TimeSpan.FromMilliseconds(600));
 
         Assert.Equal(["answer 1", "answer 2"], answers);
-        Assert.Equal(["echo/1", "echo/1", "echo/2"], Server.Requests.Select(r => r.Route));
+        Assert.Equal(["echo/1", "echo/2"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void RetryPacketIsSentAtMostRetryCountTimesOnUnscaledTime(int retryCount)
+    {
+        GameTime.TimeScale = 0f;
+        manager.TimeOut = 0.2f;
+        manager.RetryCount = retryCount;
+        Server.Fault("echo/1", FixtureFault.Fail(503));
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Offline, "echo/1", null, answers.Add, null, true));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+        Assert.Equal(retryCount, Server.RequestsTo("echo/1").Count);
     }
 
     [Fact]
@@ -212,6 +231,103 @@ public sealed class PacketManagerTests : IAsyncLifetime
         Assert.Contains("SECRETID", answers[0]);
         Assert.True(log.Has("client_restore/…"));
         Assert.DoesNotContain(log.Lines, l => l.Contains("SECRETID", StringComparison.Ordinal) || l.Contains("4321", StringComparison.Ordinal) || l.Contains("9876", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(200, """{"_id":"SECRET1","_id":"SECRET2"}""")]
+    [InlineData(200, """{"a":{"q":1,"q":2},"client_pass":"SECRET3"}""")]
+    [InlineData(201, """{"_id":"SECRET1","_id":"SECRET2"}""")]
+    public void AnswerWithRepeatedMembersLeavesTheQueue(int status, string body)
+    {
+        using var log = new LogRecorder();
+        Server.Map("GET", "client_id/{id}", _ => new FixtureReply(status, body, "application/json"));
+        var answers = new List<string?>();
+        AddPacket(Get("client_id/7", answers.Add));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([status == 200 ? body : null, "answer 2"], answers);
+        Assert.Single(Server.RequestsTo("client_id/{id}"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("SECRET", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LogLineThatCannotBeBuiltIsReportedAndThePacketLeaves()
+    {
+        using var log = new LogRecorder();
+        var answers = new List<string?>();
+        AddPacket(new Packet("GET", PacketType.Offline, "echo/1", null, answers.Add, new Dictionary<string, object?> { ["x"] = double.NaN }, false));
+        AddPacket(Get("echo/2", answers.Add));
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal(["answer 1", "answer 2"], answers);
+        Assert.True(log.Has("Packet log line lost: ArgumentException"));
+    }
+
+    [Fact]
+    public void LogObserverThatThrowsHoldsNoPacketAtTheHead()
+    {
+        using var log = new LogRecorder();
+        Action<string> broken = _ => throw new InvalidOperationException("observer broke");
+        var answers = new List<string?>();
+        AddPacket(Get("echo/1", answers.Add));
+        AddPacket(new Packet("GET", PacketType.Online, "missing", null, answers.Add, null, false));
+        AddPacket(Get("echo/3", answers.Add));
+        OrvikDebug.OnLogEvent += broken;
+        OrvikDebug.OnLogErrorEvent += broken;
+        try
+        {
+            loop.RunUntil(() => answers.Count == 3);
+        }
+        finally
+        {
+            OrvikDebug.OnLogEvent -= broken;
+            OrvikDebug.OnLogErrorEvent -= broken;
+        }
+
+        Assert.Equal(["answer 1", null, "answer 3"], answers);
+    }
+
+    public static TheoryData<string, Dictionary<string, object?>?> UnsendablePackets => new()
+    {
+        { "PUT", new Dictionary<string, object?> { ["score"] = double.NaN } },
+        { "PUT", new Dictionary<string, object?> { ["speed"] = float.PositiveInfinity } },
+        { "PUT", new Dictionary<string, object?> { ["cells"] = new List<object?> { 1, new Dictionary<string, object?> { ["x"] = double.NegativeInfinity } } } },
+        { "DELETE", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsendablePackets))]
+    public void PacketThatCannotBeSentIsRefusedWhenQueued(string kind, Dictionary<string, object?>? body)
+    {
+        using var log = new LogRecorder();
+        Server.Map("PUT", "game_over", _ => FixtureReply.Ok("stored"));
+        var answers = new List<string?>();
+
+        AddPacket(new Packet(kind, PacketType.Offline, "game_over", null, answers.Add, body, false));
+        Assert.True(log.Has("Packet refused"));
+        AddPacket(Get("echo/2", answers.Add));
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+        Assert.Equal(["echo/2"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Fact]
+    public void BodySpoiledAfterQueueingFailsWithoutBeingSent()
+    {
+        var body = new Dictionary<string, object?> { ["score"] = 1.0 };
+        var answers = new List<string?>();
+        AddPacket(new Packet("PUT", PacketType.Offline, "game_over", null, answers.Add, body, false));
+        AddPacket(Get("echo/2", answers.Add));
+        body["score"] = double.NaN;
+
+        loop.RunUntil(() => answers.Count == 2);
+
+        Assert.Equal([null, "answer 2"], answers);
+        Assert.Equal(["echo/2"], Server.Requests.Select(r => r.Route));
     }
 
     private static Packet Get(string url, Action<string?> callback) => new("GET", PacketType.Offline, url, null, callback, null, false);

@@ -1,5 +1,8 @@
+using System.Globalization;
 using Contrail.Fixtures.Rest;
+using Contrail.Framework.Tests.GameClient;
 using OrvikCore;
+using OrvikGameClientCore;
 using OrvikNetworkingCore;
 
 namespace Contrail.Framework.Tests.Network;
@@ -161,6 +164,96 @@ public sealed class RestfulTests : IAsyncLifetime
 
         Assert.DoesNotContain(log.Lines, l => l.Contains("3456", StringComparison.Ordinal));
         Assert.True(log.Has("client_restore/…"));
+    }
+
+    [Theory]
+    [InlineData(0, 200)]
+    [InlineData(1, 0)]
+    public async Task AnswersAreReadUpToTheSizeLimit(int beyondLimit, int code)
+    {
+        var size = RESTful.MaxAnswerBytes + beyondLimit;
+        Server.Map("GET", "blob", _ => FixtureReply.Ok(new string('x', size)));
+
+        var answer = await Send("GET", "blob", null, null);
+
+        Assert.Equal(code, answer.Code);
+        if (code == 200)
+            Assert.Equal(size, answer.Text.Length);
+        else
+            Assert.EndsWith("\nReqUrl: " + RESTful.RequestString("blob", null) + "\n", answer.Text);
+    }
+
+    [Theory]
+    [InlineData("GET", 302, true)]
+    [InlineData("GET", 307, true)]
+    [InlineData("PUT", 302, true)]
+    [InlineData("PUT", 307, true)]
+    [InlineData("GET", 302, false)]
+    [InlineData("PUT", 308, false)]
+    public async Task RedirectsToAnotherHostAreNotFollowed(string method, int status, bool otherServer)
+    {
+        await using var other = await RestFixtureServer.StartAsync();
+        other.Map(method, "stolen", _ => FixtureReply.Ok("taken"));
+        Server.Map(method, "stolen", _ => FixtureReply.Ok("taken"));
+        var host = otherServer ? other.Address : "localhost:" + Server.Port;
+        Server.Map(method, "moved", _ => FixtureReply.Redirect(status, "http://" + host + "/api/contrail/stolen?p=8080"));
+
+        var answer = await Send(method, "moved", null, new Dictionary<string, object?> { ["gold"] = 5 });
+
+        Assert.Equal(status, answer.Code);
+        Assert.DoesNotContain("taken", answer.Text);
+        Assert.Empty(other.Requests);
+        Assert.Equal(["moved"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Fact]
+    public async Task PutIsNotRedirectedOnItsOwnServer()
+    {
+        Server.Map("PUT", "moved", _ => FixtureReply.Redirect(307, "/api/contrail/target?p=8080"));
+        Server.Map("PUT", "target", _ => FixtureReply.Ok("taken"));
+
+        var answer = await Send("PUT", "moved", null, new Dictionary<string, object?> { ["gold"] = 5 });
+
+        Assert.Equal(307, answer.Code);
+        Assert.Equal(["moved"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Fact]
+    public async Task GetFollowsARedirectOnItsOwnServer()
+    {
+        Server.Map("GET", "moved", _ => FixtureReply.Redirect(302, "/api/contrail/target?p=8080"));
+        Server.Map("GET", "target", _ => FixtureReply.Ok("arrived"));
+
+        var answer = await Send("GET", "moved", null, null);
+
+        Assert.Equal(new RestAnswer(200, "arrived"), answer);
+        Assert.Equal(["moved", "target"], Server.Requests.Select(r => r.Route));
+    }
+
+    [Theory]
+    [InlineData("The input string '{pass}x' was not in a correct format.")]
+    [InlineData("reply {\"_id\":\"{id}\",\"name\":\"n\"} not understood")]
+    [InlineData("no account {id}")]
+    public async Task CallbackErrorKeepsTheAccountsIdAndPassOut(string message)
+    {
+        const string id = "5f0c0ffee0000000000000ab";
+        const int pass = 918273645;
+        using var record = new RecordScope();
+        GameClientIds.MainId = id;
+        GameClientIds.ClientPass = pass;
+        using var log = new LogRecorder();
+        Server.Map("GET", "ping", _ => FixtureReply.Ok("{}"));
+        var done = new TaskCompletionSource();
+
+        RESTful.GET(RESTful.RequestString("ping", null), 5, (_, _) =>
+        {
+            done.SetResult();
+            throw new FormatException(message.Replace("{id}", id, StringComparison.Ordinal).Replace("{pass}", pass.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        });
+        await done.Task;
+        await WaitUntil(() => log.Has("Call Back Error : "));
+
+        Assert.DoesNotContain(log.Lines, l => l.Contains(id, StringComparison.Ordinal) || l.Contains("918273645", StringComparison.Ordinal));
     }
 
     private static Task<RestAnswer> Send(string kind, string path, string? extra, IReadOnlyDictionary<string, object?>? body)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Fixtures.Rest;
 using OrvikCore;
@@ -40,7 +41,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     {
         Server.ServerTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
         Server.Segment = "B";
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
 
         Ping();
 
@@ -61,7 +62,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     public void SegmentLineChoosesTheDatabase(string reply, string segment, string dbName)
     {
         using var log = new LogRecorder();
-        server.Store = EnumStores.Myket;
+        ChooseStore(EnumStores.Myket);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         Ping();
@@ -71,9 +72,12 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.Equal(reply.Contains("..", StringComparison.Ordinal), log.Has("A/B Segment refused"));
     }
 
-    [Fact]
-    public void OneLineReplyUsesTheTimeAndKeepsTheSegment()
+    [Theory]
+    [InlineData("UTC")]
+    [InlineData("Asia/Tehran")]
+    public void OneLineReplyUsesTheTimeAndKeepsTheSegment(string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Segment = "B";
         Ping();
         Server.Map("GET", "ping", _ => FixtureReply.Ok("2040-06-01T12:00:00Z"));
@@ -85,9 +89,14 @@ public sealed class ServerManagerTests : IAsyncLifetime
         AssertClockNear(new DateTime(2040, 6, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
-    [Fact]
-    public void ClockFollowsTheServer()
+    [Theory]
+    [InlineData("UTC", 0)]
+    [InlineData("Asia/Tehran", 12600)]
+    [InlineData("America/St_Johns", -12600)]
+    [InlineData("Pacific/Kiritimati", 50400)]
+    public void ClockFollowsTheServer(string zone, int zoneOffsetSeconds)
     {
+        using var local = new TimeZoneScope(zone);
         var serverTime = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Utc);
         Server.ServerTime = serverTime;
         loop.Frame(100f);
@@ -95,16 +104,20 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Ping();
 
         AssertClockNear(serverTime);
+        var serverWallClock = (long)(serverTime - DateTime.UnixEpoch).TotalSeconds + zoneOffsetSeconds;
+        Assert.InRange(ServerManagerCore.CurrentTimeRough - (long)GameTime.UnscaledTime - serverWallClock, -2, 2);
         var before = ServerManagerCore.CurrentTimeRough;
         loop.Frame(30f);
         Assert.Equal(before + 30, ServerManagerCore.CurrentTimeRough);
     }
 
     [Theory]
-    [InlineData("not a date\nB")]
-    [InlineData("")]
-    public void BadPingReplyLeavesTheDeviceClock(string reply)
+    [InlineData("not a date\nB", "UTC")]
+    [InlineData("", "UTC")]
+    [InlineData("not a date\nB", "America/St_Johns")]
+    public void BadPingReplyLeavesTheDeviceClock(string reply, string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         StartServer();
@@ -278,13 +291,86 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.False(start.Store.HasKey("table.txt"));
     }
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("7", 100_000)]
+    [InlineData("12\n34", 1)]
+    [InlineData("100\n", 1)]
+    [InlineData("<html>busy</html>", 1)]
+    public void ImplausibleTimeStampIsRefusedAndNotStored(string unit, int repeat)
+    {
+        using var log = new LogRecorder();
+        Server.Files.Put("table.txt", "fresh rows", string.Concat(Enumerable.Repeat(unit, repeat)));
+        var answers = new List<(string?, int)>();
+
+        Download("table.txt", Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.False(start.Store.HasKey("table.txt"));
+        Assert.Single(Server.RequestsTo("files/{*name}"));
+        Assert.True(log.Has("time stamp refused"));
+    }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData("")]
+    public void FileNameThatCannotBeASegmentIsNotAskedFor(string name)
+    {
+        using var log = new LogRecorder();
+        var answers = new List<(string?, int)>();
+
+        Download(name, Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.Empty(Server.Requests);
+        Assert.True(log.Has("File name refused"));
+    }
+
+    [Theory]
+    [InlineData(EnumStores.FakeStore)]
+    [InlineData(EnumStores.GooglePlay)]
+    public void PingAndDatabaseNameTheChosenStore(EnumStores store)
+    {
+        Server.Segment = "B";
+        ChooseStore(store);
+
+        Ping();
+
+        Assert.Equal(store.ToString(), Server.RequestsTo("ping").Single().QueryValue("Store"));
+        Assert.Equal("CommonDB-" + store + "-B.info", ServerManagerCore.DBName);
+    }
+
+    [Fact]
+    public void FrameworkServerAddsTheQueueWithItsSettings()
+    {
+        var framework = loop.Add<VER10.ServerManager>();
+        framework.TimeOut = 12f;
+        framework.RetryCount = 2;
+
+        StartServer(framework);
+
+        Assert.Same(framework, VER10.ServerManager.Me);
+        var queue = framework.GetComponent<VER10.PacketManager>();
+        Assert.NotNull(queue);
+        Assert.Equal(12f, queue.TimeOut);
+        Assert.Equal(2, queue.RetryCount);
+    }
+
     private void StartLoop()
     {
         loop = new EngineLoop(start.Platform);
         ServerManagerCore.serverInfo = fixture.Info;
         server = loop.Add<ServerManagerCore>();
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
     }
+
+    private void ChooseStore(EnumStores store) => loop.Run(() =>
+    {
+        var dic = new SceneObject("GameDic").AddComponent<GameDic>();
+        dic.Stores.Add(new AppStore { EnumStore = store });
+        dic.EnumStoreSet = store;
+        dic.Initialize();
+    });
 
     private void NextStart()
     {
@@ -293,9 +379,11 @@ public sealed class ServerManagerTests : IAsyncLifetime
         StartLoop();
     }
 
-    private void StartServer()
+    private void StartServer() => StartServer(server);
+
+    private void StartServer(ServerManagerCore starting)
     {
-        loop.Run(() => server.StartServer(fixture.Info, text =>
+        loop.Run(() => starting.StartServer(fixture.Info, text =>
         {
             loaded.Add(text);
             return acceptDatabase;
