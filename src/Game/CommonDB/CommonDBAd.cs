@@ -7,6 +7,9 @@ public sealed class CommonDBAd : CommonDBLoader
 {
     public const int WheelSectors = 10;
 
+    /// <summary>The sector kind that pays gold; every other kind is a weapon id.</summary>
+    public const int GoldPrize = -1;
+
     public static SpinWheelData[] SpinWheels { get; private set; } = [];
 
     public static ADInfoData AdInfo { get; private set; } = new("");
@@ -40,7 +43,7 @@ public sealed class CommonDBAd : CommonDBLoader
                 WheelKind[s] = NextData(cells, ref i, 0);
                 WheelReward[s] = NextData(cells, ref i, 0);
             }
-            FinalCheck(typeof(SpinWheelData), cells, i);
+            FinalCheckTableRow(typeof(SpinWheelData), cells, i);
         }
 
         public int MinLeague { get; }
