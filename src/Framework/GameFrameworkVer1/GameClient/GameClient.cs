@@ -42,6 +42,12 @@ public abstract class GameClient : GameClientCore
     /// <summary>The default name template; "{0}" takes a four-digit number.</summary>
     public static string defaultName { get; protected set; } = "";
 
+    protected override void ClampLoadedValues()
+    {
+        base.ClampLoadedValues();
+        gold = Math.Max(gold, 0);
+    }
+
     public void ChangeName(string newName)
     {
         var unmarked = Unmark(newName);
