@@ -100,6 +100,29 @@ public sealed partial class CommonDBMission : CommonDBLoader
         return fighter?.UID ?? -1;
     }
 
+    /// <summary>Locked while the player's score is below the weapon's UnlockScore and the weapon has not been unlocked.</summary>
+    public static ItemCondition MissileCondition(int weaponId)
+    {
+        var client = GameManager.Client;
+        var score = client?.score ?? 0;
+        var unlocked = client?.missiles_data[weaponId].Unlocked ?? 0;
+        return score < Missiles[weaponId].UnlockScore && unlocked == 0 ? ItemCondition.Locked : ItemCondition.Ready;
+    }
+
+    /// <summary>The weapon id the player has in slot 0, 1 or 2; 0 for any other slot.</summary>
+    public static int MissileIDInSlot(int slot)
+    {
+        var client = GameManager.Client;
+        if (client is null) return 0;
+        return slot switch
+        {
+            0 => client.missile_slot_1,
+            1 => client.missile_slot_2,
+            2 => client.missile_slot_3,
+            _ => 0,
+        };
+    }
+
     /// <summary>A weapon's place within its slot's id range.</summary>
     public static int MissileNoInSlot(int weaponId, int slot) => Math.Clamp(weaponId - 5 * slot, 0, 14);
 
