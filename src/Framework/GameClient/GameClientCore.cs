@@ -74,7 +74,11 @@ public abstract class GameClientCore
             else
                 column.SetValue(this, GameClientSerializer.Column(column.Kind, column.Key, column.GetValue(defaults), MongoClient));
         }
+        ClampLoadedValues();
     }
+
+    /// <summary>Brings values that can never be negative (currencies, ammunition) back to 0 after the fields were set.</summary>
+    protected virtual void ClampLoadedValues() { }
 
     /// <summary>Writes every column into the flat copy.</summary>
     public void UpdateToMongoClient()

@@ -8,6 +8,9 @@ public sealed class CommonDBAd : CommonDBLoader
 {
     public const int WheelSectors = 10;
 
+    /// <summary>The sector kind that pays gold; every other kind is a weapon id.</summary>
+    public const int GoldPrize = -1;
+
     private static readonly PerRun<SpinWheelData[]> RunSpinWheels = new(() => []);
 
     public static SpinWheelData[] SpinWheels
@@ -53,7 +56,7 @@ public sealed class CommonDBAd : CommonDBLoader
                 WheelKind[s] = NextData(cells, ref i, 0);
                 WheelReward[s] = NextData(cells, ref i, 0);
             }
-            FinalCheck(typeof(SpinWheelData), cells, i);
+            FinalCheckTableRow(typeof(SpinWheelData), cells, i);
         }
 
         public int MinLeague { get; }

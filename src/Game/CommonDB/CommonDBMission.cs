@@ -1,3 +1,4 @@
+using System.Globalization;
 using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 using OrvikCore;
@@ -283,8 +284,19 @@ public sealed partial class CommonDBMission : CommonDBLoader
         Fighters = LoadSectionData(text, "Fighters", row => new FighterData(row));
         Missiles = LoadSectionData(text, "Missiles", row => new MissileData(row));
         GroundUnits = LoadSectionData(text, "Ground Units", row => new GroundUnitData(row));
+        CheckIdsMatchPlaces("Operations", Operations, o => o.UID);
+        CheckIdsMatchPlaces("Endless Missions", EndlessMissions, m => m.UID);
+        CheckIdsMatchPlaces("Career Missions", CareerMissions, m => m.UID);
+        CheckIdsMatchPlaces("Fighters", Fighters, f => f.UID);
+        CheckIdsMatchPlaces("Missiles", Missiles, m => m.UID);
+        CheckIdsMatchPlaces("Ground Units", GroundUnits, g => g.UID);
+        CheckMissionReferences("Endless Missions", EndlessMissions);
+        CheckMissionReferences("Career Missions", CareerMissions);
         zeroScaleLogged.Value = false;
     }
+
+    /// <summary>Whether a weapon id names a row of the weapon catalogue.</summary>
+    public static bool IsWeaponId(int weaponId) => weaponId >= 0 && weaponId < Missiles.Length;
 
     /// <summary>An in-game speed in km/h for display; 0 while the world scale is off.</summary>
     public static float WorldScaleSpeed(float v) => WorldScale * v * 3600 / DisplayDivisor();
@@ -299,6 +311,29 @@ public sealed partial class CommonDBMission : CommonDBLoader
         return fighter?.UID ?? -1;
     }
 
+    /// <summary>Locked while the player's score is below the weapon's UnlockScore and the weapon has not been unlocked.</summary>
+    public static ItemCondition MissileCondition(int weaponId)
+    {
+        var client = GameManager.Client;
+        var score = client?.score ?? 0;
+        var unlocked = client?.missiles_data[weaponId].Unlocked ?? 0;
+        return score < Missiles[weaponId].UnlockScore && unlocked == 0 ? ItemCondition.Locked : ItemCondition.Ready;
+    }
+
+    /// <summary>The weapon id the player has in slot 0, 1 or 2; 0 for any other slot.</summary>
+    public static int MissileIDInSlot(int slot)
+    {
+        var client = GameManager.Client;
+        if (client is null) return 0;
+        return slot switch
+        {
+            0 => client.missile_slot_1,
+            1 => client.missile_slot_2,
+            2 => client.missile_slot_3,
+            _ => 0,
+        };
+    }
+
     /// <summary>A weapon's place within its slot's id range.</summary>
     public static int MissileNoInSlot(int weaponId, int slot) => Math.Clamp(weaponId - 5 * slot, 0, 14);
 
@@ -309,6 +344,27 @@ public sealed partial class CommonDBMission : CommonDBLoader
         if (!zeroScaleLogged.Value) OrvikDebug.Log("FighterSpeedMltplyr is 0: display units are off");
         zeroScaleLogged.Value = true;
         return float.PositiveInfinity;
+    }
+
+    /// <summary>Tables are looked up by position, so a row whose UID is not its position means rows were lost or repeated.</summary>
+    private static void CheckIdsMatchPlaces<T>(string section, T[] rows, Func<T, int> uid)
+    {
+        for (var place = 0; place < rows.Length; place++)
+            if (uid(rows[place]) != place)
+                throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "{0}: row {1} has the UID {2}", section, place, uid(rows[place])));
+    }
+
+    private static void CheckMissionReferences(string section, MissionData[] missions)
+    {
+        foreach (var mission in missions)
+        {
+            foreach (var fighter in (int[])[mission.MinFighterUID, mission.RecFighterUID])
+                if (fighter < 0 || fighter >= Fighters.Length)
+                    throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "{0}: mission {1} names fighter {2}, which Fighters does not have", section, mission.UID, fighter));
+            foreach (var weapon in (int[])[mission.RecTurret, mission.RecMissile, mission.RecMissile4])
+                if (!IsWeaponId(weapon))
+                    throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "{0}: mission {1} names weapon {2}, which Missiles does not have", section, mission.UID, weapon));
+        }
     }
 
     private static void LoadFighterParameters(string text)

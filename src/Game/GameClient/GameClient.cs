@@ -71,6 +71,13 @@ public class GameClient : VER10.GameClient
         DefaultClient = record;
     }
 
+    protected override void ClampLoadedValues()
+    {
+        base.ClampLoadedValues();
+        score = Math.Max(score, 0);
+        foreach (var missile in missiles_data) missile.Ammo = Math.Max(missile.Ammo, 0);
+    }
+
     private void GiveMissile(int missile, int ammo)
     {
         if (missile < 0 || missile >= missiles_data.Length)

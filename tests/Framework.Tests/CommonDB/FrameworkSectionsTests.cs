@@ -122,6 +122,10 @@ public class FrameworkSectionsTests
         { FixtureDatabase.Text.Replace("2,Gold,2,300,200,TRUE", "2,Gold,2,300,200,1"), typeof(FormatException) },
         { FixtureDatabase.Text.Replace("13,PlayerMissileAlert,2,8,10,-0.5,1", "13,PlayerMissileAlert,2,8,ten,-0.5,1"), typeof(FormatException) },
         { FixtureDatabase.Text.Replace("cells\n0,Pilot,1000,0\n", "cells\n"), typeof(InvalidDataException) },
+        { FixtureDatabase.Text.Replace("13,PlayerMissileAlert,2,8,10,-0.5,1", "13,PlayerMissileAlert,2,8,NaN,-0.5,1"), typeof(FormatException) },
+        { FixtureDatabase.Text.Replace("2,Gold,2,300,200,TRUE", "2,Gold,2,300"), typeof(InvalidDataException) },
+        { FixtureDatabase.Text + "#Tip Of The Day\ntip\nA second copy\n", typeof(InvalidDataException) },
+        { FixtureDatabase.Text.Replace("#Leagues\n", "#Leagues\n#Leagues\n"), typeof(InvalidDataException) },
     };
 
     [Theory]

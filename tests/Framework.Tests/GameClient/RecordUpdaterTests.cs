@@ -74,6 +74,58 @@ public class RecordUpdaterTests
         Assert.Equal(2, passes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Polling_goes_on_while_the_object_is_switched_off_and_across_scene_loads(bool offFromTheStart)
+    {
+        using var scope = new RecordScope();
+        var host = new HeadlessHost(0.1f);
+        var record = new TestRecord(TestRecord.Row);
+        var owner = new SceneObject("Game Manager");
+        SceneObject.KeepAcrossLoads(owner);
+        owner.SetActive(!offFromTheStart);
+        var reports = 0;
+        GameClientUpdater.AddMe("local", owner, record, 1f).OnLocalChanged += _ => reports++;
+
+        record.gold = 1;
+        host.RunFor(1.05f);
+        owner.SetActive(false);
+        record.gold = 2;
+        host.RunFor(1f);
+        owner.SetActive(true);
+        record.gold = 3;
+        host.RunFor(1f);
+        Scenes.Register("Next", () => { });
+        Scenes.Load("Next");
+        record.gold = 4;
+        host.RunFor(1f);
+
+        Assert.Equal(4, reports);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Polling_ends_when_the_updater_is_destroyed_or_the_application_quits(bool destroy)
+    {
+        using var scope = new RecordScope();
+        var host = new HeadlessHost(0.1f);
+        var record = new TestRecord(TestRecord.Row);
+        var owner = new SceneObject("Game Manager");
+        owner.SetActive(false);
+        var reports = 0;
+        GameClientUpdater.AddMe("local", owner, record, 1f).OnLocalChanged += _ => reports++;
+
+        if (destroy) EngineObject.Destroy(owner);
+        else host.Quit();
+        record.gold = 1;
+        host.RunFor(3f);
+
+        Assert.Equal(0, reports);
+        Assert.Null(SceneObject.Find("GameClientUpdater local"));
+    }
+
     [Fact]
     public void The_server_poller_uploads_only_the_changed_keys_and_logs_no_account_secret()
     {

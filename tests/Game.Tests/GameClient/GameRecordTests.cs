@@ -67,6 +67,21 @@ public sealed class GameRecordTests
         Assert.Equal((9, 0, 200), (record.gold, record.wave, record.score));
     }
 
+    [Fact]
+    public void Negative_gold_score_and_ammunition_load_as_zero()
+    {
+        StoredSettings.SetString(GameClientCore.ClientDataKey, Cipher.Encrypt(
+            """{"gold": -50, "score": -3, "missiles_data": "A-4,U1;;;;;A7,U1;;A-1,U0;"}""", GameSettings.Me.cipherPassword));
+
+        var record = new Game.GameClient(Row, false);
+        record.LoadFromPrefs();
+
+        Assert.Equal((0, 0), (record.gold, record.score));
+        Assert.Equal((0, 1), (record.missiles_data[0].Ammo, record.missiles_data[0].Unlocked));
+        Assert.Equal((0, 0), (record.missiles_data[7].Ammo, record.missiles_data[7].Unlocked));
+        Assert.Equal(7, record.missiles_data[5].Ammo);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("Pilot{0}, 200, lots")]

@@ -55,6 +55,12 @@ public abstract class GameClient : GameClientCore
         protected set => RunDefaultName.Value = value;
     }
 
+    protected override void ClampLoadedValues()
+    {
+        base.ClampLoadedValues();
+        gold = Math.Max(gold, 0);
+    }
+
     public void ChangeName(string newName)
     {
         var unmarked = Unmark(newName);
