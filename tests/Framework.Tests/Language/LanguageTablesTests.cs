@@ -47,7 +47,7 @@ public sealed class LanguageTablesTests : IDisposable
         var root = new UiRoot();
         var title = root.Add(new UiLabel("Title", "%title%") { Font = "Latin" });
         var flag = root.Add(new UiSprite("Flag", "flag_en"));
-        GameDic.Lang.Init([root]);
+        GameDic.Lang.Init([root], _ => null);
 
         Assert.Equal(("%title%", "Latin", "flag_en"), (title.Text, title.Font, flag.SpriteName));
         Assert.Single(log.Lines, l => l.Contains("Language table en", StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using Contrail.Engine.Storage;
+using Contrail.Game.Tests.Language;
 using OrvikCore;
 using OrvikGameClientCore;
 
@@ -19,6 +20,7 @@ public sealed class GameRecordTests : IDisposable
     [Fact]
     public void A_new_record_is_built_from_the_default_row_and_stored_at_once()
     {
+        using var language = new ChosenLanguage();
         var record = new Game.GameClient(Row, false);
         record.LoadFromPrefs();
 
