@@ -97,6 +97,21 @@ public sealed class FileSettingsStoreTests : FolderAndLogTest
         Assert.Equal("newer", FileSettingsStore.Open(SettingsPath).GetString("ClientId"));
     }
 
+    [Fact]
+    public void Temporary_files_are_this_process_own_and_leftovers_of_crashed_writers_are_discarded()
+    {
+        Assert.EndsWith($".{Environment.ProcessId}{AtomicFile.TempSuffix}", AtomicFile.TempPathFor(SettingsPath));
+        string[] leftovers = [AtomicFile.TempPathFor(SettingsPath), SettingsPath + ".4242.tmp", SettingsPath + ".tmp"];
+        string[] unrelated = [Folder.File("other.json.4242.tmp"), SettingsPath + ".damaged-1.tmp", SettingsPath + ".bak"];
+        foreach (var file in leftovers.Concat(unrelated))
+            File.WriteAllText(file, "{\"ints\": {\"Graphics\": 9}}");
+
+        FileSettingsStore.Open(SettingsPath);
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(unrelated, file => Assert.True(File.Exists(file), file));
+    }
+
     [Theory]
     [InlineData("{\"ints\": {\"Graphics\": 2")]
     [InlineData("")]
