@@ -10,16 +10,22 @@ static class FolderSync
 {
     const int ReadOnly = 0;
 
-    /// <summary>Best effort: a folder that cannot be opened or flushed is left as it is.</summary>
+    /// <summary>Best effort: a folder that cannot be opened or flushed, or a system without the C library's calls, is left as it is.</summary>
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows())
             return;
-        var descriptor = open(folder, ReadOnly);
-        if (descriptor < 0)
-            return;
-        fsync(descriptor);
-        close(descriptor);
+        try
+        {
+            var descriptor = open(folder, ReadOnly);
+            if (descriptor < 0)
+                return;
+            fsync(descriptor);
+            close(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
     }
 
     [DllImport("libc", SetLastError = true)]
