@@ -60,8 +60,8 @@ public sealed class GameDic : Component
     /// <summary>The text of a key member, or "%" + its name + "%" when the language has none.</summary>
     public static string tr(Enum key) => Find(Lang?.DyTexts, "%" + key + "%");
 
-    /// <summary>The translation of a database text, or the text itself, also before a language is chosen.</summary>
-    public static string db(string text) => Lang is null ? text : Find(Lang.DBTexts, text);
+    /// <summary>The translation of a database text, or the text itself when the language has none.</summary>
+    public static string db(string text) => Find(Lang?.DBTexts, text);
 
     public static string careerScripts(string script) => Find(Lang?.CareerScripts, script);
 

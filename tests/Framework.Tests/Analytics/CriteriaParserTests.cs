@@ -94,6 +94,58 @@ public sealed class CriteriaParserTests : IDisposable
         Assert.Contains(message, log.ProcessLog);
     }
 
+    [Theory]
+    [InlineData("(string a == 1) || (string b == 1) || (string c == 1)", "Unsupported type: string (2 more)")]
+    [InlineData("((((int c))))", "Invalid condition format: int c")]
+    [InlineData("(int c) || ((int e == x))", "Invalid integer value: x (1 more)")]
+    [InlineData("(int c) && (int f", "Mismatched parentheses in criteria string")]
+    public void AFailingCriteriaIsLoggedOnceWithItsFirstError(string criteria, string message)
+    {
+        Assert.False(CriteriaParser.EvaluateCriteria(criteria));
+
+        Assert.Single(ErrorLines());
+        Assert.Contains(message, ErrorLines()[0]);
+    }
+
+    [Fact]
+    public void TheLoggedLineIsShortWhateverTheLengthOfTheCriteria()
+    {
+        var criteria = string.Join(" && ", Enumerable.Repeat("(int gold == " + new string('9', 1000) + ")", 2000));
+
+        Assert.False(CriteriaParser.EvaluateCriteria(criteria));
+
+        Assert.InRange(Assert.Single(ErrorLines()).Length, 1, 500);
+    }
+
+    public static TheoryData<string> LongCriteriaShapes => new() { "side by side", "nested" };
+
+    // Allocations stand in for work: four times the text may cost about four times as much, not sixteen.
+    [Theory]
+    [MemberData(nameof(LongCriteriaShapes))]
+    public void WorkGrowsLinearlyWithTheLengthOfTheCriteria(string shape)
+    {
+        var parser = new CriteriaParser((_, _) => 1);
+        string Criteria(int groups) => shape == "nested"
+            ? new string('(', groups) + "int gold >= 1" + new string(')', groups)
+            : string.Join(" && ", Enumerable.Repeat("(int gold >= 1)", groups));
+        long Allocated(int groups)
+        {
+            var criteria = Criteria(groups);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(parser.Evaluate(criteria));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Allocated(100);
+        var small = Allocated(1000);
+        var large = Allocated(4000);
+
+        Assert.InRange((double)large / small, 1.0, 6.0);
+    }
+
+    private string[] ErrorLines() =>
+        log.ProcessLog.Split('\n').Where(l => l.Contains("Error evaluating criteria", StringComparison.Ordinal)).ToArray();
+
     [Fact]
     public void FailedRecordLookupIsLoggedBeforeTheTypeError()
     {

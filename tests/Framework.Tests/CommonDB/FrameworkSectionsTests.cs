@@ -1,7 +1,9 @@
 using Contrail.Fixtures;
 using System.Security.Cryptography;
 using Contrail.Framework.Tests.Core;
+using Contrail.Framework.Tests.Language;
 using OrvikCore;
+using OrvikLanguageCore;
 using VER10;
 using DB = VER10.CommonDB;
 
@@ -13,6 +15,8 @@ public class FrameworkSectionsTests
     public void Loads_every_framework_section()
     {
         using var console = new ConsoleCapture();
+        using var language = new LanguageScope();
+        language.Choose(EnumLangs.en);
         FixtureDatabase.Load(FixtureDatabase.Text);
 
         Assert.Equal(("Contrail", "com.example.contrail", 3, 5, 4), (DB.GameName, DB.BundleID, DB.MinVersion, DB.RecomandedVersion, DB.ReleaseVersion));

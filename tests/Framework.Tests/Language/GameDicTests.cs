@@ -1,6 +1,7 @@
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Atlas;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Framework.Tests.Network;
@@ -147,13 +148,54 @@ public class GameDicTests
         var unnamed = screen.Add(new UiLabel("NoFont", "%missing%") { Font = "" });
         var flag = screen.Add(new UiSprite("Flag", "flag_en"));
 
-        GameDic.Lang!.Init([root]);
+        GameDic.Lang!.Init([root], _ => null);
 
         Assert.Equal(("\u0639\u0646\u0648\u0627\u0646", UiTextAlignment.Left, UiFonts.Regular), (title.Text, title.Alignment, title.Font));
         Assert.Equal(UiTextAlignment.Right, start.Alignment);
         Assert.Equal("%missing%", unnamed.Text);
         Assert.True(log.Has("Warning: Null font in UI label: NoFont"));
         Assert.Equal("flag_fa", flag.SpriteName);
+    }
+
+    [Fact]
+    public void Init_gives_bold_labels_the_bold_font_and_swaps_texture_pictures_by_name()
+    {
+        using var scope = new LanguageScope();
+        using var log = new LogRecorder();
+        scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
+        var persian = scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
+        persian.Fonts.Add(new LangFont { SrcFont = "Latin", DesFont = "FaRegular", DesFontBold = "FaBold" });
+        persian.Textures.Add(new LangTexture { SrcTex = "logo_en", DesTex = "logo_fa" });
+        persian.Textures.Add(new LangTexture { SrcTex = "banner_en", DesTex = "banner_fa" });
+        scope.Dic.Initialize();
+        var logoFa = new UiImage(1, 1) { Name = "logo_fa" };
+        var map = new UiImage(1, 1) { Name = "map" };
+        var bannerEn = new UiImage(1, 1) { Name = "banner_en" };
+
+        var root = new UiRoot();
+        var plain = root.Add(new UiLabel("Plain") { Font = "Latin" });
+        var bold = root.Add(new UiLabel("Bold") { Font = "Latin", Bold = true });
+        var logo = root.Add(new UiTexture("Logo") { Image = new UiImage(1, 1) { Name = "logo_en" } });
+        var other = root.Add(new UiTexture("Map") { Image = map });
+        var banner = root.Add(new UiTexture("Banner") { Image = bannerEn });
+        var empty = root.Add(new UiTexture("Empty"));
+
+        GameDic.Lang!.Init([root], name => name == "logo_fa" ? logoFa : null);
+
+        Assert.Equal(("FaRegular", "FaBold"), (plain.Font, bold.Font));
+        Assert.Same(logoFa, logo.Image);
+        Assert.Same(map, other.Image);
+        Assert.Same(bannerEn, banner.Image);
+        Assert.Null(empty.Image);
+        Assert.True(log.Has("No picture named banner_fa for UI texture: Banner"));
+    }
+
+    [Fact]
+    public void Before_a_language_is_chosen_every_look_up_gives_an_empty_text()
+    {
+        using var scope = new LanguageScope();
+
+        Assert.Equal(["", "", "", ""], new[] { GameDic.tr(Dic.sys_ok), GameDic.db("Cadet"), GameDic.careerScripts("intro"), GameDic.tutScript("tut_1") });
     }
 
     [Fact]

@@ -36,6 +36,14 @@ public sealed class LanguageScope
         return record;
     }
 
+    /// <summary>Chooses <paramref name="language"/> with empty tables, so every look-up gives its key.</summary>
+    public void Choose(EnumLangs language)
+    {
+        AddStore(Dic.EnumStoreSet, MarketRegion.World, language);
+        AddLanguage(language);
+        Dic.Initialize();
+    }
+
     /// <summary>The shipped tables and stores, with <paramref name="store"/> chosen.</summary>
     public void UseShippedContent(EnumStores store)
     {

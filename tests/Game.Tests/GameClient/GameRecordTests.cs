@@ -1,5 +1,6 @@
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
+using Contrail.Game.Tests.Language;
 using OrvikCore;
 using OrvikGameClientCore;
 
@@ -18,6 +19,7 @@ public sealed class GameRecordTests
     [Fact]
     public void A_new_record_is_built_from_the_default_row_and_stored_at_once()
     {
+        using var language = new ChosenLanguage();
         var record = new Game.GameClient(Row, false);
         record.LoadFromPrefs();
 
