@@ -75,7 +75,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
 
         if (unreadable.Count > 0)
-            EngineLog.Write(KeepCopyOfPartlyDamaged(path, unreadable));
+            GameLog.Warning(KeepCopyOfPartlyDamaged(path, unreadable));
         return values;
     }
 

@@ -1,5 +1,5 @@
 using Contrail.Engine.Storage;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
 namespace Contrail.Engine.Tests.Storage;
 

@@ -15,7 +15,7 @@ public class FrameworkSectionsTests
     public void Loads_every_framework_section()
     {
         using var console = new ConsoleCapture();
-        using var language = new LanguageScope();
+        var language = new LanguageScope();
         language.Choose(EnumLangs.en);
         FixtureDatabase.Load(FixtureDatabase.Text);
 

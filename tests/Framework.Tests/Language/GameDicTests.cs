@@ -160,7 +160,7 @@ public class GameDicTests
     [Fact]
     public void Init_gives_bold_labels_the_bold_font_and_swaps_texture_pictures_by_name()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         using var log = new LogRecorder();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         var persian = scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
@@ -193,7 +193,7 @@ public class GameDicTests
     [Fact]
     public void Before_a_language_is_chosen_every_look_up_gives_an_empty_text()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
 
         Assert.Equal(["", "", "", ""], new[] { GameDic.tr(Dic.sys_ok), GameDic.db("Cadet"), GameDic.careerScripts("intro"), GameDic.tutScript("tut_1") });
     }

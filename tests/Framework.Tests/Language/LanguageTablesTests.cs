@@ -26,7 +26,7 @@ public sealed class LanguageTablesTests : IDisposable
         """)]
     public void Null_tables_and_texts_load_as_missing_entries_and_are_logged_once(string table)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         using var log = new LogRecorder();
         Directory.CreateDirectory(LanguageTables.FolderIn(contentFolder));
         File.WriteAllText(Path.Combine(LanguageTables.FolderIn(contentFolder), "en.json"), table);

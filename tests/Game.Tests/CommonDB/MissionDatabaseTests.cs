@@ -61,7 +61,7 @@ public class MissionDatabaseTests
     [Fact]
     public void One_row_of_every_record_type_reads_into_its_fields()
     {
-        using var language = new ChosenLanguage();
+        ChosenLanguage.StartRun();
         Load(Fixture);
 
         Assert.Equal((4f, 150, 0.2f, 3000f, 2f), (RespawnDelay, RespawnCost, EvadeRecharge, MaxFighterHealth, FighterSpeedMltplyr));

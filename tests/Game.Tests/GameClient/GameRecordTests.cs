@@ -19,7 +19,7 @@ public sealed class GameRecordTests
     [Fact]
     public void A_new_record_is_built_from_the_default_row_and_stored_at_once()
     {
-        using var language = new ChosenLanguage();
+        ChosenLanguage.StartRun();
         var record = new Game.GameClient(Row, false);
         record.LoadFromPrefs();
 
