@@ -2,6 +2,7 @@ using Contrail.Desktop.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
+using Contrail.Game;
 using Contrail.Tools.SceneViewer.Demo;
 
 namespace Contrail.Tools.SceneViewer;
@@ -14,7 +15,7 @@ public static class Viewer
         using var app = new DesktopApp(options);
         app.Textures.AddSource(DemoScene.Textures);
         Scenes.Register(entry.Name, () => Build(entry));
-        Scenes.Load(entry.Name);
+        ContrailGame.Boot(app.Host, entry.Name);
         AddOrbitCamera(entry);
         app.FrameUpdated += _ =>
         {

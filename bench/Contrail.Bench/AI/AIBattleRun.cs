@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Game;
@@ -26,15 +27,22 @@ public static class AIBattleRun
     private const float SimulatedSeconds = 120;
     private const float Arena = 2500;
 
+    private const string SceneName = "AI Battle";
+
     public static int Run()
     {
-        var host = new HeadlessHost(Step);
-        GameRandom.Seed(7);
-        GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc")));
-        var mission = BuildBattlefield();
-        var window = new SceneObject("AI Window Start").AddComponent<WindowStart>();
-        var units = Spawn(mission);
-        new SceneObject("AI Window End").AddComponent<WindowEnd>().Opening = window;
+        var host = new HeadlessHost(Step, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
+        WindowStart window = null!;
+        List<Instrument> units = [];
+        Scenes.Register(SceneName, () =>
+        {
+            GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc")));
+            var mission = BuildBattlefield();
+            window = new SceneObject("AI Window Start").AddComponent<WindowStart>();
+            units = Spawn(mission);
+            new SceneObject("AI Window End").AddComponent<WindowEnd>().Opening = window;
+        });
+        ContrailGame.Boot(host, SceneName);
 
         host.RunFrames(50);
         window.Elapsed = 0;

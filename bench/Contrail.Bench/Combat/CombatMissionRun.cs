@@ -4,8 +4,8 @@ using System.Numerics;
 using Contrail.Combat;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
-using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Contrail.Game;
 using Contrail.Game.GamePlay;
@@ -23,6 +23,7 @@ namespace Contrail.Bench.Combat;
 /// </summary>
 public static class CombatMissionRun
 {
+    private const string SceneName = "Combat Mission";
     private const float SimulatedSeconds = 60;
 
     public static int Run(string[] args)
@@ -42,20 +43,24 @@ public static class CombatMissionRun
 
     private static Result RunOnce()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        var host = new HeadlessHost(1f / 60f);
-        GameRandom.Seed(7);
-        LoadDatabase();
-        var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
-        VER10.GameManager.Client = record;
-        foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
+        var host = new HeadlessHost(1f / 60f, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
+        Player player = null!;
+        List<AIAirForce> targets = [];
+        Scenes.Register(SceneName, () =>
+        {
+            LoadDatabase();
+            var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
+            VER10.GameManager.Client = record;
+            foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
 
-        var mission = BuildLevel();
-        var player = CombatRigs.BuildPlayer();
-        var targets = SpawnTargets(mission, 40);
-        GameManager.GameState = GameSTATE.GameAction;
-        MissionManager.OperationUID = 1;
-        player.ResetFromDataBase(new SharedPlayerData("me", "Me", 0, 3, 2, 7, 12, 0), new Vector3(0, 400, -600));
+            var mission = BuildLevel();
+            player = CombatRigs.BuildPlayer();
+            targets = SpawnTargets(mission, 40);
+            GameManager.GameState = GameSTATE.GameAction;
+            MissionManager.OperationUID = 1;
+            player.ResetFromDataBase(new SharedPlayerData("me", "Me", 0, 3, 2, 7, 12, 0), new Vector3(0, 400, -600));
+        });
+        ContrailGame.Boot(host, SceneName);
 
         var bullets = 0;
         var missiles = 0;
