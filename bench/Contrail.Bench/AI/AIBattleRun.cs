@@ -32,17 +32,16 @@ public static class AIBattleRun
     public static int Run()
     {
         var host = new HeadlessHost(Step, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
-        WindowStart window = null!;
-        List<Instrument> units = [];
+        MissionManager mission = null!;
         Scenes.Register(SceneName, () =>
         {
             GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc")));
-            var mission = BuildBattlefield();
-            window = new SceneObject("AI Window Start").AddComponent<WindowStart>();
-            units = Spawn(mission);
-            new SceneObject("AI Window End").AddComponent<WindowEnd>().Opening = window;
+            mission = BuildBattlefield();
         });
         ContrailGame.Boot(host, SceneName);
+        var window = new SceneObject("AI Window Start").AddComponent<WindowStart>();
+        var units = Spawn(mission);
+        new SceneObject("AI Window End").AddComponent<WindowEnd>().Opening = window;
 
         host.RunFrames(50);
         window.Elapsed = 0;

@@ -44,23 +44,22 @@ public static class CombatMissionRun
     private static Result RunOnce()
     {
         var host = new HeadlessHost(1f / 60f, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
+        MissionManager mission = null!;
         Player player = null!;
-        List<AIAirForce> targets = [];
         Scenes.Register(SceneName, () =>
         {
             LoadDatabase();
             var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
             VER10.GameManager.Client = record;
             foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
-
-            var mission = BuildLevel();
+            mission = BuildLevel();
             player = CombatRigs.BuildPlayer();
-            targets = SpawnTargets(mission, 40);
-            GameManager.GameState = GameSTATE.GameAction;
-            MissionManager.OperationUID = 1;
-            player.ResetFromDataBase(new SharedPlayerData("me", "Me", 0, 3, 2, 7, 12, 0), new Vector3(0, 400, -600));
         });
         ContrailGame.Boot(host, SceneName);
+        var targets = SpawnTargets(mission, 40);
+        GameManager.GameState = GameSTATE.GameAction;
+        MissionManager.OperationUID = 1;
+        player.ResetFromDataBase(new SharedPlayerData("me", "Me", 0, 3, 2, 7, 12, 0), new Vector3(0, 400, -600));
 
         var bullets = 0;
         var missiles = 0;
