@@ -1,4 +1,5 @@
 using Contrail.Desktop.Hosting;
+using Contrail.Engine.Diagnostics;
 using Contrail.Engine.Storage;
 using Contrail.Game;
 
@@ -12,7 +13,7 @@ public static class Program
         using var dataFolder = DataFolderLock.TryAcquire(DataFolder.Path);
         if (dataFolder is null)
         {
-            Console.Error.WriteLine(DataFolderLock.AlreadyRunningMessage(DataFolder.Path));
+            GameLog.Error(DataFolderLock.AlreadyRunningMessage(DataFolder.Path));
             return 1;
         }
 

@@ -1,60 +1,43 @@
-using System.ComponentModel;
-using Contrail.Engine.Diagnostics;
-
 using Contrail.Engine.Platform;
+using Raylib_cs;
 
 namespace Contrail.Desktop.Platform;
 
 /// <summary>
-/// The system clipboard through the desktop's clipboard command. Without one, or when it fails, the text is
-/// kept inside the game so that copying and pasting within it still works.
+/// The system clipboard through the game window. Before the window opens, or when the system hands back nothing,
+/// the text is kept inside the game so that copying and pasting within it still works.
 /// </summary>
 public sealed class DesktopClipboard : IClipboard
 {
-    readonly ClipboardTool? tool;
+    readonly Func<string?> read;
+    readonly Action<string> write;
     string kept = "";
 
     public DesktopClipboard()
-        : this(ClipboardTool.Find())
+        : this(ReadWindow, WriteWindow)
     {
     }
 
-    internal DesktopClipboard(ClipboardTool? tool)
+    internal DesktopClipboard(Func<string?> read, Action<string> write)
     {
-        this.tool = tool;
+        this.read = read;
+        this.write = write;
     }
 
-    public string GetText()
-    {
-        if (tool is null)
-            return kept;
-        try
-        {
-            return tool.Paste();
-        }
-        catch (Exception e) when (IsToolFailure(e))
-        {
-            GameLog.Warning("Clipboard could not be read: " + e.Message);
-            return kept;
-        }
-    }
+    public string GetText() => read() is { Length: > 0 } text ? text : kept;
 
     public void SetText(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         kept = text;
-        if (tool is null)
-            return;
-        try
-        {
-            tool.Copy(text);
-        }
-        catch (Exception e) when (IsToolFailure(e))
-        {
-            GameLog.Warning("Clipboard could not be written: " + e.Message);
-        }
+        write(text);
     }
 
-    static bool IsToolFailure(Exception e) =>
-        e is Win32Exception or IOException or InvalidOperationException or TimeoutException or AggregateException;
+    static string? ReadWindow() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
+
+    static void WriteWindow(string text)
+    {
+        if (Raylib.IsWindowReady())
+            Raylib.SetClipboardText(text);
+    }
 }

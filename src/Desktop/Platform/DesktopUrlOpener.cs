@@ -47,7 +47,9 @@ public sealed class DesktopUrlOpener : IUrlOpener
         start.ArgumentList.Add(url);
         try
         {
+#pragma warning disable RS0030 // the one place that starts a program
             using var process = Process.Start(start);
+#pragma warning restore RS0030
             return process is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)

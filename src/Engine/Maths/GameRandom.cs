@@ -15,9 +15,11 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly Random random;
 
+#pragma warning disable RS0030 // the one place that makes a System.Random
     public SystemRandomSource() => random = new Random();
 
     public SystemRandomSource(int seed) => random = new Random(seed);
+#pragma warning restore RS0030
 
     public int Next(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
 }

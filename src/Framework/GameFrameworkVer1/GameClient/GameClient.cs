@@ -1,3 +1,4 @@
+using Contrail.Engine.Maths;
 using Contrail.Engine.Hosting;
 using System.Text.RegularExpressions;
 using OrvikGameClientCore;
@@ -71,7 +72,7 @@ public abstract class GameClient : GameClientCore
     public static string Unmark(string text) => RecordText.Unmark(text);
 
     /// <summary>The default name with a random number from 1111 to 9998.</summary>
-    public static string RandomClientName() => string.Format(defaultName, Random.Shared.Next(RandomNameMin, RandomNameMax + 1));
+    public static string RandomClientName() => string.Format(defaultName, GameRandom.Range(RandomNameMin, RandomNameMax + 1));
 
     public bool IsDefaultName() => Regex.IsMatch(name, namePattern);
 }
