@@ -11,7 +11,7 @@ public sealed class ServerManagerTests : IDisposable
     public void Dispose() => ServerManagerCore.MeCore = null;
 
     [Fact]
-    public void MeIsTheStartedServerWhenItIsTheGames()
+    public void Me_is_the_started_server_when_it_is_the_games()
     {
         var server = new SceneObject("Server").AddComponent<ServerManager>();
 
@@ -22,7 +22,7 @@ public sealed class ServerManagerTests : IDisposable
     }
 
     [Fact]
-    public void MeIsNoneWhenTheStartedServerIsNotTheGames()
+    public void Me_is_none_when_the_started_server_is_not_the_games()
     {
         Assert.Null(ServerManager.Me);
 

@@ -37,7 +37,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void ClipPlaysForItsLengthInRealTime()
+    public void Clip_plays_for_its_length_in_real_time()
     {
         var gun = Source("gun", 0.5f);
         GameTime.TimeScale = 0f;
@@ -52,7 +52,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void DelayedLoopingAndStoppedSources()
+    public void Delayed_looping_and_stopped_sources()
     {
         var music = Source("music", 0.2f);
         music.Loop = true;
@@ -69,7 +69,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void DisablingASourceStopsItAndTheListenerSetsTheMasterVolume()
+    public void Disabling_a_source_stops_it_and_the_listener_sets_the_master_volume()
     {
         var engine = Source("engine", 5f);
         engine.Play();

@@ -12,7 +12,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void FloatRangesIncludeBothEndsWholeRangesExcludeTheTop()
+    public void Float_ranges_include_both_ends_whole_ranges_exclude_the_top()
     {
         _ = new HeadlessHost(platform: HostPlatform.Headless() with { Random = new Edge(high: true) });
         Assert.Equal(3f, GameRandom.Range(1f, 3f));
@@ -25,7 +25,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void SeededSequencesRepeat()
+    public void Seeded_sequences_repeat()
     {
         _ = new HeadlessHost();
         GameRandom.Seed(7);

@@ -29,7 +29,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void PacketsGoOneAtATimeInTheOrderAdded()
+    public void Packets_go_one_at_a_time_in_the_order_added()
     {
         Server.Fault("echo/{n}", FixtureFault.Delay(TimeSpan.FromMilliseconds(100)));
         var answers = new List<string?>();
@@ -51,7 +51,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void FailedOnlinePacketShowsTheIndicatorOnceAndTheQueueMovesOn()
+    public void Failed_online_packet_shows_the_indicator_once_and_the_queue_moves_on()
     {
         Server.Fault("echo/1", FixtureFault.Fail(500));
         var answers = new List<string?>();
@@ -65,7 +65,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void BrokenIndicatorDoesNotHoldTheQueueUp()
+    public void Broken_indicator_does_not_hold_the_queue_up()
     {
         loop.Run(() => EngineObject.Destroy(manager));
         loop.Frame();
@@ -80,7 +80,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void FailedOfflinePacketIsOnlyLogged()
+    public void Failed_offline_packet_is_only_logged()
     {
         using var log = new LogRecorder();
         Server.Fault("echo/1", FixtureFault.Drop());
@@ -95,7 +95,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void SilentServerFailsThePacketOnceWithoutResending()
+    public void Silent_server_fails_the_packet_once_without_resending()
     {
         RESTful.SendTimeout = TimeSpan.FromMilliseconds(300);
         Server.Fault("echo/1", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
@@ -110,7 +110,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task LongFrameWhileTheHeadIsInFlightSendsItOnce()
+    public async Task Long_frame_while_the_head_is_in_flight_sends_it_once()
     {
         GameTime.TimeScale = 0f;
         Server.Fault("echo/1", FixtureFault.Delay(TimeSpan.FromMilliseconds(400)));
@@ -132,7 +132,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void RetryPacketIsSentAtMostRetryCountTimesOnUnscaledTime(int retryCount)
+    public void Retry_packet_is_sent_at_most_retry_count_times_on_unscaled_time(int retryCount)
     {
         GameTime.TimeScale = 0f;
         manager.TimeOut = 0.2f;
@@ -149,7 +149,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task PacketAddedWhileTimeStandsStillIsSentNextFrame()
+    public async Task Packet_added_while_time_stands_still_is_sent_next_frame()
     {
         GameTime.TimeScale = 0f;
         loop.Frame();
@@ -162,7 +162,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void RetryPacketStaysAtTheHeadUntilTheTimerRunsDown()
+    public void Retry_packet_stays_at_the_head_until_the_timer_runs_down()
     {
         using var log = new LogRecorder();
         Server.Fault("echo/1", FixtureFault.Fail(503));
@@ -181,7 +181,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void CallbacksRunOnTheMainThread()
+    public void Callbacks_run_on_the_main_thread()
     {
         var threads = new List<int>();
         AddPacket(Get("echo/1", _ => threads.Add(Environment.CurrentManagedThreadId)));
@@ -193,7 +193,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void CallbackThatThrowsDoesNotStopTheQueue()
+    public void Callback_that_throws_does_not_stop_the_queue()
     {
         var answers = new List<string?>();
         AddPacket(Get("echo/1", _ => throw new InvalidOperationException("broken handler")));
@@ -205,7 +205,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void PutPacketsCarryTheirBody()
+    public void Put_packets_carry_their_body()
     {
         Server.Map("PUT", "game_over", r => FixtureReply.Ok("stored"));
         var answers = new List<string?>();
@@ -217,7 +217,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LogsKeepIdsAndPassNumbersOut()
+    public void Logs_keep_ids_and_pass_numbers_out()
     {
         using var log = new LogRecorder();
         Server.Map("GET", "client_id/{id}", _ => FixtureReply.Json("""{"_id":"SECRETID","client_pass":"4321","name":"n"}"""));
@@ -237,7 +237,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     [InlineData(200, """{"_id":"SECRET1","_id":"SECRET2"}""")]
     [InlineData(200, """{"a":{"q":1,"q":2},"client_pass":"SECRET3"}""")]
     [InlineData(201, """{"_id":"SECRET1","_id":"SECRET2"}""")]
-    public void AnswerWithRepeatedMembersLeavesTheQueue(int status, string body)
+    public void Answer_with_repeated_members_leaves_the_queue(int status, string body)
     {
         using var log = new LogRecorder();
         Server.Map("GET", "client_id/{id}", _ => new FixtureReply(status, body, "application/json"));
@@ -253,7 +253,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LogLineThatCannotBeBuiltIsReportedAndThePacketLeaves()
+    public void Log_line_that_cannot_be_built_is_reported_and_the_packet_leaves()
     {
         using var log = new LogRecorder();
         var answers = new List<string?>();
@@ -267,7 +267,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LogObserverThatThrowsHoldsNoPacketAtTheHead()
+    public void Log_observer_that_throws_holds_no_packet_at_the_head()
     {
         using var log = new LogRecorder();
         Action<string> broken = _ => throw new InvalidOperationException("observer broke");
@@ -300,7 +300,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(UnsendablePackets))]
-    public void PacketThatCannotBeSentIsRefusedWhenQueued(string kind, Dictionary<string, object?>? body)
+    public void Packet_that_cannot_be_sent_is_refused_when_queued(string kind, Dictionary<string, object?>? body)
     {
         using var log = new LogRecorder();
         Server.Map("PUT", "game_over", _ => FixtureReply.Ok("stored"));
@@ -316,7 +316,7 @@ public sealed class PacketManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void BodySpoiledAfterQueueingFailsWithoutBeingSent()
+    public void Body_spoiled_after_queueing_fails_without_being_sent()
     {
         var body = new Dictionary<string, object?> { ["score"] = 1.0 };
         var answers = new List<string?>();

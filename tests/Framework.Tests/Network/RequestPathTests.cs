@@ -28,7 +28,7 @@ public sealed class RequestPathTests : IAsyncLifetime
     [InlineData("5f0c0ffee0000000000000ab")]
     [InlineData("x/../../../../admin/drop?all=1&")]
     [InlineData("a b#c%d")]
-    public void AccountIdTravelsAsOnePathSegment(string mainId)
+    public void Account_id_travels_as_one_path_segment(string mainId)
     {
         var replies = Update(mainId);
 
@@ -44,7 +44,7 @@ public sealed class RequestPathTests : IAsyncLifetime
     [InlineData("..")]
     [InlineData(".")]
     [InlineData("")]
-    public void AccountIdThatCannotBeASegmentSendsNothing(string mainId)
+    public void Account_id_that_cannot_be_a_segment_sends_nothing(string mainId)
     {
         using var log = new LogRecorder();
 
@@ -61,7 +61,7 @@ public sealed class RequestPathTests : IAsyncLifetime
     [InlineData("..", null)]
     [InlineData(".", null)]
     [InlineData("", null)]
-    public void PathSegmentEscapesAValueOrRefusesOneThatCannotBeASegment(string value, string? expected) =>
+    public void Path_segment_escapes_a_value_or_refuses_one_that_cannot_be_a_segment(string value, string? expected) =>
         Assert.Equal(expected, RESTful.PathSegment(value));
 
     private List<string?> Update(string mainId)

@@ -37,7 +37,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void PingNamesTheSegmentsDatabase()
+    public void Ping_names_the_segments_database()
     {
         Server.ServerTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
         Server.Segment = "B";
@@ -59,7 +59,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [InlineData("2030-01-01T00:00:00Z\n../evil", "", "CommonDB.info")]
     [InlineData("2030-01-01T00:00:00Z\nB/..", "", "CommonDB.info")]
     [InlineData("2030-01-01T00:00:00Z\nB\nignored", "B", "CommonDB-Myket-B.info")]
-    public void SegmentLineChoosesTheDatabase(string reply, string segment, string dbName)
+    public void Segment_line_chooses_the_database(string reply, string segment, string dbName)
     {
         using var log = new LogRecorder();
         ChooseStore(EnumStores.Myket);
@@ -75,7 +75,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [Theory]
     [InlineData("UTC")]
     [InlineData("Asia/Tehran")]
-    public void OneLineReplyUsesTheTimeAndKeepsTheSegment(string zone)
+    public void One_line_reply_uses_the_time_and_keeps_the_segment(string zone)
     {
         using var local = new TimeZoneScope(zone);
         Server.Segment = "B";
@@ -94,7 +94,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [InlineData("Asia/Tehran", 12600)]
     [InlineData("America/St_Johns", -12600)]
     [InlineData("Pacific/Kiritimati", 50400)]
-    public void ClockFollowsTheServer(string zone, int zoneOffsetSeconds)
+    public void Clock_follows_the_server(string zone, int zoneOffsetSeconds)
     {
         using var local = new TimeZoneScope(zone);
         var serverTime = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Utc);
@@ -115,7 +115,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [InlineData("not a date\nB", "UTC")]
     [InlineData("", "UTC")]
     [InlineData("not a date\nB", "America/St_Johns")]
-    public void BadPingReplyLeavesTheDeviceClock(string reply, string zone)
+    public void Bad_ping_reply_leaves_the_device_clock(string reply, string zone)
     {
         using var local = new TimeZoneScope(zone);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
@@ -128,7 +128,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ClockReadsUnscaledTimeBeforeThePing()
+    public void Clock_reads_unscaled_time_before_the_ping()
     {
         loop.Frame(12f);
 
@@ -136,7 +136,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void FirstStartWritesTheShippedCopyAndLoadsTheNewDatabase()
+    public void First_start_writes_the_shipped_copy_and_loads_the_new_database()
     {
         StartServer();
 
@@ -151,7 +151,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void SameStampLoadsTheLocalCopy()
+    public void Same_stamp_loads_the_local_copy()
     {
         StartServer();
         NextStart();
@@ -164,7 +164,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void RejectedDatabaseKeepsNoStampAndIsAskedForAgain()
+    public void Rejected_database_keeps_no_stamp_and_is_asked_for_again()
     {
         acceptDatabase = false;
         StartServer();
@@ -180,7 +180,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [Theory]
     [InlineData(500)]
     [InlineData(404)]
-    public void FailedDownloadHandsOverNothing(int status)
+    public void Failed_download_hands_over_nothing(int status)
     {
         Server.Map("GET", "files/{*name}", r => r.QueryValue("time") == "1" ? FixtureReply.Ok("200") : FixtureReply.WithStatus(status));
 
@@ -192,7 +192,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void EmptyDownloadedDatabaseHandsOverNothing()
+    public void Empty_downloaded_database_hands_over_nothing()
     {
         Server.Files.Put("CommonDB.info", "", "101");
 
@@ -203,7 +203,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ExistingLocalCopyIsNotOverwritten()
+    public void Existing_local_copy_is_not_overwritten()
     {
         File.WriteAllText(GameSettings.DBLocalPath, "older download");
 
@@ -213,7 +213,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task NoServerFallsBackAtOnce()
+    public async Task No_server_falls_back_at_once()
     {
         await Server.DisposeAsync();
         var started = DateTime.UtcNow;
@@ -227,7 +227,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void SilentServerFallsBackAfterTheTimeOuts()
+    public void Silent_server_falls_back_after_the_time_outs()
     {
         Server.Fault("ping", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
         Server.Fault("files/{*name}", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
@@ -241,7 +241,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LoaderThatThrowsIsCalledOnce()
+    public void Loader_that_throws_is_called_once()
     {
         var calls = 0;
         using var log = new LogRecorder();
@@ -258,7 +258,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void DownloadToAPathReplacesTheCopyOnlyOnSuccess()
+    public void Download_to_a_path_replaces_the_copy_only_on_success()
     {
         var path = Path.Combine(start.DataDir, "table.dat");
         File.WriteAllText(path, "old copy");
@@ -277,7 +277,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void NewStampButFailedFileKeepsTheOldCopy()
+    public void New_stamp_but_failed_file_keeps_the_old_copy()
     {
         var path = Path.Combine(start.DataDir, "table.dat");
         File.WriteAllText(path, "old copy");
@@ -297,7 +297,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [InlineData("12\n34", 1)]
     [InlineData("100\n", 1)]
     [InlineData("<html>busy</html>", 1)]
-    public void ImplausibleTimeStampIsRefusedAndNotStored(string unit, int repeat)
+    public void Implausible_time_stamp_is_refused_and_not_stored(string unit, int repeat)
     {
         using var log = new LogRecorder();
         Server.Files.Put("table.txt", "fresh rows", string.Concat(Enumerable.Repeat(unit, repeat)));
@@ -314,7 +314,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [Theory]
     [InlineData("..")]
     [InlineData("")]
-    public void FileNameThatCannotBeASegmentIsNotAskedFor(string name)
+    public void File_name_that_cannot_be_a_segment_is_not_asked_for(string name)
     {
         using var log = new LogRecorder();
         var answers = new List<(string?, int)>();
@@ -329,7 +329,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [Theory]
     [InlineData(EnumStores.FakeStore)]
     [InlineData(EnumStores.GooglePlay)]
-    public void PingAndDatabaseNameTheChosenStore(EnumStores store)
+    public void Ping_and_database_name_the_chosen_store(EnumStores store)
     {
         Server.Segment = "B";
         ChooseStore(store);
@@ -341,7 +341,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void FrameworkServerAddsTheQueueWithItsSettings()
+    public void Framework_server_adds_the_queue_with_its_settings()
     {
         var framework = loop.Add<VER10.ServerManager>();
         framework.TimeOut = 12f;

@@ -37,7 +37,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void ChaseViewMountsTheCameraBehindAndAboveWithTheSecondCameraOn()
+    public void Chase_view_mounts_the_camera_behind_and_above_with_the_second_camera_on()
     {
         CamView = CameraView.ThirdPerson;
         host.RunFrames(20);
@@ -58,7 +58,7 @@ public sealed class CameraTests
     [InlineData(30f, 40f)]
     [InlineData(100f, 55f)]
     [InlineData(200f, 70f)]
-    public void ChaseFieldOfViewWidensWithHeightAboveTheTerrain(float height, float fov)
+    public void Chase_field_of_view_widens_with_height_above_the_terrain(float height, float fov)
     {
         CamView = CameraView.ThirdPerson;
         HoldAbove(height);
@@ -68,7 +68,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CockpitViewSitsTheCameraInTheModelWithTheOverlay()
+    public void Cockpit_view_sits_the_camera_in_the_model_with_the_overlay()
     {
         CamView = CameraView.Cockpit;
         host.RunFrames(3);
@@ -82,7 +82,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void PreferredViewComesFromTheStoredTagWithoutRewritingIt()
+    public void Preferred_view_comes_from_the_stored_tag_without_rewriting_it()
     {
         AnalyticsCore.SetTag(CamViewTag, 2, false);
         player.ResetFromDataBase(new OnlineGames.SharedPlayerData("p", "P", 0, 2, 0, 5, 10, 0), player.Transform.Position);
@@ -97,7 +97,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void FarCameraRidesItsAnimatedMount()
+    public void Far_camera_rides_its_animated_mount()
     {
         CamView = CameraView.FarCamera;
         Assert.Same(player.FarAnimTrans, CameraParent);
@@ -107,7 +107,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void HitShakeDecaysByTwiceTheStepEachStep()
+    public void Hit_shake_decays_by_twice_the_step_each_step()
     {
         CamView = CameraView.ThirdPerson;
         player.CamHitNoise = 0.02f;
@@ -116,7 +116,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CameraNeverRollsWithTheTurnByDefault()
+    public void Camera_never_rolls_with_the_turn_by_default()
     {
         CamView = CameraView.ThirdPerson;
         InputControls.Axis = new Vector2(-1f, 0f);
@@ -126,7 +126,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CockpitOverlaySwaysWithTheStickWithinHalfAUnit()
+    public void Cockpit_overlay_sways_with_the_stick_within_half_a_unit()
     {
         CamView = CameraView.Cockpit;
         InputControls.Axis = new Vector2(0.8f, -0.2f);
@@ -136,7 +136,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CameraOutlivesTheAircraft()
+    public void Camera_outlives_the_aircraft()
     {
         CamView = CameraView.ThirdPerson;
         player.Kill(null, null, 0);
@@ -146,7 +146,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CameraKeySwitchesBetweenChaseAndCockpitAndTheManoeuvreKeyRolls()
+    public void Camera_key_switches_between_chase_and_cockpit_and_the_manoeuvre_key_rolls()
     {
         CamView = CameraView.ThirdPerson;
         Press(Engine.Input.KeyCode.C);

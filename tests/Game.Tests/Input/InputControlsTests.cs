@@ -54,7 +54,7 @@ public class InputControlsTests
     [InlineData(KeyCode.A, 0.35f, 0f)]
     [InlineData(KeyCode.W, 0f, 0.35f)]
     [InlineData(KeyCode.S, 0f, -0.35f)]
-    public void KeysTurnRightNegativeAndPushTheNoseDownPositive(KeyCode key, float x, float y)
+    public void Keys_turn_right_negative_and_push_the_nose_down_positive(KeyCode key, float x, float y)
     {
         Start(INPUT_METHOD.Keyboard);
         Hold(key);
@@ -64,7 +64,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void StoredSettingsInvertThePitchAndScaleTheInput()
+    public void Stored_settings_invert_the_pitch_and_scale_the_input()
     {
         Start(INPUT_METHOD.Keyboard, invert: 1, sensitivity: 2f);
         Assert.Equal(-1f, InputControls.InvertAxis);
@@ -75,7 +75,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void GamepadStickSteersWhateverTheMethod()
+    public void Gamepad_stick_steers_whatever_the_method()
     {
         Start(INPUT_METHOD.JoyPad);
         GameInput.Current.SetGamepadAxis(GamepadAxis.LeftStickX, 1f);
@@ -86,7 +86,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void TiltCountsOnlyWithTheTiltMethod()
+    public void Tilt_counts_only_with_the_tilt_method()
     {
         Start(INPUT_METHOD.JoyPad);
         GameInput.Current.SetTilt(new Vector3(0.8f, 0f, -0.6f));
@@ -110,7 +110,7 @@ public class InputControlsTests
     [InlineData(null, GamepadButton.North, 3)]
     [InlineData(null, GamepadButton.West, 4)]
     [InlineData(null, GamepadButton.East, 5)]
-    public void EveryWeaponHasAKeyAndButtonHeldWhileDown(KeyCode? key, GamepadButton? button, int slot)
+    public void Every_weapon_has_a_key_and_button_held_while_down(KeyCode? key, GamepadButton? button, int slot)
     {
         Start(INPUT_METHOD.Keyboard);
         Press(key, button, true);
@@ -135,7 +135,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void TriggersFireGunAndMissile()
+    public void Triggers_fire_gun_and_missile()
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
@@ -151,7 +151,7 @@ public class InputControlsTests
     [Theory]
     [InlineData(KeyCode.LeftShift, 1f)]
     [InlineData(KeyCode.LeftControl, -1f)]
-    public void ThrottleAndBrakeReturnToZeroOnRelease(KeyCode key, float throttle)
+    public void Throttle_and_brake_return_to_zero_on_release(KeyCode key, float throttle)
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.KeyDown(key);
@@ -163,7 +163,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void LeavingTheActionClearsEveryInput()
+    public void Leaving_the_action_clears_every_input()
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.KeyDown(KeyCode.Space);
@@ -179,7 +179,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void OnScreenButtonsPressAndReleaseTheirSlot()
+    public void On_screen_buttons_press_and_release_their_slot()
     {
         Start(INPUT_METHOD.TouchLook);
         var button = new SceneObject("button").AddComponent<GUIUseMissile>();
@@ -197,7 +197,7 @@ public class InputControlsTests
     }
 
     [Fact]
-    public void StickMovementStampsTheLastMoveTime()
+    public void Stick_movement_stamps_the_last_move_time()
     {
         Start(INPUT_METHOD.Keyboard);
         InputControls.LastMoveTime = 0f;

@@ -20,7 +20,7 @@ public class PracticeFlightTests
     }
 
     [Fact]
-    public void LevelPutsThePlayerInTheActionAmongTargets()
+    public void Level_puts_the_player_in_the_action_among_targets()
     {
         var host = Open();
         Assert.Equal(VER10.GameSTATE.GameAction, VER10.GameManager.GameState);
@@ -43,7 +43,7 @@ public class PracticeFlightTests
     }
 
     [Fact]
-    public void KeysFlyTheFighter()
+    public void Keys_fly_the_fighter()
     {
         var host = Open();
         var player = Player.Me!;
@@ -61,7 +61,7 @@ public class PracticeFlightTests
     }
 
     [Fact]
-    public void TheLevelStartsOverAFewSecondsAfterThePlayerDies()
+    public void The_level_starts_over_a_few_seconds_after_the_player_dies()
     {
         var host = Open();
         var first = Player.Me!;
@@ -78,7 +78,7 @@ public class PracticeFlightTests
     }
 
     [Fact]
-    public void TerrainMeshFollowsTheHeightGrid()
+    public void Terrain_mesh_follows_the_height_grid()
     {
         Open();
         var level = LevelManager.Me!;

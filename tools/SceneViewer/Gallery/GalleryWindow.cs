@@ -38,7 +38,7 @@ internal static class GalleryWindow
 
             frame++;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Save(screenshotPath ?? $"gallery-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-            if (screenshotPath != null && frame == FramesBeforeScreenshot)
+            if (screenshotPath is not null && frame == FramesBeforeScreenshot)
             {
                 Save(screenshotPath);
                 break;
