@@ -13,9 +13,7 @@ public static class Viewer
     {
         using var app = new DesktopApp(options);
         app.Textures.AddSource(DemoScene.Textures);
-        Scenes.Register(entry.Name, () => Build(entry));
-        Scenes.Load(entry.Name);
-        AddOrbitCamera(entry);
+        Open(entry);
         app.FrameUpdated += _ =>
         {
             if (GameInput.Current.BackPressed)
@@ -23,6 +21,14 @@ public static class Viewer
         };
         app.Run();
         return 0;
+    }
+
+    /// <summary>Loads the entry as the active scene with the viewer's camera on it.</summary>
+    public static void Open(CatalogueEntry entry)
+    {
+        Scenes.Register(entry.Name, () => Build(entry));
+        Scenes.Load(entry.Name);
+        AddOrbitCamera(entry);
     }
 
     static void Build(CatalogueEntry entry)
@@ -39,6 +45,7 @@ public static class Viewer
         eye.AddComponent<Camera>();
         eye.AddComponent<OrbitCamera>();
         var framing = eye.AddComponent<SceneFraming>();
+        framing.FollowsMainCamera = entry.Kind == "scene";
         if (entry.Name == DemoScene.Name)
             framing.Fixed = (DemoScene.Focus, DemoScene.ViewDistance);
     }
