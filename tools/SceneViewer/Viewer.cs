@@ -1,4 +1,5 @@
 using Contrail.Desktop.Hosting;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
@@ -14,9 +15,7 @@ public static class Viewer
     {
         using var app = new DesktopApp(options);
         app.Textures.AddSource(DemoScene.Textures);
-        Scenes.Register(entry.Name, () => Build(entry));
-        ContrailGame.Boot(app.Host, entry.Name);
-        AddOrbitCamera(entry);
+        Open(app.Host, entry);
         app.FrameUpdated += _ =>
         {
             if (GameInput.Current.BackPressed)
@@ -24,6 +23,14 @@ public static class Viewer
         };
         app.Run();
         return 0;
+    }
+
+    /// <summary>Loads the entry as the active scene with the viewer's camera on it.</summary>
+    public static void Open(GameHost host, CatalogueEntry entry)
+    {
+        Scenes.Register(entry.Name, () => Build(entry));
+        ContrailGame.Boot(host, entry.Name);
+        AddOrbitCamera(entry);
     }
 
     static void Build(CatalogueEntry entry)
@@ -40,6 +47,7 @@ public static class Viewer
         eye.AddComponent<Camera>();
         eye.AddComponent<OrbitCamera>();
         var framing = eye.AddComponent<SceneFraming>();
+        framing.FollowsMainCamera = entry.Kind == "scene";
         if (entry.Name == DemoScene.Name)
             framing.Fixed = (DemoScene.Focus, DemoScene.ViewDistance);
     }

@@ -98,7 +98,7 @@ public sealed class DesktopApp : IDisposable
             Screenshots.SaveToDataFolder();
         if (options.ScreenshotPath is { } path && FramesDrawn == options.ScreenshotAfterFrames)
             Screenshots.Save(path);
-        presenter.Present(options.PaceFrames ? GameTime.TargetFrameRate : 0);
+        presenter.Present(options.PaceFrames ? FrameCap.FrameRate(GameTime.TargetFrameRate) : null);
     }
 
     public void Dispose()

@@ -78,7 +78,7 @@ public static class GameTime
         }
     }
 
-    /// <summary>Frames per second the desktop loop aims for; -1 means no limit.</summary>
+    /// <summary>Frames per second the desktop loop aims for; -1 leaves it to the desktop (60).</summary>
     public static int TargetFrameRate
     {
         get => C.TargetFrameRate;

@@ -132,7 +132,66 @@ public sealed class CameraTests
         InputControls.Axis = new Vector2(0.8f, -0.2f);
         host.RunFrames(1);
         InputControls.Axis = new Vector2(0.8f, -0.2f);
-        Assert.Equal(new Vector3(0.5f, -0.2f, 0.76f), player.CockpitPlane!.Transform.LocalPosition);
+        var movement = player.CockpitMovement;
+        Assert.Equal(new Vector3(0.5f * movement, -0.2f * movement, 0.76f), player.CockpitPlane!.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, -1f)]
+    public void Cockpit_overlay_stays_within_two_degrees_of_the_view_at_full_stick(float x, float y)
+    {
+        CamView = CameraView.Cockpit;
+        InputControls.Axis = new Vector2(x, y);
+        host.RunFrames(1);
+        var at = player.CockpitPlane!.Transform.LocalPosition;
+        var degrees = MathF.Atan(new Vector2(at.X, at.Y).Length() / at.Z) * 180f / MathF.PI;
+        Assert.InRange(degrees, 0.1f, 2f);
+    }
+
+    [Theory]
+    [InlineData(CameraView.ThirdPerson, CameraView.Cockpit)]
+    [InlineData(CameraView.Cockpit, CameraView.ThirdPerson)]
+    [InlineData(CameraView.ThirdPerson, CameraView.ThirdPerson)]
+    public void Switching_view_while_dead_keeps_the_camera_where_the_death_left_it(CameraView before, CameraView after)
+    {
+        CamView = before;
+        host.RunFrames(2);
+        player.Kill(null, null, 0);
+        host.RunFrames(1);
+        var camera = player.PlayerCamera!;
+        var position = camera.Transform.Position;
+
+        CamView = after;
+        host.RunFrames(1);
+        Assert.Equal(after, CamView);
+        Assert.Same(player.Transform.Parent, camera.Transform.Parent);
+        Assert.True(camera.Enabled && camera.SceneObject.ActiveInHierarchy);
+        Assert.Equal(position, camera.Transform.Position);
+        Assert.False(player.CockpitPlane!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(CameraView.ThirdPerson, false)]
+    [InlineData(CameraView.ThirdPerson, true)]
+    [InlineData(CameraView.Cockpit, true)]
+    public void Camera_stays_above_the_sea_when_the_aircraft_goes_under(CameraView view, bool dies)
+    {
+        var seaBed = Enumerable.Range(0, 60).Select(i => new Vector3(-3900f + 50f * i, 0f, 0f)).MinBy(LevelManager.TerrainY);
+        var depth = LevelManager.TerrainY(seaBed);
+        Assert.True(depth < -20f, $"the deepest sea found is {depth}");
+        var underSea = seaBed with { Y = depth * 0.5f };
+        CamView = view;
+        player.Transform.Position = underSea;
+        player.Transform.Rotation = Quaternion.Identity;
+        host.RunFrames(3);
+        if (dies)
+        {
+            player.Kill(null, null, 0);
+            host.RunFrames(1);
+        }
+        Assert.True(player.PlayerCamera!.Transform.Position.Y >= SeaLevel + CameraClearance - 1e-3f);
     }
 
     [Fact]

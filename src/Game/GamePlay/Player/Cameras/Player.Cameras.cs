@@ -21,6 +21,12 @@ public partial class Player
     /// <summary>Local position of the cockpit eye behind the model's origin.</summary>
     public const float CockpitEyeZ = -3.3f;
 
+    /// <summary>Height of the sea's surface in every level.</summary>
+    public const float SeaLevel = 0f;
+
+    /// <summary>How far above the ground or the sea the chase camera and the camera left behind at death stay.</summary>
+    public const float CameraClearance = 2f;
+
     static readonly PerRun<CameraView> RunCamView = new(() => CameraView.PlayerPref);
 
     public Camera? PlayerCamera;
@@ -105,7 +111,7 @@ public partial class Player
         switch (view)
         {
             case CameraView.Cockpit:
-                if (MyFighter is null) return;
+                if (MyFighter is null || IsDead) return;
                 camera.CullingMask = CockpitCullMask;
                 Mount(camera, MyFighter.Transform, new Vector3(0, MyFighter.CamDefaultpos.LocalPosition.Y, CockpitEyeZ));
                 CockpitPlane?.SetActive(true);
@@ -117,6 +123,7 @@ public partial class Player
                 }
                 break;
             case CameraView.ThirdPerson:
+                if (IsDead) return;
                 camera.CullingMask = ThrdPerCullMask;
                 if (FighterCamera is not null) FighterCamera.Enabled = true;
                 if (ThrdPerCamPos is not null) Mount(camera, ThrdPerCamPos, Vector3.Zero);
@@ -277,12 +284,28 @@ public partial class Player
             PlayerCamera.Transform.LocalRotation = roll;
         }
 
+        KeepAboveSurface(ThrdPerCamPos);
+
         var height = Mathx.Clamp01((root.Position.Y - LevelManager.TerrainY(root.Position) - 50) / 100);
         PlayerCamera.FieldOfView = FinalFOVFrac * Mathx.Lerp(NormalFighterFOV, NormalFOV, height);
         if (FighterCamera is not null) FighterCamera.FieldOfView = NormalFighterFOV * FinalFOVFrac;
     }
 
-    partial void KeepCameraOnDeath() => PlayerCamera?.Transform.SetParent(Transform.Parent, true);
+    partial void KeepCameraOnDeath()
+    {
+        if (PlayerCamera is null) return;
+        PlayerCamera.Transform.SetParent(Transform.Parent, true);
+        KeepAboveSurface(PlayerCamera.Transform);
+    }
+
+    /// <summary>Lifts a camera that would be under the ground or the sea to just above it.</summary>
+    static void KeepAboveSurface(Transform camera)
+    {
+        var position = camera.Position;
+        var floor = MathF.Max(LevelManager.TerrainY(position), SeaLevel) + CameraClearance;
+        if (position.Y < floor)
+            camera.Position = position with { Y = floor };
+    }
 
     partial void StartAntiDFCCamera(string trigger) => FarCameraAnim?.SetTrigger(trigger);
 }
