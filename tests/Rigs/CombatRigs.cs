@@ -16,7 +16,7 @@ namespace Contrail.Combat;
 /// per effect, AI air and ground templates with their skins and colliders, and a player aircraft with one rig per
 /// catalogue fighter, its gun, bullet and missile templates. Needs the database loaded.
 /// </summary>
-internal static class CombatRigs
+public static class CombatRigs
 {
     public static SpecialEffects BuildEffects()
     {
