@@ -20,6 +20,9 @@ public partial class Player
     /// <summary>Local position of the cockpit eye behind the model's origin.</summary>
     public const float CockpitEyeZ = -3.3f;
 
+    /// <summary>The far-camera animator's trigger that brings it back to rest.</summary>
+    public const string FarCameraInitTrigger = "Init";
+
     static CameraView camView = CameraView.PlayerPref;
 
     public Camera? PlayerCamera;
@@ -284,4 +287,12 @@ public partial class Player
     partial void KeepCameraOnDeath() => PlayerCamera?.Transform.SetParent(Transform.Parent, true);
 
     partial void StartAntiDFCCamera(string trigger) => FarCameraAnim?.SetTrigger(trigger);
+
+    partial void EndAntiDFCCamera()
+    {
+        CamView = CameraView.PlayerPref;
+        if (FarCameraAnim is null) return;
+        foreach (var trigger in AntiDFCTriggers) FarCameraAnim.ResetTrigger(trigger);
+        FarCameraAnim.SetTrigger(FarCameraInitTrigger);
+    }
 }
