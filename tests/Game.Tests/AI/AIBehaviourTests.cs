@@ -1,3 +1,4 @@
+using Contrail.Engine.Maths;
 using System.Numerics;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.GamePlay.AI.StateMachines;
@@ -135,5 +136,24 @@ public class AIBehaviourTests
         Assert.Equal(2, ship.AllEnemies.Count);
         Assert.Contains(enemyShip, ship.AllEnemies);
         Assert.Contains(raider, ship.AllEnemies);
+    }
+
+    [Theory]
+    [InlineData(12f, 90f, 1f, 0.864f)] // crossing close ahead: 0.6 x 144 x 1 / 100
+    [InlineData(12f, 60f, 1f, 1.44f)] // receding (d . forward = 6): full weight, 144 / 100
+    [InlineData(100f, 0f, 0.6f, 1.2f)] // far behind a slower enemy: the upper bound 2r
+    [InlineData(100f, 0f, 0.4f, 1f)] // ... which is never below 1
+    [InlineData(100f, 0f, 1f, 1.5f)] // ... nor above 1.5
+    [InlineData(100f, 180f, 1f, 0.7f)] // ahead of an enemy flying at it: the lower bound
+    public void In_DFC_the_speed_follows_the_candidates_distance_heading_and_speed(float ahead, float heading, float speedRatio, float factor)
+    {
+        using var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        var enemy = scene.SpawnAir(new Vector3(0, 400, ahead), 2, AIScene.AirProps(), facing: Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, heading, 0)));
+        var normal = hunter.MyFighter.NormalSpeed;
+        enemy.Speed = speedRatio * normal;
+        hunter.CandidatedEnemy = enemy;
+        hunter.AI_DFC_Update();
+        Assert.Equal(factor * normal, hunter.DesSpeed, 3);
     }
 }

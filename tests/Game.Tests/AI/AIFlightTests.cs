@@ -102,4 +102,29 @@ public class AIFlightTests
         scene.Seconds(1);
         Assert.False(unit.IsAlive);
     }
+
+    [Theory]
+    [InlineData(1f, 30f, 0, 1.6f)] // skill 1: 120 x 30 / 45 = 80 is below the cap 90; one step moves dt x 1 of the way there
+    [InlineData(1f, 15f, 0, 0.8f)] // half the remaining angle, half the rate: 40
+    [InlineData(1f, 15f, 1, 2.4f)] // an evasion roll triples it: 120
+    [InlineData(0.5f, 30f, 0, 0.45f)] // skill 0.5: capped at 0.5 x 90 = 45, dt x 0.5 of the way
+    [InlineData(0f, 30f, 0, 0.162f)] // skill 0 counts as 0.3: 27, dt x 0.3 of the way
+    public void The_turn_rate_grows_with_the_remaining_angle_up_to_a_skill_cap_and_the_model_banks_into_the_turn(float skill, float goalAngle,
+        int evading, float rate)
+    {
+        using var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill));
+        unit.AIStateMachine.Controller = null;
+        unit.Evading = evading;
+        unit.GoalPos = unit.Transform.Position + Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, goalAngle, 0)) * 1000;
+        scene.Steps(1);
+
+        Assert.Equal(rate, unit.DeltaAngleSpeed, 4);
+        var turned = AIScene.Step * rate;
+        Assert.Equal(turned, Mathx.DeltaAngle(0, unit.Transform.EulerAngles.Y), 4);
+        var passiveRoll = -turned * AIScene.Step * unit.PassiveRollEffect;
+        Assert.Equal(passiveRoll, unit.PassiveRoll, 5);
+        if (evading == 0)
+            Assert.Equal(passiveRoll * 90 * AIScene.Step * 3, Mathx.DeltaAngle(0, unit.MyFighter.Transform.LocalEulerAngles.Z), 5e-5f);
+    }
 }

@@ -110,4 +110,38 @@ public class FlightModelTests
             Assert.True(bank + roll <= 75.5f, $"step {i}: bank {bank} + roll {roll}");
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0.15f)] // no chase: 0.02 x 30 x 0.005 x 50
+    [InlineData(1f, 0.0534f)] // an unlocked chase decays to 0.92 before the turn: 1 - 0.7 x 0.92
+    [InlineData(3f, 0.045f)] // a banked chase counts as full: 70 % less
+    public void The_chase_assist_damps_the_bank_turn_by_up_to_70_percent(float chaseBefore, float degrees)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var player = scene.Player;
+        scene.Fighters.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
+        player.DFCPercentUnclamped = chaseBefore;
+        scene.Steps(1);
+        Assert.Equal(degrees, Mathx.DeltaAngle(0, player.Transform.EulerAngles.Y), 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)] // no chase: straight along the nose
+    [InlineData(1f, 6.2928f)] // the 10 degrees ease to 8, times 0.855 x 0.92
+    [InlineData(3f, 6.84f)] // full chase: 8 x 0.855
+    public void The_chase_bends_the_flight_path_toward_the_wanted_direction(float chaseBefore, float degrees)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var player = scene.Player;
+        player.Speed = scene.Rig.NormalSpeed;
+        player.DFCPercentUnclamped = chaseBefore;
+        player.DFCMisalignLocalDir = Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, 10, 0));
+        var before = player.Transform.Position;
+        scene.Steps(1);
+        var moved = player.Transform.Position - before;
+        Assert.Equal(degrees, MathF.Atan2(moved.X, moved.Z) * 180 / MathF.PI, 3);
+        Assert.Equal(0, Mathx.DeltaAngle(0, player.Transform.EulerAngles.Y), 4);
+    }
 }

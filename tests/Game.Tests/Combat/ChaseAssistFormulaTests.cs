@@ -1,0 +1,149 @@
+using System.Numerics;
+using Contrail.Engine.Animation;
+using Contrail.Engine.Maths;
+using Contrail.Game.GamePlay;
+using Contrail.Game.GamePlay.AI;
+
+namespace Contrail.Game.Tests.Combat;
+
+/// <summary>
+/// Known answers of the chase assist for fighter 0 of the shipped database (cruise 95, chase range 500, chase distance
+/// unit 60, rotation pull 0.3 x 95 x 0.03 = 0.855) with the construction curves, in one 0.02 s step.
+/// </summary>
+public class ChaseAssistFormulaTests
+{
+    private const float Dt = CombatScene.Step;
+    private static readonly Vector3 Start = new(0, 500, 0);
+
+    /// <summary>
+    /// The player at the start facing +z with a chase lock of <paramref name="dfcPercent"/> on an aircraft at
+    /// <paramref name="offset"/>, heading <paramref name="headingYaw"/> degrees at <paramref name="speed"/>.
+    /// </summary>
+    private static (CombatScene Scene, Player Player, AIAirForce Enemy) Chase(Vector3 offset, float headingYaw, float speed, float dfcPercent = 1)
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.Steps(1);
+        var player = scene.Player;
+        player.Transform.SetPositionAndRotation(Start, Quaternion.Identity);
+        var enemy = scene.SpawnEnemyAir(Start + offset);
+        enemy.Transform.Rotation = Mathx.Euler(0, headingYaw, 0);
+        enemy.Speed = speed;
+        player.LockedEnemy = enemy;
+        player.Enemy2Me = offset;
+        player.EnemyDist = offset.Length();
+        player.DFCPercent = dfcPercent;
+        return (scene, player, enemy);
+    }
+
+    [Fact]
+    public void The_fixture_is_fighter_0_of_the_shipped_database()
+    {
+        var (scene, player, _) = Chase(new Vector3(0, 0, 280), 0, 95);
+        using var _ = scene;
+        Assert.Equal((95f, 500f, 60f, 0.855f), (player.MyFighter!.NormalSpeed, player.DFCRange, player.DFCMinDist, player.DFCCheatPlaneDir));
+    }
+
+    [Theory]
+    [InlineData(104f, 0f, 57f, 2f, 1.38f)] // g 0.6, cap k 1.5: s = 0.6 + 44 x 0.9 / 440 = 0.69, x = 2s
+    [InlineData(280f, 0f, 57f, 2f, 1.5f)] // x = 2.1 is held at the cap k = clamp(1.2, 1.5, 2)
+    [InlineData(280f, 90f, 95f, 2f, 0.6f)] // crossing (h 0): heading weight m = 0.2, s = 1.5
+    [InlineData(104f, 90f, 95f, 3f, 1.54f)] // distance factor 3 lifts m to 0.2 + 0.8 / 3, s = 1.1
+    [InlineData(280f, 180f, 95f, 2f, 0.2f)] // head-on: m = 0, the floor 0.2
+    [InlineData(30f, 0f, 95f, 2f, 0.5f)] // inside the chase distance: x = 30 x 1 / 60
+    [InlineData(9f, 0f, 95f, 2f, 0.2f)] // 0.15 is held at the floor
+    public void Speed_matching_follows_the_distance_the_heading_and_the_enemy_speed(float ahead, float heading, float speed, float distanceFactor, float expected)
+    {
+        var (scene, player, _) = Chase(new Vector3(0, 0, ahead), heading, speed);
+        using var _ = scene;
+        player.DFCSpeedEnemyDist = Curve.Constant(distanceFactor);
+        player.DFC_FixedUpdate(player.Transform);
+        Assert.Equal(expected, player.DFCSpeedMltplyr, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 280f, 90f, 1f, -0.0084773f, 0f)] // crossing to the right: the lead point 9.5 ahead of it rolls right
+    [InlineData(0f, 0f, 280f, -90f, 1f, 0.0084773f, 0f)] // crossing to the left rolls left
+    [InlineData(0f, 0f, 280f, 90f, 0.5f, -0.0042386f, 0f)] // half a chase steers half as hard
+    [InlineData(0f, 8f, 280f, 0f, 1f, 0f, -0.0069058f)] // a tail chase above raises the nose toward the lead point 9.5 beyond it
+    [InlineData(200f, 0f, 200f, 0f, 1f, -0.01f, 0f)] // far off to the right: held at dt x 0.5 per step
+    public void The_chase_steers_toward_the_lead_point_within_its_per_step_limit(float x, float y, float z, float heading, float dfcPercent,
+        float roll, float pitch)
+    {
+        var (scene, player, _) = Chase(new Vector3(x, y, z), heading, 95, dfcPercent);
+        using var _ = scene;
+        player.DFC_FixedUpdate(player.Transform);
+        Assert.Equal(roll, player.DfcRoll, 6);
+        Assert.Equal(pitch, player.DfcPitch, 6);
+    }
+
+    [Fact]
+    public void The_wanted_direction_points_at_the_lead_point_and_the_chase_camera_at_the_enemy()
+    {
+        var (scene, player, _) = Chase(new Vector3(0, 0, 280), 90, 95);
+        using var _ = scene;
+        player.DFC_FixedUpdate(player.Transform);
+        var lead = Vector3.Normalize(new Vector3(9.5f, 0, 280));
+        Assert.Equal(lead.X, player.DFCDesMisalignLocalDir.X, 5);
+        Assert.Equal(lead.Z, player.DFCDesMisalignLocalDir.Z, 5);
+        Assert.Equal(0, Mathx.Angle(Vector3.Transform(Vector3.UnitZ, player.DesCamDFCRot), Vector3.UnitZ), 3);
+    }
+
+    [Theory]
+    [InlineData(100f, 0.004f)] // head-on inside twice the chase distance: the steering holds
+    [InlineData(130f, 0f)] // beyond it the steering is worked out again
+    public void Head_on_and_close_the_steering_keeps_its_values(float ahead, float roll)
+    {
+        var (scene, player, _) = Chase(new Vector3(0, 0, ahead), 180, 95);
+        using var _ = scene;
+        player.DfcRoll = 0.004f;
+        player.DFC_FixedUpdate(player.Transform);
+        Assert.Equal(roll, player.DfcRoll, 6);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 0f, 0.99687f)] // crossing: 0.1 x 2 x 3 x 0.855 = 0.513 of the 1.9432 degrees to the lead point
+    [InlineData(0f, 90f, 0.25f, 0f, 1.49531f)] // the gun firing pulls 1.5 times as hard
+    [InlineData(0f, 90f, 0f, 0.02f, 1.19625f)] // the last escape's camera blend adds to the 0.1
+    [InlineData(8f, 0f, 0f, 0f, 0.40618f)] // tail chase above (h 0.99959): 0.2566 of the 1.5829 degrees up to the lead point
+    public void The_assist_turns_the_aircraft_toward_the_lead_point_harder_in_poor_geometry_and_while_the_gun_fires(float offsetY, float heading,
+        float gun, float escapeBlend, float degrees)
+    {
+        var (scene, player, _) = Chase(new Vector3(0, offsetY, 280), heading, 95);
+        using var _ = scene;
+        PlayerWeapons.TurretEff = gun;
+        player.AntiDFCNormTCurved = escapeBlend;
+        player.DFC_FixedUpdate(player.Transform);
+        Assert.Equal(degrees, Mathx.Angle(Quaternion.Identity, player.Transform.Rotation), 0.005f);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void An_enemy_the_player_sits_behind_stops_attacking_it(float heading, bool dropped)
+    {
+        var (scene, player, enemy) = Chase(new Vector3(0, 0, 280), heading, 95);
+        using var _ = scene;
+        enemy.CandidatedEnemy = player;
+        player.DFC_FixedUpdate(player.Transform);
+        Assert.Equal(dropped, enemy.CandidatedEnemy is null);
+    }
+
+    [Theory]
+    [InlineData(45f, true)] // dot 0.707
+    [InlineData(46f, false)] // dot 0.695
+    public void Only_a_chaser_flying_the_players_way_raises_the_chase_alert(float heading, bool alert)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var chaser = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 120));
+        chaser.Transform.Rotation = Mathx.Euler(0, heading, 0);
+        var controller = new AnimatorController("AI");
+        controller.AddState("DFC", "DFC");
+        chaser.AIStateMachine.Controller = controller;
+        chaser.CandidatedEnemy = scene.Player;
+        scene.Steps(1);
+        Assert.Equal(alert, scene.Player.EnemyLocked == chaser);
+        Assert.Equal(alert ? Mathx.Clamp01(2 * Dt) : 0, scene.Player.EnemyLockedPercent, 5);
+    }
+}
