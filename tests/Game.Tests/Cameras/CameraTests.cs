@@ -164,6 +164,29 @@ public sealed class CameraTests : IDisposable
         Assert.NotEqual(0, player.Fighters.Evading);
     }
 
+    [Theory]
+    [InlineData(0f, 29.9625f)] // the swing eases from -40 toward the levelling bank by dt x 2.5, then turns by -0.75 of it (the aircraft itself holds its heading)
+    [InlineData(1f, 0f)] // a chase of half or more holds the camera behind
+    public void InABankTheChaseCameraSwingsAroundToTheOutsideOfTheTurn(float chaseBefore, float yaw)
+    {
+        CamView = CameraView.ThirdPerson;
+        foreach (var unit in MissionManager.Me!.AIAirForces.OfType<GamePlay.AI.AIAirForce>())
+            unit.Transform.Position = player.Transform.Position - player.Transform.Forward * 5000;
+        host.RunFrames(1);
+        player.Transform.Rotation = Quaternion.Identity;
+        player.MyFighter!.RotSpeed = 0f;
+        player.Fighters.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+        player.CamLocalRotAroundPlaneWhenRoll = -40f;
+        player.DFCPercentUnclamped = chaseBefore;
+        host.RunFrames(1);
+
+        var forward = player.ThrdPerCamPos!.Forward;
+        Assert.Equal(yaw, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 2);
+        var local = player.Transform.InverseTransformPoint(player.ThrdPerCamPos.Position);
+        var point = player.CamPosLocalFinal;
+        Assert.Equal(point.X - MathF.Abs(point.Z) * MathF.Sin(yaw * MathF.PI / 180f), local.X, 2);
+    }
+
     void Press(Engine.Input.KeyCode key)
     {
         Engine.Input.GameInput.Current.KeyDown(key);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Contrail.Engine.Scene;
+using Contrail.Game.GamePlay;
 
 namespace Contrail.Game.Tests.Combat;
 
@@ -12,6 +13,21 @@ public class MissileTests
         new(db => db.Contains(DartRow)
             ? db.Replace(DartRow, $"5,Dart,6,0,0,2,120,260,22,3.0,{tracking},1.0")
             : throw new InvalidOperationException("the shipped database no longer has the Dart row these tests tune"));
+
+    [Theory]
+    [InlineData(5, 100f, 1f, 0f, 260f, 540f, 40f, 1f)] // Dart: top speed 2 x 22 x 10 + the launcher's 100, turn rate 2 x 20
+    [InlineData(5, 100f, 1.5f, 1f, 390f, 540f, 40f, 0.1f)] // launched in full chase it reaches its full turn rate ten times sooner
+    [InlineData(9, 50f, 1f, 0.5f, 560f, 690f, 80f, 0.55f)] // Javelin: 2 x 32 x 10 + 50, 2 x 40
+    public void A_launch_takes_its_damage_top_speed_and_turn_rate_from_the_weapon_row(int id, float launcherSpeed, float damageFactor,
+        float chase, float damage, float topSpeed, float turnRate, float rampSeconds)
+    {
+        using var scene = SceneWithTracking(20);
+        var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, Start, Quaternion.Identity);
+        missile.FireMissile(new Pilot("P", "p", 0, PILOT.Player, AI_MODE.None), null, launcherSpeed, null, null, id, damageFactor, chase);
+        Assert.Equal((damage, topSpeed, turnRate, launcherSpeed), (missile.Damage, missile.MaxSpeed, missile.SatDirection, missile.Speed));
+        Assert.Equal(rampSeconds, missile.ForwardDuration, 5);
+        Assert.Equal(500f, missile.Acceleration);
+    }
 
     [Fact]
     public void A_guided_missile_reaches_a_crossing_target_and_damages_it_once()

@@ -216,6 +216,49 @@ public class WeaponTests
         Assert.Equal([13], ShownModels(fighter.SecMissiles[0]));
     }
 
+    [Theory]
+    [InlineData(0, 0, 10.8f, 312f)] // Sparrow, fire power 20: x1.2 on the 20 mm cannon's 9 and the Dart's 260
+    [InlineData(3, 2, 18.33f, 366.6f)] // Vortex, 41: x1.41 on 13 and 260
+    [InlineData(7, 4, 35.6f, 462.8f)] // Nova, 78: x1.78 on 20 and 260
+    public void Fire_power_raises_the_damage_of_the_guns_and_missiles(int fighter, int gun, float bullet, float missile)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start, fighter, gun);
+        scene.SetAmmo(gun, 10);
+        scene.SetAmmo(5, 2);
+        scene.Weapons.ShootTurret(gun);
+        scene.Weapons.LaunchPrimMissile(5);
+        Assert.Equal(bullet, SceneObject.FindAll<TurretBullet>().Single(b => b.SenderInstrument == scene.Player).Damage, 3);
+        Assert.Equal(missile, CombatScene.Missiles().Single().Damage, 2);
+    }
+
+    [Fact]
+    public void After_a_spawn_the_gun_and_the_primary_fire_at_once_but_the_first_salvo_waits_a_full_reload()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.SetAmmo(0, 100);
+        scene.SetAmmo(5, 2);
+        scene.SetAmmo(10, 4);
+        InputControls.TurretButtonDown = InputControls.PrimMissleButtonDown = InputControls.SecMissleButtonDown = true;
+        scene.Steps(1);
+        InputControls.TurretButtonDown = InputControls.PrimMissleButtonDown = false;
+        Assert.Equal((99, 1), (scene.Ammo(0), scene.Ammo(5)));
+
+        var reload = (int)MathF.Round(CommonDBMission.Missiles[10].ReloadDur / CombatScene.Step);
+        var step = 1;
+        while (scene.Ammo(10) == 4 && step < 2 * reload)
+        {
+            scene.Steps(1);
+            step++;
+        }
+        InputControls.SecMissleButtonDown = false;
+
+        // The 8 s reload of the Swarm salvo, then its first missile 0.5 s later.
+        Assert.Equal(400, reload);
+        Assert.InRange(step, reload + 25, reload + 27);
+    }
+
     private static int[] ShownModels(Hangar.HangarMissile pylon) =>
         pylon.Missiles.Select((m, id) => (m, id)).Where(x => x.m is { ActiveSelf: true }).Select(x => x.id).ToArray();
 

@@ -209,6 +209,44 @@ public class InputControlsTests : IDisposable
         Assert.Equal(GameTime.Time, InputControls.LastMoveTime);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0f, 0, -0.105f, 0f)] // tilted right turns right: 0.35 x (1.5 x 0.2)
+    [InlineData(-0.2f, 0f, 0, 0.105f, 0f)]
+    [InlineData(0f, 0.2f, 0, 0f, 0.105f)] // a positive y reading lowers the nose
+    [InlineData(0f, 0.2f, 1, 0f, -0.105f)] // ... and raises it with the pitch inverted
+    public void TiltSteersByTheReadingAgainstTheCalibratedHold(float x, float y, int invert, float axisX, float axisY)
+    {
+        GameInput.Current.SetTilt(new Vector3(0f, 0f, -1f));
+        host.RunFrames(1);
+        Start(INPUT_METHOD.Accelerometer, invert);
+        GameInput.Current.SetTilt(new Vector3(x, y, -MathF.Sqrt(1f - x * x - y * y)));
+        host.RunFor(1f);
+        Assert.Equal(axisX, InputControls.Axis.X, 4);
+        Assert.Equal(axisY, InputControls.Axis.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0.8f)] // the drag origin slid along while the axis was held at 1
+    [InlineData(0.025f, 0.5f)]
+    public void DraggingFarPastThePadsLimitHoldsTheAxisAtOneAndDraggingBackReducesItAtOnce(float backShareOfWidth, float axis)
+    {
+        Start(INPUT_METHOD.TouchLook);
+        var pad = controls.LookTouch!;
+        var width = 20f / pad._screenCorrection;
+        var origin = new Vector2(400f, 300f);
+        GameInput.Current.PointerDown(0, origin);
+        host.RunFrames(1);
+        pad.OnPress(true);
+        GameInput.Current.PointerMove(0, origin + new Vector2(width, 0f));
+        host.RunFrames(1);
+        Assert.Equal(1f, pad.RawAxis.X);
+
+        GameInput.Current.PointerMove(0, origin + new Vector2(width * (1f - backShareOfWidth), 0f));
+        host.RunFrames(1);
+        Assert.Equal(axis, pad.RawAxis.X, 4);
+        Assert.Equal(0f, pad.RawAxis.Y);
+    }
+
     static int HeldSlot()
     {
         bool[] flags = [InputControls.TurretButtonDown, InputControls.PrimMissleButtonDown, InputControls.SecMissleButtonDown, InputControls.CallSupport, InputControls.AntiMissile];
