@@ -45,33 +45,39 @@ public class ChaseAssistFormulaTests
     }
 
     [Theory]
-    [InlineData(104f, 0f, 57f, 2f, 1.38f)] // g 0.6, cap k 1.5: s = 0.6 + 44 x 0.9 / 440 = 0.69, x = 2s
-    [InlineData(280f, 0f, 57f, 2f, 1.5f)] // x = 2.1 is held at the cap k = clamp(1.2, 1.5, 2)
-    [InlineData(280f, 90f, 95f, 2f, 0.6f)] // crossing (h 0): heading weight m = 0.2, s = 1.5
-    [InlineData(104f, 90f, 95f, 3f, 1.54f)] // distance factor 3 lifts m to 0.2 + 0.8 / 3, s = 1.1
-    [InlineData(280f, 180f, 95f, 2f, 0.2f)] // head-on: m = 0, the floor 0.2
-    [InlineData(30f, 0f, 95f, 2f, 0.5f)] // inside the chase distance: x = 30 x 1 / 60
-    [InlineData(9f, 0f, 95f, 2f, 0.2f)] // 0.15 is held at the floor
-    public void Speed_matching_follows_the_distance_the_heading_and_the_enemy_speed(float ahead, float heading, float speed, float distanceFactor, float expected)
+    [InlineData(104f, 0f, 57f, 2f, 0f, 1.38f)] // g 0.6, cap k 1.5: s = 0.6 + 44 x 0.9 / 440 = 0.69, x = 2s
+    [InlineData(280f, 0f, 57f, 2f, 0f, 1.5f)] // x = 2.1 is held at the cap k = clamp(1.2, 1.5, 2)
+    [InlineData(280f, 90f, 95f, 2f, 0f, 0.6f)] // crossing (h 0): heading weight m = 0.2, s = 1.5
+    [InlineData(104f, 90f, 95f, 3f, 0f, 1.54f)] // distance factor 3 lifts m to 0.2 + 0.8 / 3, s = 1.1
+    [InlineData(80f, 0f, 57f, 2f, 0.1f, 1.36727f)] // the distance factor read at 80 / 60 chase units: 2.1333, s = 0.64091
+    [InlineData(280f, 180f, 95f, 2f, 0f, 0.2f)] // head-on: m = 0, the floor 0.2
+    [InlineData(30f, 0f, 95f, 2f, 0f, 0.5f)] // inside the chase distance: x = 30 x 1 / 60
+    [InlineData(9f, 0f, 95f, 2f, 0f, 0.2f)] // 0.15 is held at the floor
+    public void Speed_matching_follows_the_distance_the_heading_and_the_enemy_speed(float ahead, float heading, float speed, float distanceFactor,
+        float factorPerChaseUnit, float expected)
     {
         var (scene, player, _) = Chase(new Vector3(0, 0, ahead), heading, speed);
         using var _ = scene;
-        player.DFCSpeedEnemyDist = Curve.Constant(distanceFactor);
+        player.DFCSpeedEnemyDist = Curve.Linear(0, distanceFactor, 10, distanceFactor + 10 * factorPerChaseUnit);
         player.DFC_FixedUpdate(player.Transform);
         Assert.Equal(expected, player.DFCSpeedMltplyr, 4);
     }
 
     [Theory]
-    [InlineData(0f, 0f, 280f, 90f, 1f, -0.0084773f, 0f)] // crossing to the right: the lead point 9.5 ahead of it rolls right
-    [InlineData(0f, 0f, 280f, -90f, 1f, 0.0084773f, 0f)] // crossing to the left rolls left
-    [InlineData(0f, 0f, 280f, 90f, 0.5f, -0.0042386f, 0f)] // half a chase steers half as hard
-    [InlineData(0f, 8f, 280f, 0f, 1f, 0f, -0.0069058f)] // a tail chase above raises the nose toward the lead point 9.5 beyond it
-    [InlineData(200f, 0f, 200f, 0f, 1f, -0.01f, 0f)] // far off to the right: held at dt x 0.5 per step
+    [InlineData(0f, 0f, 280f, 90f, 1f, 1f, 1f, -0.0084773f, 0f)] // crossing to the right: the lead point 9.5 ahead of it rolls right
+    [InlineData(0f, 0f, 280f, -90f, 1f, 1f, 1f, 0.0084773f, 0f)] // crossing to the left rolls left
+    [InlineData(0f, 0f, 280f, 90f, 0.5f, 1f, 1f, -0.0042386f, 0f)] // half a chase steers half as hard
+    [InlineData(0f, 0f, 280f, 90f, 0.5f, 2f, 1f, -0.0084628f, 0f)] // a lead factor of 2 leads by 19
+    [InlineData(0f, 0f, 280f, 90f, 1f, 1f, 0.5f, -0.0042386f, 0f)] // a heading weight of 0.5 halves the steering
+    [InlineData(0f, 8f, 280f, 0f, 1f, 1f, 1f, 0f, -0.0069058f)] // a tail chase above raises the nose toward the lead point 9.5 beyond it
+    [InlineData(200f, 0f, 200f, 0f, 1f, 1f, 1f, -0.01f, 0f)] // far off to the right: held at dt x 0.5 per step
     public void The_chase_steers_toward_the_lead_point_within_its_per_step_limit(float x, float y, float z, float heading, float dfcPercent,
-        float roll, float pitch)
+        float leadFactor, float headingWeight, float roll, float pitch)
     {
         var (scene, player, _) = Chase(new Vector3(x, y, z), heading, 95, dfcPercent);
         using var _ = scene;
+        player.curvEnemyDist = Curve.Constant(leadFactor);
+        player.curvDFCHead2HeadDot = Curve.Constant(headingWeight);
         player.DFC_FixedUpdate(player.Transform);
         Assert.Equal(roll, player.DfcRoll, 6);
         Assert.Equal(pitch, player.DfcPitch, 6);
@@ -90,11 +96,12 @@ public class ChaseAssistFormulaTests
     }
 
     [Theory]
-    [InlineData(100f, 0.004f)] // head-on inside twice the chase distance: the steering holds
-    [InlineData(130f, 0f)] // beyond it the steering is worked out again
-    public void Head_on_and_close_the_steering_keeps_its_values(float ahead, float roll)
+    [InlineData(100f, 180f, 0.004f)] // head-on inside twice the chase distance: the steering holds
+    [InlineData(130f, 180f, 0f)] // beyond it the steering is worked out again
+    [InlineData(100f, 90f, -0.01f)] // crossing that close is steered
+    public void Head_on_and_close_the_steering_keeps_its_values(float ahead, float heading, float roll)
     {
-        var (scene, player, _) = Chase(new Vector3(0, 0, ahead), 180, 95);
+        var (scene, player, _) = Chase(new Vector3(0, 0, ahead), heading, 95);
         using var _ = scene;
         player.DfcRoll = 0.004f;
         player.DFC_FixedUpdate(player.Transform);
@@ -145,5 +152,62 @@ public class ChaseAssistFormulaTests
         scene.Steps(1);
         Assert.Equal(alert, scene.Player.EnemyLocked == chaser);
         Assert.Equal(alert ? Mathx.Clamp01(2 * Dt) : 0, scene.Player.EnemyLockedPercent, 5);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, 18f, 0f, 9f)] // halfway: a tenth of the way to 2 x 60 behind the chaser (180 off), a tenth of its heading 90
+    [InlineData(0.25f, false, 9f, 0f, 4.5f)]
+    [InlineData(0.5f, true, 0f, 0f, 0f)] // a chaser that died ends the escape where it stands
+    public void Each_escape_step_pulls_the_aircraft_behind_the_chaser_faster_as_the_escape_goes_on(float normalisedTime, bool chaserDead, float x,
+        float z, float yaw)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.Steps(1);
+        var player = scene.Player;
+        player.Transform.SetPositionAndRotation(Start, Quaternion.Identity);
+        var chaser = scene.SpawnEnemyAir(Start + new Vector3(300, 0, 0));
+        chaser.Transform.Rotation = Mathx.Euler(0, 90, 0);
+        chaser.CandidatedEnemy = player;
+        if (chaserDead) chaser.Kill(null, null, -1);
+        player.EnemyLocked = chaser;
+        player.AntiDFC = 1;
+        player.AntiDFCAnimDur = 2;
+        player.AntiDFCStartTime = Engine.Timing.GameTime.Time - 2 * normalisedTime;
+
+        player.AntiDFC_FixedUpdate(player.Transform);
+
+        Assert.Equal(chaserDead ? 0 : 1, player.AntiDFC);
+        Assert.Equal(normalisedTime, player.AntiDFCNormTCurved, 4);
+        var moved = player.Transform.Position - Start;
+        Assert.Equal(x, moved.X, 3);
+        Assert.Equal(z, moved.Z, 3);
+        Assert.Equal(yaw, Mathx.DeltaAngle(0, player.Transform.EulerAngles.Y), 3);
+        Assert.Equal(chaserDead ? 0 : 3 * CommonDBMission.DFCStartDuration, chaser.LockTimePassed);
+        if (!chaserDead) Assert.Null(chaser.CandidatedEnemy);
+    }
+
+    [Fact]
+    public void Starting_the_escape_drops_the_lock_and_the_chase_and_marks_the_hint_used()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var player = scene.Player;
+        var target = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 300));
+        player.LockedEnemy = target;
+        target.LockTimePassed = 3;
+        player.DFCPercent = 1;
+        player.DFCPercentUnclamped = 1.5f;
+        player.EnemyLocked = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 120));
+        player.AntiDFCAnimDurs = [2];
+        Assert.False(OrvikAnalyticsCore.AnalyticsCore.IsUsed("antidfc"));
+
+        player.DoAntiDFC();
+
+        Assert.Null(player.LockedEnemy);
+        Assert.Equal(0, target.LockTimePassed);
+        Assert.Equal((0f, 0f), (player.DFCPercent, player.DFCPercentUnclamped));
+        Assert.Equal((2f, 0f), (player.AntiDFCAnimDur, player.AntiDFCNormT));
+        Assert.True(OrvikAnalyticsCore.AnalyticsCore.IsUsed("antidfc"));
     }
 }
