@@ -1,5 +1,6 @@
 using System.Numerics;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Rendering;
 using Contrail.Game.GamePlay;
 using Contrail.Game.Input;
 
@@ -143,5 +144,41 @@ public class FlightModelTests
         var moved = player.Transform.Position - before;
         Assert.Equal(degrees, MathF.Atan2(moved.X, moved.Z) * 180 / MathF.PI, 3);
         Assert.Equal(0, Mathx.DeltaAngle(0, player.Transform.EulerAngles.Y), 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, -5.5849f, 0f)] // the nose goes down 0.8 degrees (0.6 of the root and 0.2 of the holder): sin(0.8) x 10 x 40
+    [InlineData(0f, -1f, 5.5849f, 0f)]
+    [InlineData(1f, 0f, 0f, 27.9026f)] // a 4 degree roll to the left: sin(4) x 10 x 40 on each flap, opposite ways
+    [InlineData(-1f, 0f, 0f, -27.9026f)]
+    public void Elevators_follow_the_pitch_and_flaps_the_roll_of_the_step(float roll, float pitch, float elevator, float leftFlap)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        InputControls.Axis = new Vector2(roll, pitch);
+        scene.Steps(1);
+        var rig = scene.Rig;
+        Assert.Equal(elevator, Mathx.DeltaAngle(0, rig.Elevators[0].LocalEulerAngles.Z), 2);
+        Assert.Equal(leftFlap, Mathx.DeltaAngle(0, rig.FlapsL[0].LocalEulerAngles.Z), 2);
+        Assert.Equal(-leftFlap, Mathx.DeltaAngle(0, rig.FlapsR[0].LocalEulerAngles.Z), 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 1f)] // cruising level: no shock cones
+    [InlineData(0.021f, 1f, 50f, 0.1f)] // pulling: (0.021 - 0.02) x 100, at least 50 a second
+    [InlineData(0.1f, 1f, 100f, 1f)] // pulling hard: 0.1 x 1000 a second
+    [InlineData(0f, 0.5f, 50f, 0f)] // slowed to half cruise: the cones run, at no opacity
+    public void Shock_cones_show_while_pulling_or_slow(float elevators, float speedShare, float rate, float alpha)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var shock = new Engine.Scene.SceneObject("Shock", scene.Rig.Transform).AddComponent<ParticleEmitter>();
+        shock.StartColor = new Color(1, 1, 1, 1);
+        scene.Rig.Shocks = [shock];
+        scene.Player.ElevatorsDotProduct = elevators;
+        scene.Player.Speed = speedShare * scene.Rig.NormalSpeed;
+        scene.Steps(1);
+        Assert.Equal(rate, shock.Rate, 3);
+        Assert.Equal(alpha, shock.StartColor.A, 3);
     }
 }
