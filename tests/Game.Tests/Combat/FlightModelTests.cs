@@ -181,4 +181,121 @@ public class FlightModelTests
         Assert.Equal(rate, shock.Rate, 3);
         Assert.Equal(alpha, shock.StartColor.A, 3);
     }
+
+    [Theory]
+    [InlineData(-30f, -1f, 0f, -0.29697f)] // climbing at forward y 0.5, pulling up: the pitch of 1 scaled by (0.99 - 0.5) / 0.99
+    [InlineData(30f, 1f, 0f, 0.29697f)] // diving, pushing down: scaled by (-0.5 + 0.99) / 0.99
+    [InlineData(-30f, 1f, 0f, 0.6f)] // climbing, pushing down: the full pitch of 1 x 0.6
+    [InlineData(0f, 0f, 0.01f, 0.02304f)] // the chase's pitch, eased to 0.0096, counts four times: 0.02 x 0.0384 x 50 x 0.6
+    public void Pitch_input_and_the_chase_turn_the_nose_within_the_slope_limit(float noseDown, float axisY, float dfcPitch, float pitched)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var root = scene.Player.Transform;
+        root.Rotation = Mathx.Euler(noseDown, 0, 0);
+        scene.Player.DfcPitch = dfcPitch;
+        InputControls.Axis = new Vector2(0, axisY);
+        scene.Steps(1);
+        Assert.Equal(pitched, Mathx.DeltaAngle(noseDown, root.EulerAngles.X), 4);
+        var exaggerated = pitched / scene.Rig.PitchSpeed * scene.Rig.PitchExaggeration * 0.2f * (1 - 2 * CombatScene.Step);
+        Assert.Equal(exaggerated, Mathx.DeltaAngle(0, scene.Fighters.Transform.LocalEulerAngles.X), 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.01f, 0f, 1f, 0.14746f, 4.8f)] // the chase's roll, eased to 0.0096: four times it rolls the holder, 500 times it the model
+    [InlineData(0f, -0.01f, 0f, 1f, -0.14746f, -4.8f)]
+    [InlineData(0f, 0f, 0.5f, 3f, 0f, 1.5f)] // the fast roll times the model's exaggeration
+    [InlineData(70f, 0f, 1f, 60f, 67.2f, 5f)] // banked 70 the extra roll stops at 75 in all
+    [InlineData(-70f, 0f, -1f, 60f, -67.2f, -5f)]
+    public void The_chase_and_the_fast_roll_bank_the_holder_and_roll_the_model(float bank, float dfcRoll, float rollFast, float exaggeration,
+        float holderBank, float modelRoll)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        scene.Fighters.Transform.LocalEulerAngles = new Vector3(0, 0, bank);
+        scene.Player.DfcRoll = dfcRoll;
+        scene.Rig.RollExaggeration = exaggeration;
+        InputControls.RollFast = rollFast;
+        scene.Steps(1);
+        Assert.Equal(holderBank, Mathx.DeltaAngle(0, scene.Fighters.Transform.LocalEulerAngles.Z), 3);
+        Assert.Equal(modelRoll, Mathx.DeltaAngle(0, scene.Rig.Transform.LocalEulerAngles.Z), 3);
+    }
+
+    [Theory]
+    [InlineData("none", 95f)]
+    [InlineData("ground", 94.05f)] // lined up on a tank: toward half speed, 47.5 short, for 0.02 s
+    [InlineData("air", 95.722f)] // chasing an aircraft 104 ahead at 57: toward 1.38 x 95
+    public void The_target_speed_takes_the_chase_and_the_ground_target_factors(string target, float speed)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var player = scene.Player;
+        if (target == "ground")
+        {
+            player.LockedEnemy = scene.SpawnEnemyGround(new Vector3(0, 470, 300));
+        }
+        else if (target == "air")
+        {
+            var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 104));
+            enemy.Speed = 57;
+            enemy.LockTimePassed = CommonDBMission.LockDuration + 2 * CommonDBMission.DFCStartDuration;
+            player.LockedEnemy = enemy;
+        }
+        player.Speed = scene.Rig.NormalSpeed;
+        scene.Steps(1);
+        Assert.Equal(speed, player.Speed, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0.5f)] // trails at the rig's smoke alpha
+    [InlineData(1f, 1f, 0f, 0.51f)] // throttling up widens the view to 1.02 and the trails follow
+    [InlineData(1f, 0f, 0.5f, 0.325f)] // the salvo effect narrows the view to 0.65
+    public void Contrails_fade_with_the_field_of_view(float speedShare, float throttle, float salvo, float alpha)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var contrail = new Engine.Scene.SceneObject("Contrail", scene.Rig.Transform).AddComponent<ParticleEmitter>();
+        scene.Rig.AllSmokes = [contrail];
+        scene.Player.Speed = speedShare * scene.Rig.NormalSpeed;
+        InputControls.UserAccBrake = throttle;
+        PlayerWeapons.SecCamEffPercent = salvo;
+        scene.Steps(1);
+        InputControls.UserAccBrake = 0;
+        Assert.Equal(alpha, contrail.StartColor.A, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.042f, 0.315f, 10f, 2f)] // at cruise: (0 + 0.2) x 0.3 of the way from black to white, x 0.7
+    [InlineData(1.5f, 0.147f, 1.2075f, 50f, 3f)] // half again as fast: (0.5 + 0.2) x 0.3; the flame 1.05 x (0.3 + 0.5 x 1.7)
+    [InlineData(2.5f, 0.357f, 2.9925f, 100f, 5f)]
+    public void Engine_glow_afterburner_and_speed_lines_follow_the_speed(float speedShare, float tint, float flame, float lines, float engine)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var rig = scene.Rig;
+        var burner = new Material("burner");
+        var glow = new Material("engine");
+        var nozzle = new Engine.Scene.SceneObject("Flame", rig.Transform).Transform;
+        rig.AfterBurnMaterials = [burner];
+        rig.EngineMaterials = [glow];
+        rig.AfterBurners = [nozzle];
+        var speedLines = new Engine.Scene.SceneObject("Speed Lines", scene.Player.Transform).AddComponent<ParticleEmitter>();
+        scene.Player.SpeedEffect = speedLines;
+        scene.Player.Speed = speedShare * rig.NormalSpeed;
+        GameRandom.Source = new MiddleDraw();
+        scene.Steps(1);
+
+        var colour = burner.GetColor("_TintColor");
+        Assert.Equal((tint, tint, tint), (MathF.Round(colour.R, 4), MathF.Round(colour.G, 4), MathF.Round(colour.B, 4)));
+        Assert.Equal(0.7f, colour.A, 4);
+        Assert.Equal(flame, nozzle.LocalScale.Y, 4);
+        Assert.Equal(lines, speedLines.RateMultiplier, 3);
+        Assert.Equal(engine, glow.GetFloat("_MMultiplier"), 4);
+    }
+
+    /// <summary>Draws the middle of every range: no afterburner flicker, a flame scale of 1.05 and no engine glow noise.</summary>
+    private sealed class MiddleDraw : IRandomSource
+    {
+        public int Next(int minInclusive, int maxExclusive) => minInclusive + (maxExclusive - minInclusive) / 2;
+    }
 }
