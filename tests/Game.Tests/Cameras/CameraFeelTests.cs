@@ -73,4 +73,37 @@ public sealed class CameraFeelTests : IDisposable
         Assert.Equal(y, point.Y, 4);
         Assert.Equal(z, point.Z, 4);
     }
+
+    [Theory]
+    [InlineData(0.02f, 0f, 0f, 0f, 1.764f, 1.764f, 1.764f)] // a hit of 0.02 throws 0.02 x 90 on each axis, then 2 % eases back
+    [InlineData(0f, 1f, -1f, 0f, 0.784f, -0.784f, 0f)] // the wobble curves, 40 a second at cruise
+    [InlineData(0f, 1f, 0f, 1f, 0.96432f, 0f, 0f)] // in a chase of 0.92 the wobble goes toward 50 a second
+    public void Hits_and_the_wobble_curves_shake_the_camera_direction(float hit, float curveX, float curveY, float chaseBefore, float x, float y, float z)
+    {
+        using var scene = Spawned(chaseBefore);
+        var player = scene.Player;
+        player.CamHitNoise = hit;
+        player.CamCurveX = Engine.Maths.Curve.Constant(curveX);
+        player.CamCurveY = Engine.Maths.Curve.Constant(curveY);
+        Engine.Maths.GameRandom.Source = new FixedDraw(1);
+        scene.Steps(1);
+        Assert.Equal(x, player.DesCamEffDirNoise.X, 4);
+        Assert.Equal(y, player.DesCamEffDirNoise.Y, 4);
+        Assert.Equal(z, player.DesCamEffDirNoise.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(INPUT_METHOD.Keyboard, -0.015f)] // a tenth of the last step's 0.15 degree turn to the right
+    [InlineData(INPUT_METHOD.TouchLook, -0.0075f)] // half of it with the drag pad
+    public void With_a_positive_rate_the_camera_rolls_with_the_turn(INPUT_METHOD method, float roll)
+    {
+        using var scene = Spawned();
+        var player = scene.Player;
+        player.FastCamRollYAngle = 5;
+        InputControls.InputMethod = method;
+        scene.Fighters.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
+        scene.Steps(2);
+        InputControls.InputMethod = INPUT_METHOD.Keyboard;
+        Assert.Equal(roll, player.FastCamRoll, 5);
+    }
 }

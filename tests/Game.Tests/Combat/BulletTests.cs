@@ -93,12 +93,6 @@ public class BulletTests
         Assert.Equal(975, enemy.Hitpoint);
     }
 
-    /// <summary>Every draw lands at the same share of its range.</summary>
-    private sealed class FixedDraw(float share) : IRandomSource
-    {
-        public int Next(int minInclusive, int maxExclusive) => Math.Min(maxExclusive - 1, minInclusive + (int)(share * (maxExclusive - minInclusive)));
-    }
-
     private static TurretBullet Fire(CombatScene scene, Pilot pilot, float damage) =>
         scene.Weapons.SampleBullet.Fire(pilot, scene.Player, 0, damage, scene.Player.Speed, new Vector3(0, 500, 5), Quaternion.Identity, null, true);
 

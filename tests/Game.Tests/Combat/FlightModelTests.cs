@@ -282,7 +282,7 @@ public class FlightModelTests
         var speedLines = new Engine.Scene.SceneObject("Speed Lines", scene.Player.Transform).AddComponent<ParticleEmitter>();
         scene.Player.SpeedEffect = speedLines;
         scene.Player.Speed = speedShare * rig.NormalSpeed;
-        GameRandom.Source = new MiddleDraw();
+        GameRandom.Source = new FixedDraw(0.5f); // no afterburner flicker, a flame scale of 1.05, no engine glow noise
         scene.Steps(1);
 
         var colour = burner.GetColor("_TintColor");
@@ -291,11 +291,5 @@ public class FlightModelTests
         Assert.Equal(flame, nozzle.LocalScale.Y, 4);
         Assert.Equal(lines, speedLines.RateMultiplier, 3);
         Assert.Equal(engine, glow.GetFloat("_MMultiplier"), 4);
-    }
-
-    /// <summary>Draws the middle of every range: no afterburner flicker, a flame scale of 1.05 and no engine glow noise.</summary>
-    private sealed class MiddleDraw : IRandomSource
-    {
-        public int Next(int minInclusive, int maxExclusive) => minInclusive + (maxExclusive - minInclusive) / 2;
     }
 }
