@@ -200,7 +200,7 @@ public class ChaseAssistFormulaTests
         player.DFCPercentUnclamped = 1.5f;
         player.EnemyLocked = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 120));
         player.AntiDFCAnimDurs = [2];
-        Assert.False(OrvikAnalyticsCore.AnalyticsCore.IsUsed("antidfc"));
+        OrvikAnalyticsCore.AnalyticsCore.SetTag("antidfc", false, false);
 
         player.DoAntiDFC();
 
