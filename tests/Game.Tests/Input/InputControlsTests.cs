@@ -247,6 +247,74 @@ public class InputControlsTests : IDisposable
         Assert.Equal(0f, pad.RawAxis.Y);
     }
 
+    /// <summary>Touches down at <paramref name="origin"/>, presses the pad on it and drags by <paramref name="drag"/> pixels in one frame.</summary>
+    void TouchAndDrag(Action<bool> press, Vector2 origin, Vector2 drag)
+    {
+        GameInput.Current.PointerDown(0, origin);
+        host.RunFrames(1);
+        press(true);
+        GameInput.Current.PointerMove(0, origin + drag);
+        host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 16f, 0f, 0.25f)] // 16 pixels are 16 x 20 / 1280 = 0.25 of the axis
+    [InlineData(2f, 0f, 16f, 0f, 0.5f)] // twice the sensitivity, twice the axis
+    [InlineData(2f, 0f, -16f, 0f, -0.5f)]
+    [InlineData(1f, 1f, 0f, 0f, 0f)] // a pixel is 0.0156, inside the dead zone of 0.02
+    public void TheDragPadTurnsThePixelsDraggedIntoTheAxis(float sensitivity, float dragX, float dragY, float rawX, float rawY)
+    {
+        Start(INPUT_METHOD.TouchLook);
+        var pad = controls.LookTouch!;
+        pad.Sensitivity = sensitivity;
+        TouchAndDrag(pad.OnPress, new Vector2(400f, 300f), new Vector2(dragX, dragY));
+        Assert.Equal(rawX, pad.RawAxis.X, 4);
+        Assert.Equal(rawY, pad.RawAxis.Y, 4);
+        var step = (1f / 60f) / pad.Smoothing;
+        Assert.Equal(Math.Clamp(rawY, -step, step), pad.Axis.Y, 4);
+    }
+
+    [Fact]
+    public void ALetGoDragPadFallsBackByItsGravityAndEverythingZeroesOutsideTheAction()
+    {
+        Start(INPUT_METHOD.TouchLook);
+        var pad = controls.LookTouch!;
+        pad.Gravity = 6f;
+        TouchAndDrag(pad.OnPress, new Vector2(400f, 300f), new Vector2(0f, 16f));
+        var held = pad.Axis.Y;
+        pad.OnPress(false);
+        host.RunFrames(1);
+        Assert.Equal(held * (1f - 6f / 60f), pad.Axis.Y, 5);
+
+        GameManager.GameState = GameSTATE.MainMenu;
+        host.RunFrames(1);
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (pad.Axis, pad.RawAxis));
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, 0.5625f, 0f, -210f, -60f)] // 30 pixels x 20 / 1280 x 1.2
+    [InlineData(200f, 0f, 1f, 0f, -180f, -60f)] // the knob stops at the 60 pixel radius
+    [InlineData(300f, 400f, 0.675f, 0.9f, -204f, -12f)] // ... along the drag's direction
+    public void TheJoystickAppearsWhereTheThumbLandsAndItsKnobStaysWithinItsRadius(float dragX, float dragY, float rawX, float rawY, float knobX, float knobY)
+    {
+        Start(INPUT_METHOD.JoyPad);
+        var stick = controls.JoyPad!;
+        TouchAndDrag(stick.OnPress, new Vector2(400f, 300f), new Vector2(dragX, dragY));
+        Assert.Equal(-240f, stick.BasePosition.X, 3);
+        Assert.Equal(-60f, stick.BasePosition.Y, 3);
+        Assert.Equal(rawX, stick.RawAxis.X, 4);
+        Assert.Equal(rawY, stick.RawAxis.Y, 4);
+        Assert.Equal(knobX, stick.KnobPosition.X, 3);
+        Assert.Equal(knobY, stick.KnobPosition.Y, 3);
+        var step = (1f / 60f) / stick.Smoothing;
+        Assert.Equal(Math.Clamp(rawX, -step, step), stick.Axis.X, 4);
+        Assert.Equal(5f / 60f, stick.Alpha, 4); // the base fades in by 5 x the frame time
+
+        stick.OnPress(false);
+        host.RunFrames(1);
+        Assert.Equal(5f / 60f * (1f - 5f / 60f), stick.Alpha, 4);
+    }
+
     static int HeldSlot()
     {
         bool[] flags = [InputControls.TurretButtonDown, InputControls.PrimMissleButtonDown, InputControls.SecMissleButtonDown, InputControls.CallSupport, InputControls.AntiMissile];
