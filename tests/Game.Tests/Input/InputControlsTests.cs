@@ -315,6 +315,31 @@ public class InputControlsTests : IDisposable
         Assert.Equal(5f / 60f * (1f - 5f / 60f), stick.Alpha, 4);
     }
 
+    [Theory]
+    [InlineData(INPUT_METHOD.TouchLook, 0, 0, -0.35f, -0.28f, -0.035f)] // 0.35 x 2 x (0.5, 0.4), negated; the fast roll eases 6 / 60 toward -0.35
+    [InlineData(INPUT_METHOD.TouchLook, 1, 0, -0.35f, 0.28f, -0.035f)] // inverted pitch
+    [InlineData(INPUT_METHOD.JoyPad, 0, 0, -0.35f, -0.28f, -0.035f)]
+    [InlineData(INPUT_METHOD.Keyboard, 0, 0, 0f, 0f, 0f)] // pads left at an axis count only when selected
+    [InlineData(INPUT_METHOD.Keyboard, 0, 1, -0.5f, 0f, -0.05f)] // a barrel roll turns by 0.5 in place of the keys
+    public void EachMethodAddsItsAxisScaledBySensitivityAndMovementAndInvertedPitch(INPUT_METHOD method, int invert, int evading, float x, float y,
+        float rollFast)
+    {
+        Start(method, invert, sensitivity: 2f);
+        var root = new SceneObject("Player");
+        root.AddComponent<GamePlay.PlayerWeapons>();
+        var player = root.AddComponent<GamePlay.Player>();
+        player.Fighters = new SceneObject("Fighters", root.Transform).AddComponent<GamePlay.PlayerFighters>();
+        player.Fighters.Evading = evading;
+        controls.LookTouch!.Axis = new Vector3(0.5f, 0.4f, 0f);
+        controls.JoyPad!.Axis = new Vector3(0.5f, 0.4f, 0f);
+        InputControls.RollFast = 0f;
+        host.RunFrames(1);
+        player.Fighters.Evading = 0;
+        Assert.Equal(x, InputControls.Axis.X, 4);
+        Assert.Equal(y, InputControls.Axis.Y, 4);
+        Assert.Equal(rollFast, InputControls.RollFast, 4);
+    }
+
     static int HeldSlot()
     {
         bool[] flags = [InputControls.TurretButtonDown, InputControls.PrimMissleButtonDown, InputControls.SecMissleButtonDown, InputControls.CallSupport, InputControls.AntiMissile];
