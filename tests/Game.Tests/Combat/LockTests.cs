@@ -224,4 +224,41 @@ public class LockTests
         Assert.Equal(-0.0048f, player.DfcPitch, 6);
         Assert.Equal(1, player.DFCSpeedMltplyr);
     }
+
+    [Theory]
+    [InlineData(false, "ahead")]
+    [InlineData(true, "chaser")] // while escaping, only the chaser can be locked
+    public void During_the_escape_the_lock_goes_to_the_chaser_alone(bool escaping, string locked)
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var player = scene.Player;
+        var ahead = scene.SpawnEnemyAir(OffNose(0, 300));
+        var chaser = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 150));
+        player.EnemyLocked = chaser;
+        player.AntiDFC = escaping ? 1 : 0;
+        player.AntiDFCAnimDur = 2;
+        player.AntiDFCStartTime = Engine.Timing.GameTime.Time;
+        scene.Steps(1);
+        Assert.Same(locked == "chaser" ? chaser : ahead, player.LockedEnemy);
+    }
+
+    [Fact]
+    public void The_lock_beep_sounds_when_a_new_target_is_locked_and_not_while_it_is_kept()
+    {
+        using var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var beep = scene.Player.SceneObject.AddComponent<Engine.Audio.AudioSource>();
+        beep.Clip = new Engine.Audio.AudioClip("beep", new float[44100], 44100);
+        scene.Player.AudSingleBeep = beep;
+        scene.Steps(1);
+        Assert.False(beep.IsPlaying);
+
+        scene.SpawnEnemyAir(OffNose(0, 300));
+        scene.Steps(1);
+        Assert.True(beep.IsPlaying);
+        beep.Stop();
+        scene.Steps(5);
+        Assert.False(beep.IsPlaying);
+    }
 }
