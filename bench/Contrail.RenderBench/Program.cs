@@ -1,5 +1,6 @@
 using System.Numerics;
 using Contrail.Desktop.Hosting;
+using Contrail.Game;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
@@ -41,7 +42,7 @@ public static class Program
         {
             app.Textures.AddSource(DemoScene.Textures);
             Scenes.Register(SceneName, Build);
-            Scenes.Load(SceneName);
+            ContrailGame.Boot(app.Host, SceneName);
             app.FrameUpdated += delta =>
             {
                 if (app.FramesDrawn > WarmUpFrames)

@@ -1,6 +1,7 @@
 using Contrail.Desktop.Hosting;
-using Contrail.Engine.Scene;
-using Contrail.Game.Scenes;
+using Contrail.Engine.Diagnostics;
+using Contrail.Engine.Storage;
+using Contrail.Game;
 
 namespace Contrail.Desktop;
 
@@ -8,9 +9,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Held until the game ends: a second copy on the same data folder would overwrite this one's saves.
+        using var dataFolder = DataFolderLock.TryAcquire(DataFolder.Path);
+        if (dataFolder is null)
+        {
+            GameLog.Error(DataFolderLock.AlreadyRunningMessage(DataFolder.Path));
+            return 1;
+        }
+
         using var app = new DesktopApp(new DesktopOptions { CommandLine = args });
-        Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(app.Host);
         app.Run();
         return 0;
     }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 namespace Contrail.Game;
 
 /// <summary>The game's manager over the framework's: weapon ids, unit slot counts and the weapon step periods.</summary>
@@ -17,7 +18,13 @@ public class GameManager : VER10.GameManager
     public int SupportWeaponCheckPerFixedUpdate = 20;
     public int EnemyWeaponCheckPerFixedUpdate = 10;
 
-    public static GameManager? Me { get; private set; }
+    private static readonly PerRun<GameManager?> RunMe = new(() => null);
+
+    public static GameManager? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     /// <summary>The framework's record when it is the game's.</summary>
     public static new GameClient? Client => VER10.GameManager.Client as GameClient;

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Scene;
 using VER10;
@@ -19,7 +20,13 @@ public class LevelManager : Component
     public Vector3 TotTerrainRealSize;
     public int TotTerrainIndexCnt;
 
-    public static LevelManager? Me { get; private set; }
+    private static readonly PerRun<LevelManager?> RunMe = new(() => null);
+
+    public static LevelManager? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     protected override void Awake() => Me = this;
 

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
@@ -9,25 +10,97 @@ namespace Contrail.Game;
 /// <summary>The running mission: the unit slots, the spawn counters, the score and the deaths.</summary>
 public class MissionManager : Component
 {
-    public static int MissionScore;
+    private static readonly PerRun<int> RunMissionScore = new(() => 0);
+
+    public static int MissionScore
+    {
+        get => RunMissionScore.Value;
+        set => RunMissionScore.Value = value;
+    }
 
     /// <summary>The operation kind: 0 career, 1 endless, 2 team online, 3 deathmatch, 4 navy online.</summary>
-    public static int OperationUID;
+    private static readonly PerRun<int> RunOperationUID = new(() => 0);
+
+    public static int OperationUID
+    {
+        get => RunOperationUID.Value;
+        set => RunOperationUID.Value = value;
+    }
 
     /// <summary>The player's evade energy, 0..1.</summary>
-    public static float EvadeEnergy = 1;
+    private static readonly PerRun<float> RunEvadeEnergy = new(() => 1);
+
+    public static float EvadeEnergy
+    {
+        get => RunEvadeEnergy.Value;
+        set => RunEvadeEnergy.Value = value;
+    }
 
     /// <summary>Rotation in radians of the ring of team start places for this mission.</summary>
-    public static float InitTeamPosBiasAngle;
+    private static readonly PerRun<float> RunInitTeamPosBiasAngle = new(() => 0);
 
-    public static int EnemySpawned;
-    public static int EnemyKilled;
-    public static int EnemyFighterSpawned;
-    public static int EnemyFighterKilled;
-    public static int AllySpawned;
-    public static int AllyKilled;
-    public static int AllyFighterSpawned;
-    public static int AllyFighterKilled;
+    public static float InitTeamPosBiasAngle
+    {
+        get => RunInitTeamPosBiasAngle.Value;
+        set => RunInitTeamPosBiasAngle.Value = value;
+    }
+
+    private static readonly PerRun<int> RunEnemySpawned = new(() => 0);
+
+    public static int EnemySpawned
+    {
+        get => RunEnemySpawned.Value;
+        set => RunEnemySpawned.Value = value;
+    }
+    private static readonly PerRun<int> RunEnemyKilled = new(() => 0);
+
+    public static int EnemyKilled
+    {
+        get => RunEnemyKilled.Value;
+        set => RunEnemyKilled.Value = value;
+    }
+    private static readonly PerRun<int> RunEnemyFighterSpawned = new(() => 0);
+
+    public static int EnemyFighterSpawned
+    {
+        get => RunEnemyFighterSpawned.Value;
+        set => RunEnemyFighterSpawned.Value = value;
+    }
+    private static readonly PerRun<int> RunEnemyFighterKilled = new(() => 0);
+
+    public static int EnemyFighterKilled
+    {
+        get => RunEnemyFighterKilled.Value;
+        set => RunEnemyFighterKilled.Value = value;
+    }
+    private static readonly PerRun<int> RunAllySpawned = new(() => 0);
+
+    public static int AllySpawned
+    {
+        get => RunAllySpawned.Value;
+        set => RunAllySpawned.Value = value;
+    }
+    private static readonly PerRun<int> RunAllyKilled = new(() => 0);
+
+    public static int AllyKilled
+    {
+        get => RunAllyKilled.Value;
+        set => RunAllyKilled.Value = value;
+    }
+    private static readonly PerRun<int> RunAllyFighterSpawned = new(() => 0);
+
+    public static int AllyFighterSpawned
+    {
+        get => RunAllyFighterSpawned.Value;
+        set => RunAllyFighterSpawned.Value = value;
+    }
+    private static readonly PerRun<int> RunAllyFighterKilled = new(() => 0);
+
+    public static int AllyFighterKilled
+    {
+        get => RunAllyFighterKilled.Value;
+        set => RunAllyFighterKilled.Value = value;
+    }
 
     public AIAirForce? SampleAIAirForce;
     public AIGroundForce? SampleAIGroundForce;
@@ -35,7 +108,13 @@ public class MissionManager : Component
     public readonly AIAirForce?[] AIAirForces = new AIAirForce?[GameManager.MaxAIAirCount];
     public readonly AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
 
-    public static MissionManager? Me { get; private set; }
+    private static readonly PerRun<MissionManager?> RunMe = new(() => null);
+
+    public static MissionManager? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     public static bool IsOnlineOperation =>
         OperationUID >= 0 && OperationUID < CommonDBMission.Operations.Length && CommonDBMission.Operations[OperationUID].isOnline;

@@ -7,33 +7,39 @@ namespace Contrail.Tools.SceneViewer;
 
 /// <summary>
 /// When the viewed scene has come alive: switches the scene's own cameras off and points the orbit camera of this
-/// object at what matters: in a scene with a main camera of its own, whatever that camera rides on (the player's
-/// aircraft in a level), followed as it moves; otherwise the middle of everything drawn, from far enough to see all
-/// of it. It gives the scene ears if it has none.
+/// object at what matters: in a scene with a main camera of its own that it is told to follow, whatever that camera
+/// rides on (the player's aircraft in a level), followed as it moves; otherwise the middle of every solid thing drawn
+/// (glows, flames and wakes left out), from just far enough to see all of it. It gives the scene ears if it has none.
 /// </summary>
 public sealed class SceneFraming : Component
 {
     /// <summary>How far from what it follows the camera circles.</summary>
     public const float FollowDistance = 40f;
 
+    /// <summary>Room left around what is drawn, as a share of its size.</summary>
+    public const float Margin = 1.15f;
+
     /// <summary>A focus and distance to use instead of working them out.</summary>
     public (Vector3 Focus, float Distance)? Fixed { get; set; }
+
+    /// <summary>Whether the scene's own main camera leads to what to look at; a model's empty stage has one that does not.</summary>
+    public bool FollowsMainCamera { get; set; } = true;
 
     Transform? followed;
 
     protected override void Start()
     {
         var own = GetComponent<Camera>()!;
-        followed = Fixed is null ? Camera.Main is { } main && !ReferenceEquals(main, own) ? main.Transform.Root : null : null;
+        followed = Fixed is null && FollowsMainCamera && Camera.Main is { } main && !ReferenceEquals(main, own) ? main.Transform.Root : null;
         foreach (var camera in RenderWorld.Cameras())
         {
             if (!ReferenceEquals(camera, own))
                 camera.Enabled = false;
         }
-        var (focus, distance) = Fixed ?? (followed is not null ? (followed.Position, FollowDistance) : Framing());
+        var orbit = GetComponent<OrbitCamera>()!;
+        var (focus, distance) = Fixed ?? (followed is not null ? (followed.Position, FollowDistance) : Framing(own, orbit.Pitch));
         own.FarClip = MathF.Max(4000f, distance * 20f);
         own.NearClip = MathF.Max(0.05f, distance * 0.005f);
-        var orbit = GetComponent<OrbitCamera>()!;
         orbit.Focus = focus;
         orbit.Distance = distance;
         if (AudioListener.Active is null)
@@ -46,13 +52,27 @@ public sealed class SceneFraming : Component
             GetComponent<OrbitCamera>()!.Focus = followed.Position;
     }
 
-    static (Vector3 Focus, float Distance) Framing()
+    /// <summary>
+    /// How far from the centre of an upright cylinder (what is drawn, as the orbit turns round it) a camera looking down
+    /// at <paramref name="pitchDegrees"/> must stand to see all of it from any side, with the margin.
+    /// </summary>
+    public static float FitDistance(float radius, float halfHeight, float pitchDegrees, float verticalFieldOfView, float aspect)
+    {
+        var pitch = MathF.Abs(pitchDegrees) * MathF.PI / 180f;
+        var halfVertical = verticalFieldOfView * 0.5f * MathF.PI / 180f;
+        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * aspect);
+        var across = radius / MathF.Sin(halfHorizontal);
+        var upright = (halfHeight * MathF.Cos(pitch) + radius * MathF.Sin(pitch)) / MathF.Tan(halfVertical) + radius * MathF.Cos(pitch);
+        return MathF.Max(across, upright) * Margin;
+    }
+
+    static (Vector3 Focus, float Distance) Framing(Camera own, float pitch)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var renderer in RenderWorld.MeshRenderers)
         {
-            if (renderer.Mesh is not { } mesh)
+            if (renderer.Mesh is not { } mesh || renderer.ActiveMaterial is not { Blend: BlendMode.Opaque })
                 continue;
             foreach (var corner in Corners(mesh))
             {
@@ -63,7 +83,9 @@ public sealed class SceneFraming : Component
         }
         if (min.X > max.X)
             return (Vector3.Zero, 20f);
-        return ((min + max) * 0.5f, MathF.Max(2f, (max - min).Length() * 0.9f));
+        var size = Vector3.Max(max - min, new Vector3(1f));
+        var radius = new Vector2(size.X, size.Z).Length() * 0.5f;
+        return ((min + max) * 0.5f, FitDistance(radius, size.Y * 0.5f, pitch, own.FieldOfView, own.Aspect));
     }
 
     static IEnumerable<Vector3> Corners(Mesh mesh)

@@ -1,7 +1,9 @@
 using Contrail.Desktop.Hosting;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
+using Contrail.Game;
 using Contrail.Tools.SceneViewer.Demo;
 
 namespace Contrail.Tools.SceneViewer;
@@ -13,9 +15,7 @@ public static class Viewer
     {
         using var app = new DesktopApp(options);
         app.Textures.AddSource(DemoScene.Textures);
-        Scenes.Register(entry.Name, () => Build(entry));
-        Scenes.Load(entry.Name);
-        AddOrbitCamera(entry);
+        Open(app.Host, entry);
         app.FrameUpdated += _ =>
         {
             if (GameInput.Current.BackPressed)
@@ -23,6 +23,14 @@ public static class Viewer
         };
         app.Run();
         return 0;
+    }
+
+    /// <summary>Loads the entry as the active scene with the viewer's camera on it.</summary>
+    public static void Open(GameHost host, CatalogueEntry entry)
+    {
+        Scenes.Register(entry.Name, () => Build(entry));
+        ContrailGame.Boot(host, entry.Name);
+        AddOrbitCamera(entry);
     }
 
     static void Build(CatalogueEntry entry)
@@ -39,6 +47,7 @@ public static class Viewer
         eye.AddComponent<Camera>();
         eye.AddComponent<OrbitCamera>();
         var framing = eye.AddComponent<SceneFraming>();
+        framing.FollowsMainCamera = entry.Kind == "scene";
         if (entry.Name == DemoScene.Name)
             framing.Fixed = (DemoScene.Focus, DemoScene.ViewDistance);
     }

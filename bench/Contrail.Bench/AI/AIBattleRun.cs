@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Game;
@@ -26,12 +27,18 @@ public static class AIBattleRun
     private const float SimulatedSeconds = 120;
     private const float Arena = 2500;
 
+    private const string SceneName = "AI Battle";
+
     public static int Run()
     {
-        var host = new HeadlessHost(Step);
-        GameRandom.Seed(7);
-        GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc")));
-        var mission = BuildBattlefield();
+        var host = new HeadlessHost(Step, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
+        MissionManager mission = null!;
+        Scenes.Register(SceneName, () =>
+        {
+            GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc")));
+            mission = BuildBattlefield();
+        });
+        ContrailGame.Boot(host, SceneName);
         var window = new SceneObject("AI Window Start").AddComponent<WindowStart>();
         var units = Spawn(mission);
         new SceneObject("AI Window End").AddComponent<WindowEnd>().Opening = window;

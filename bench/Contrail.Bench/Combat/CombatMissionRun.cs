@@ -4,8 +4,8 @@ using System.Numerics;
 using Contrail.Combat;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
-using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Contrail.Game;
 using Contrail.Game.GamePlay;
@@ -23,6 +23,7 @@ namespace Contrail.Bench.Combat;
 /// </summary>
 public static class CombatMissionRun
 {
+    private const string SceneName = "Combat Mission";
     private const float SimulatedSeconds = 60;
 
     public static int Run(string[] args)
@@ -42,16 +43,19 @@ public static class CombatMissionRun
 
     private static Result RunOnce()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        var host = new HeadlessHost(1f / 60f);
-        GameRandom.Seed(7);
-        LoadDatabase();
-        var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
-        VER10.GameManager.Client = record;
-        foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
-
-        var mission = BuildLevel();
-        var player = CombatRigs.BuildPlayer();
+        var host = new HeadlessHost(1f / 60f, HostPlatform.Headless() with { Random = new SystemRandomSource(7) });
+        MissionManager mission = null!;
+        Player player = null!;
+        Scenes.Register(SceneName, () =>
+        {
+            LoadDatabase();
+            var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
+            VER10.GameManager.Client = record;
+            foreach (var cell in record.missiles_data) cell.Ammo = 1_000_000;
+            mission = BuildLevel();
+            player = CombatRigs.BuildPlayer();
+        });
+        ContrailGame.Boot(host, SceneName);
         var targets = SpawnTargets(mission, 40);
         GameManager.GameState = GameSTATE.GameAction;
         MissionManager.OperationUID = 1;

@@ -2,9 +2,11 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Physics;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
+using Contrail.Game;
 
 namespace Contrail.Bench.Engine;
 
@@ -16,6 +18,7 @@ namespace Contrail.Bench.Engine;
 [ShortRunJob]
 public class CombatStepBenchmark
 {
+    private const string SceneName = "Collider Field";
     private const float Arena = 1500f;
 
     private HeadlessHost host = null!;
@@ -67,8 +70,14 @@ public class CombatStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(GameTime.DefaultFixedDeltaTime);
-        GameRandom.Seed(1);
+        host = new HeadlessHost(GameTime.DefaultFixedDeltaTime, HostPlatform.Headless() with { Random = new SystemRandomSource(1) });
+        Scenes.Register(SceneName, BuildField);
+        ContrailGame.Boot(host, SceneName);
+        host.RunFrames(50);
+    }
+
+    private static void BuildField()
+    {
         for (var i = 0; i < 40; i++)
             Unit<CapsuleCollider>("Air", RandomPoint(300f), RandomHeading(120f), c => { c.Radius = 4f; c.Height = 16f; c.Direction = CapsuleAxis.Z; });
         for (var i = 0; i < 20; i++)
@@ -77,7 +86,6 @@ public class CombatStepBenchmark
             Unit<SphereCollider>("Bullet", RandomPoint(GameRandom.Range(0f, 300f)), RandomHeading(800f), c => c.Radius = 0.3f, swept: true);
         for (var i = 0; i < 40; i++)
             Unit<CapsuleCollider>("Missile", RandomPoint(250f), RandomHeading(350f), c => { c.Radius = 0.5f; c.Height = 3f; c.Direction = CapsuleAxis.Z; }, swept: true);
-        host.RunFrames(50);
     }
 
     /// <summary>One frame holding exactly one fixed step.</summary>

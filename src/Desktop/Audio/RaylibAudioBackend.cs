@@ -33,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetTraceLogLevel(GameWindow.NativeLogLevel);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioBackend();
-        EngineLog.Write("Audio: no audio device could be opened; sound is off.");
+        GameLog.Warning("Audio: no audio device could be opened; sound is off.");
         return new NullAudioBackend();
     }
 

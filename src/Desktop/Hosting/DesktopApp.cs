@@ -6,7 +6,7 @@ using Contrail.Engine.Audio;
 using Contrail.Engine.Diagnostics;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
-using Contrail.Engine.Platform;
+using Contrail.Desktop.Platform;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
@@ -15,10 +15,9 @@ using Raylib_cs;
 namespace Contrail.Desktop.Hosting;
 
 /// <summary>
-/// The desktop run: opens the window and the audio device, installs the desktop platform, starts a
-/// <see cref="GameHost"/> and runs it once per drawn frame: input, the engine frame, the scene's cameras, then the
-/// screen kit on top. The caller registers and loads its first scene between
-/// construction and <see cref="Run"/>.
+/// The desktop run: opens the window and the audio device, starts a <see cref="GameHost"/> on the desktop platform
+/// and runs it once per drawn frame: input, the engine frame, the scene's cameras, then the screen kit on top.
+/// The caller boots the game (or a tool's scene) on <see cref="Host"/> between construction and <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
@@ -35,14 +34,15 @@ public sealed class DesktopApp : IDisposable
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        var quality = Math.Clamp(options.QualityLevel ?? StoredSettings.GetInt(GraphicsKey, Quality.HighestLevel), 0, Quality.HighestLevel);
+        var settings = FileSettingsStore.OpenDefault();
+        var quality = Math.Clamp(options.QualityLevel ?? settings.GetInt(GraphicsKey, Quality.HighestLevel), 0, Quality.HighestLevel);
         var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         window = new GameWindow(screen, vsync: options.PaceFrames, multisample: quality == Quality.HighestLevel);
-        PlatformServices.InstallDesktop(options.CommandLine, screen);
-        Host = new GameHost { ErrorHandler = e => EngineLog.Write($"Error: {e}") };
-        Quality.Level = quality;
         audio = RaylibAudioBackend.Open();
-        AudioSystem.Backend = audio;
+        var platform = DesktopPlatform.Create(options.CommandLine, screen, audio, settings);
+        Host = new GameHost(platform) { ErrorHandler = e => GameLog.Error($"Error: {e}") };
+        DesktopPlatform.RecordSystemLanguage(platform);
+        Quality.Level = quality;
         Textures = new TextureCache();
         Renderer = new SceneRenderer(Textures);
         screens = new ScreenKitLayer(Host, options.ScreenRoot, ScreenKitLayer.DefaultFontsFolder);
@@ -98,7 +98,7 @@ public sealed class DesktopApp : IDisposable
             Screenshots.SaveToDataFolder();
         if (options.ScreenshotPath is { } path && FramesDrawn == options.ScreenshotAfterFrames)
             Screenshots.Save(path);
-        presenter.Present(options.PaceFrames ? GameTime.TargetFrameRate : 0);
+        presenter.Present(options.PaceFrames ? FrameCap.FrameRate(GameTime.TargetFrameRate) : null);
     }
 
     public void Dispose()
@@ -106,8 +106,8 @@ public sealed class DesktopApp : IDisposable
         screens.Dispose();
         Renderer.Dispose();
         Textures.Dispose();
-        (audio as IDisposable)?.Dispose();
         AudioSystem.Backend = new NullAudioBackend();
+        (audio as IDisposable)?.Dispose();
         window.Dispose();
     }
 }

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>The screen kit's root to show over the 3D view; the screen manager's root unless given.</summary>
     public Func<UiRoot?> ScreenRoot { get; init; } = () => GUIManagerCore.UIRoot;
 
-    /// <summary>False draws as fast as possible (benchmarks); true keeps vsync and the engine's target frame rate.</summary>
+    /// <summary>
+    /// False draws as fast as possible (benchmarks); true keeps vsync and caps the frame rate at the engine's target,
+    /// 60 frames per second when the engine sets none.
+    /// </summary>
     public bool PaceFrames { get; init; } = true;
 }

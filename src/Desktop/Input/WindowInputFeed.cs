@@ -9,7 +9,6 @@ namespace Contrail.Desktop.Input;
 /// <summary>
 /// Reads the window's keyboard, mouse and first gamepad once per frame and queues what changed into the
 /// engine's input state. The left mouse button is finger 0, in screen pixels from the bottom-left corner.
-/// Alt+Enter toggles full screen, so that Enter is not passed on.
 /// </summary>
 public sealed class WindowInputFeed
 {
@@ -18,27 +17,16 @@ public sealed class WindowInputFeed
 
     readonly float[] axes = new float[Enum.GetValues<EngineAxis>().Length];
     readonly TiltStandIn tilt = new();
+    readonly KeyboardFeed keys = new(new RaylibKeyboard());
     bool mouseHeld;
     Vector2 lastMouse = new(float.NaN);
 
     public void Poll(InputState input, float deltaSeconds)
     {
-        FeedKeys(input);
+        keys.Poll(input);
         FeedMouse(input);
         FeedGamepad(input);
         input.SetTilt(tilt.Step(TiltTarget(), deltaSeconds));
-    }
-
-    static void FeedKeys(InputState input)
-    {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (native, key) in KeyTable.Keys)
-        {
-            if (Raylib.IsKeyPressed(native) && !(alt && key == KeyCode.Enter))
-                input.KeyDown(key);
-            if (Raylib.IsKeyReleased(native))
-                input.KeyUp(key);
-        }
     }
 
     void FeedMouse(InputState input)

@@ -44,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         var lighting = SceneLighting.Read();
-        var windowHeight = Rlgl.GetFramebufferHeight();
+        var windowHeight = WindowFramebuffer.Height;
         foreach (var camera in RenderWorld.Cameras())
         {
             if (camera.PixelRect.Width < 1f || camera.PixelRect.Height < 1f)

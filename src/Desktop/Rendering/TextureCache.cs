@@ -35,7 +35,7 @@ public sealed class TextureCache : IDisposable
             texture = Load(name);
             loaded[name] = texture;
             if (texture is null)
-                EngineLog.Write($"Texture not found: {name}");
+                GameLog.Warning($"Texture not found: {name}");
         }
         return texture ?? white;
     }

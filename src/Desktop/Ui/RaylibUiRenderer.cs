@@ -96,12 +96,12 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private bool TryTexture(in UiQuad quad, out Texture2D texture)
     {
-        if (quad.Image != null)
+        if (quad.Image is not null)
         {
             texture = ImageTexture(quad.Image);
             return true;
         }
-        if (quad.Sprite == null)
+        if (quad.Sprite is null)
         {
             texture = WhiteTexture();
             return true;

@@ -22,13 +22,14 @@ internal sealed class FramePresenter
         return lastFrameStart == 0 ? 0f : (float)(frameStart - lastFrameStart);
     }
 
-    public void Present(int targetFrameRate)
+    /// <summary>Shows the frame; with a frame rate, waits until the frame has lasted its share of a second.</summary>
+    public void Present(int? frameRate)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
-        if (targetFrameRate > 0)
+        if (frameRate is { } rate)
         {
-            var remaining = 1.0 / targetFrameRate - (clock.Elapsed.TotalSeconds - frameStart);
+            var remaining = FrameCap.WaitSeconds(rate, clock.Elapsed.TotalSeconds - frameStart);
             if (remaining > 0)
                 Raylib.WaitTime(remaining);
         }

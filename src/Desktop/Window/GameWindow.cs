@@ -1,4 +1,5 @@
 using Contrail.Engine.Diagnostics;
+using Contrail.Desktop.Platform;
 using Contrail.Engine.Platform;
 using Raylib_cs;
 
@@ -84,7 +85,7 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowSize(windowedWidth, windowedHeight);
         }
         Screen.Resize(Width, Height);
-        EngineLog.Write($"Window: {(fullScreen ? "full screen" : "windowed")} {Width}x{Height}");
+        GameLog.Info($"Window: {(fullScreen ? "full screen" : "windowed")} {Width}x{Height}");
     }
 
     public void Dispose()

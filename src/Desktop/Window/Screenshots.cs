@@ -32,6 +32,6 @@ public static class Screenshots
         {
             Raylib.UnloadImage(image);
         }
-        EngineLog.Write($"Screenshot saved: {path}");
+        GameLog.Info($"Screenshot saved: {path}");
     }
 }

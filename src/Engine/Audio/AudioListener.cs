@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Engine.Audio;
@@ -5,13 +6,13 @@ namespace Contrail.Engine.Audio;
 /// <summary>The ears of the scene (usually on the camera); <see cref="MasterVolume"/> scales every sound.</summary>
 public sealed class AudioListener : Component
 {
-    private static float masterVolume = 1f;
+    private static readonly PerRun<float> RunMasterVolume = new(() => 1f);
 
     /// <summary>0..1.</summary>
     public static float MasterVolume
     {
-        get => masterVolume;
-        set => masterVolume = Math.Clamp(value, 0f, 1f);
+        get => RunMasterVolume.Value;
+        set => RunMasterVolume.Value = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The first enabled listener, or null.</summary>
@@ -23,8 +24,6 @@ public sealed class AudioListener : Component
             return live.Count > 0 ? live[0] : null;
         }
     }
-
-    internal static void Reset() => masterVolume = 1f;
 
     protected override void OnEnable() => World.Current.LiveSet<AudioListener>().Add(this);
 

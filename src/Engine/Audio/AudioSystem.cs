@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Engine.Audio;
@@ -6,38 +7,34 @@ namespace Contrail.Engine.Audio;
 public static class AudioSystem
 {
     private static readonly List<AudioSource> Ended = [];
-    private static IAudioBackend backend = new NullAudioBackend();
+    private static readonly PerRun<IAudioBackend> RunBackend = new(() => GameRun.Platform.Audio);
+    private static readonly PerRun<List<AudioSource>> RunPlaying = new(() => []);
 
     /// <summary>The desktop installs its back end here; headless runs keep the null one.</summary>
     public static IAudioBackend Backend
     {
-        get => backend;
-        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+        get => RunBackend.Value;
+        set => RunBackend.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Sources playing now, in the order they started.</summary>
     public static IReadOnlyList<AudioSource> PlayingSources => Playing;
 
-    internal static List<AudioSource> Playing { get; } = [];
+    internal static List<AudioSource> Playing => RunPlaying.Value;
 
     internal static void Step(float realSeconds)
     {
+        var playing = Playing;
         var kept = 0;
-        for (var i = 0; i < Playing.Count; i++)
+        for (var i = 0; i < playing.Count; i++)
         {
-            var source = Playing[i];
+            var source = playing[i];
             if (source.IsDestroyed || !source.Advance(realSeconds)) Ended.Add(source);
-            else Playing[kept++] = source;
+            else playing[kept++] = source;
         }
-        Playing.RemoveRange(kept, Playing.Count - kept);
+        playing.RemoveRange(kept, playing.Count - kept);
         foreach (var source in Ended) source.Finish();
         Ended.Clear();
-        backend.Update(Playing, AudioListener.MasterVolume);
-    }
-
-    internal static void Reset()
-    {
-        Playing.Clear();
-        backend = new NullAudioBackend();
+        Backend.Update(playing, AudioListener.MasterVolume);
     }
 }

@@ -1,5 +1,6 @@
 using Contrail.Engine.Audio;
 using Contrail.Engine.Input;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
@@ -9,23 +10,30 @@ namespace Contrail.Engine.Hosting;
 /// Runs the engine loop. Each <see cref="Frame"/>: main-thread work and scene loads, the input state's frame advance, <see cref="FrameStarting"/>,
 /// the due fixed steps (updates, contacts, fixed-step coroutines, destroys), per-frame updates, coroutines and delayed calls,
 /// late updates, <see cref="ScreensUpdating"/>, the frame's destroys, then audio. Drawing is the back end's business after Frame returns.
-/// Creating a host resets all engine state, the input state included; the newest host is <see cref="Current"/>.
+/// Creating a host begins a new <see cref="GameRun"/> on the given platform: every per-run value starts over, and the
+/// newest host is <see cref="Current"/>.
 /// </summary>
 public class GameHost
 {
+    private static readonly PerRun<GameHost?> RunHost = new(() => null);
+
     private readonly World world;
     private bool quitting;
 
-    public GameHost()
+    public GameHost(HostPlatform platform)
     {
-        world = World.Reset();
-        GameInput.Current = new InputState();
+        ArgumentNullException.ThrowIfNull(platform);
+        GameRun.Begin(platform);
+        Platform = platform;
+        world = World.Current;
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
-        Current = this;
+        RunHost.Value = this;
     }
 
-    public static GameHost? Current { get; private set; }
+    public static GameHost? Current => RunHost.Value;
+
+    public HostPlatform Platform { get; }
 
     public MainThreadContext Context { get; }
 
@@ -50,7 +58,7 @@ public class GameHost
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Frame(float realDeltaSeconds)
     {
-        if (World.Current != world) throw new InvalidOperationException("This host is no longer current: a newer host reset the engine.");
+        if (World.Current != world) throw new InvalidOperationException("This host is no longer current: a newer host began a new run.");
         GameTime.BeginFrame(Math.Max(0f, realDeltaSeconds));
         Context.RunPending(world.Report);
         world.SceneState.ProcessPending();

@@ -1,9 +1,13 @@
+using Contrail.Engine.Platform;
 using Contrail.Engine.Timing;
 
 namespace Contrail.Engine.Hosting;
 
-/// <summary>A host on a manual clock: every frame lasts <see cref="FrameLength"/> real seconds, run as fast as the machine allows.</summary>
-public sealed class HeadlessHost(float frameLength = 1f / 60f) : GameHost
+/// <summary>
+/// A host on a manual clock: every frame lasts <see cref="FrameLength"/> real seconds, run as fast as the machine allows.
+/// Without a platform it runs on <see cref="HostPlatform.Headless"/>.
+/// </summary>
+public sealed class HeadlessHost(float frameLength = 1f / 60f, HostPlatform? platform = null) : GameHost(platform ?? HostPlatform.Headless())
 {
     public float FrameLength { get; set; } = frameLength > 0f ? frameLength : throw new ArgumentOutOfRangeException(nameof(frameLength));
 

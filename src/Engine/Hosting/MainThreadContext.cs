@@ -27,7 +27,10 @@ public sealed class MainThreadContext : SynchronizationContext
             catch (Exception e) { error = e; }
             finally { done.Set(); }
         }, null);
+        // Only another thread gets here (the main thread ran the work inline above): it waits for the main thread's frame.
+#pragma warning disable RS0030
         done.Wait();
+#pragma warning restore RS0030
         if (error is not null) throw new InvalidOperationException("Work sent to the main thread failed.", error);
     }
 

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 
 namespace Contrail.Engine.Maths;
@@ -14,9 +15,11 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly Random random;
 
+#pragma warning disable RS0030 // the one place that makes a System.Random
     public SystemRandomSource() => random = new Random();
 
     public SystemRandomSource(int seed) => random = new Random(seed);
+#pragma warning restore RS0030
 
     public int Next(int minInclusive, int maxExclusive) => random.Next(minInclusive, maxExclusive);
 }
@@ -28,25 +31,25 @@ public static class GameRandom
 {
     private const int UnitSteps = 1 << 24;
 
-    private static IRandomSource source = new SystemRandomSource();
+    private static readonly PerRun<IRandomSource> RunSource = new(() => GameRun.Platform.Random);
 
     public static IRandomSource Source
     {
-        get => source;
-        set => source = value ?? throw new ArgumentNullException(nameof(value));
+        get => RunSource.Value;
+        set => RunSource.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Starts a repeatable sequence.</summary>
-    public static void Seed(int seed) => source = new SystemRandomSource(seed);
+    public static void Seed(int seed) => RunSource.Value = new SystemRandomSource(seed);
 
     /// <summary>A float in 0..1, both ends included.</summary>
-    public static float Value => source.Next(0, UnitSteps + 1) / (float)UnitSteps;
+    public static float Value => RunSource.Value.Next(0, UnitSteps + 1) / (float)UnitSteps;
 
     /// <summary>A float in min..max, both ends included.</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A whole number in min..max-1; min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : RunSource.Value.Next(min, max);
 
     /// <summary>A point inside the unit sphere, uniformly spread.</summary>
     public static Vector3 InsideUnitSphere
@@ -60,6 +63,4 @@ public static class GameRandom
             }
         }
     }
-
-    internal static void Reset() => source = new SystemRandomSource();
 }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
@@ -19,7 +20,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static Vector2 screenSize = DefaultScreenSize;
+    private static readonly PerRun<Vector2> RunScreenSize = new(() => DefaultScreenSize);
 
     private static Vector2 DefaultScreenSize => new(1280f, 720f);
 
@@ -45,8 +46,8 @@ public sealed class Camera : Component
     /// <summary>Size of the screen in pixels; the platform layer keeps it current.</summary>
     public static Vector2 ScreenSize
     {
-        get => screenSize;
-        set => screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        get => RunScreenSize.Value;
+        set => RunScreenSize.Value = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
     }
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
@@ -60,7 +61,14 @@ public sealed class Camera : Component
         }
     }
 
-    public Rect PixelRect => new(Viewport.X * screenSize.X, Viewport.Y * screenSize.Y, Viewport.Width * screenSize.X, Viewport.Height * screenSize.Y);
+    public Rect PixelRect
+    {
+        get
+        {
+            var screen = ScreenSize;
+            return new(Viewport.X * screen.X, Viewport.Y * screen.Y, Viewport.Width * screen.X, Viewport.Height * screen.Y);
+        }
+    }
 
     public float Aspect => PixelRect.Height <= 0f ? 1f : PixelRect.Width / PixelRect.Height;
 
@@ -85,8 +93,6 @@ public sealed class Camera : Component
         var rect = PixelRect;
         return new Vector3(rect.X + v.X * rect.Width, rect.Y + v.Y * rect.Height, v.Z);
     }
-
-    internal static void Reset() => screenSize = DefaultScreenSize;
 
     protected override void OnEnable() => World.Current.LiveSet<Camera>().Add(this);
 

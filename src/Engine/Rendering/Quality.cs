@@ -1,3 +1,5 @@
+using Contrail.Engine.Hosting;
+
 namespace Contrail.Engine.Rendering;
 
 /// <summary>The graphics quality level: 0 (lowest) to <see cref="HighestLevel"/>.</summary>
@@ -5,13 +7,11 @@ public static class Quality
 {
     public const int HighestLevel = 2;
 
-    private static int level = HighestLevel;
+    private static readonly PerRun<int> RunLevel = new(() => HighestLevel);
 
     public static int Level
     {
-        get => level;
-        set => level = Math.Clamp(value, 0, HighestLevel);
+        get => RunLevel.Value;
+        set => RunLevel.Value = Math.Clamp(value, 0, HighestLevel);
     }
-
-    internal static void Reset() => level = HighestLevel;
 }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 
 namespace Contrail.Engine.Rendering;
@@ -12,34 +13,68 @@ public enum FogMode
 /// <summary>Scene-wide drawing settings: fog, ambient light and the sky.</summary>
 public static class RenderSettings
 {
-    public static bool Fog { get; set; }
+    private static readonly PerRun<Look> RunLook = new(() => new Look());
 
-    public static FogMode FogMode { get; set; }
+    private static Look L => RunLook.Value;
 
-    public static Color FogColor { get; set; }
-
-    public static float FogDensity { get; set; }
-
-    public static float FogStartDistance { get; set; }
-
-    public static float FogEndDistance { get; set; }
-
-    public static Color AmbientLight { get; set; }
-
-    /// <summary>The sky's material, or null for the cameras' background colour.</summary>
-    public static Material? Skybox { get; set; }
-
-    internal static void Reset()
+    public static bool Fog
     {
-        Fog = false;
-        FogMode = FogMode.Linear;
-        FogColor = Color.Gray;
-        FogDensity = 0.01f;
-        FogStartDistance = 0f;
-        FogEndDistance = 300f;
-        AmbientLight = new Color(0.2f, 0.2f, 0.2f);
-        Skybox = null;
+        get => L.Fog;
+        set => L.Fog = value;
     }
 
-    static RenderSettings() => Reset();
+    public static FogMode FogMode
+    {
+        get => L.FogMode;
+        set => L.FogMode = value;
+    }
+
+    public static Color FogColor
+    {
+        get => L.FogColor;
+        set => L.FogColor = value;
+    }
+
+    public static float FogDensity
+    {
+        get => L.FogDensity;
+        set => L.FogDensity = value;
+    }
+
+    public static float FogStartDistance
+    {
+        get => L.FogStartDistance;
+        set => L.FogStartDistance = value;
+    }
+
+    public static float FogEndDistance
+    {
+        get => L.FogEndDistance;
+        set => L.FogEndDistance = value;
+    }
+
+    public static Color AmbientLight
+    {
+        get => L.AmbientLight;
+        set => L.AmbientLight = value;
+    }
+
+    /// <summary>The sky's material, or null for the cameras' background colour.</summary>
+    public static Material? Skybox
+    {
+        get => L.Skybox;
+        set => L.Skybox = value;
+    }
+
+    private sealed class Look
+    {
+        public bool Fog;
+        public FogMode FogMode = FogMode.Linear;
+        public Color FogColor = Color.Gray;
+        public float FogDensity = 0.01f;
+        public float FogStartDistance;
+        public float FogEndDistance = 300f;
+        public Color AmbientLight = new(0.2f, 0.2f, 0.2f);
+        public Material? Skybox;
+    }
 }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
@@ -31,7 +32,10 @@ internal sealed class World
         SceneState = new SceneState(this);
     }
 
-    public static World Current { get; private set; } = new();
+    private static readonly PerRun<World> RunWorld = new(() => new World());
+
+    /// <summary>The current run's world, made on first use in each run.</summary>
+    public static World Current => RunWorld.Value;
 
     public List<SceneObject> Objects { get; } = [];
     public List<Component> AllComponents { get; } = [];
@@ -43,19 +47,6 @@ internal sealed class World
 
     /// <summary>Where hook exceptions go; null rethrows them to the caller of the frame.</summary>
     public Action<Exception>? ErrorSink { get; set; }
-
-    public static World Reset()
-    {
-        Current = new World();
-        GameTime.Reset();
-        GameRandom.Reset();
-        RenderSettings.Reset();
-        Quality.Reset();
-        Camera.Reset();
-        AudioListener.Reset();
-        AudioSystem.Reset();
-        return Current;
-    }
 
     public void Register(SceneObject obj)
     {

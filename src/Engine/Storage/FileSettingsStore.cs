@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Contrail.Engine.Diagnostics;
 
@@ -6,7 +7,8 @@ namespace Contrail.Engine.Storage;
 
 /// <summary>
 /// Settings kept in one JSON file: {"strings":{..},"ints":{..},"floats":{..}}. Saving replaces the file
-/// atomically. A file that cannot be read as settings is kept aside as a backup and the store starts empty.
+/// atomically. A value that cannot be read is left out and the file copied aside; a file that is not a
+/// JSON object at all is moved aside as a backup and the store starts empty.
 /// </summary>
 public sealed class FileSettingsStore : SettingsStore
 {
@@ -41,7 +43,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write("Stored settings could not be saved: " + e.Message);
+            GameLog.Error("Stored settings could not be saved: " + e.Message);
         }
     }
 
@@ -56,19 +58,25 @@ public sealed class FileSettingsStore : SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Write("Stored settings could not be read, starting empty: " + e.Message);
+            GameLog.Error("Stored settings could not be read, starting empty: " + e.Message);
             return new();
         }
 
+        var values = new Dictionary<string, SettingValue>();
+        List<string> unreadable;
         try
         {
-            return Deserialize(content);
+            unreadable = Deserialize(content, values);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
-            EngineLog.Write(KeepDamaged(path));
+            GameLog.Error(KeepDamaged(path));
             return new();
         }
+
+        if (unreadable.Count > 0)
+            GameLog.Warning(KeepCopyOfPartlyDamaged(path, unreadable));
+        return values;
     }
 
     static string KeepDamaged(string path)
@@ -82,6 +90,22 @@ public sealed class FileSettingsStore : SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "Stored settings were damaged and could not be kept aside, started empty: " + e.Message;
+        }
+    }
+
+    // The file stays in place: the values that did read are still in it until the next save.
+    static string KeepCopyOfPartlyDamaged(string path, List<string> unreadable)
+    {
+        var left = $"Stored settings held unreadable values, left out: {UnreadableList.Describe(unreadable)}";
+        var backup = BackupPathFor(path);
+        try
+        {
+            File.Copy(path, backup);
+            return $"{left}; kept the file as {System.IO.Path.GetFileName(backup)}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{left}; the file could not be copied aside: {e.Message}";
         }
     }
 
@@ -129,36 +153,55 @@ public sealed class FileSettingsStore : SettingsStore
             json.WriteStringValue(value.Float.ToString(CultureInfo.InvariantCulture));
     }
 
-    static Dictionary<string, SettingValue> Deserialize(byte[] content)
+    // Fills values with every readable setting and names the ones left out. Only a file that is not
+    // a JSON object fails as a whole.
+    static List<string> Deserialize(byte[] content, Dictionary<string, SettingValue> values)
     {
-        using var document = JsonDocument.Parse(content);
+        using var document = JsonDocument.Parse(WithoutByteOrderMark(content));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("the settings file is not a JSON object");
 
-        var values = new Dictionary<string, SettingValue>();
-        ReadSection(root, Strings, values, ReadString);
-        ReadSection(root, Ints, values, e => SettingValue.Of(e.GetInt32()));
-        ReadSection(root, Floats, values, ReadFloat);
-        return values;
+        var unreadable = new List<string>();
+        ReadSection(root, Strings, values, unreadable, ReadString);
+        ReadSection(root, Ints, values, unreadable, ReadInt);
+        ReadSection(root, Floats, values, unreadable, ReadFloat);
+        return unreadable;
     }
 
-    static void ReadSection(JsonElement root, string name, Dictionary<string, SettingValue> values, Func<JsonElement, SettingValue> read)
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] content) =>
+        content.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? content.AsMemory(Encoding.UTF8.Preamble.Length) : content;
+
+    static void ReadSection(JsonElement root, string name, Dictionary<string, SettingValue> values, List<string> unreadable,
+        Func<JsonElement, SettingValue?> read)
     {
         if (!root.TryGetProperty(name, out var section))
             return;
         if (section.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"\"{name}\" is not a JSON object");
+        {
+            unreadable.Add(name);
+            return;
+        }
         foreach (var member in section.EnumerateObject())
-            values[member.Name] = read(member.Value);
+        {
+            if (read(member.Value) is { } value)
+                values[member.Name] = value;
+            else
+                unreadable.Add(name + "." + member.Name);
+        }
     }
 
-    // GetString gives null for a JSON null, which no string setting may hold.
-    static SettingValue ReadString(JsonElement element) =>
-        SettingValue.Of(element.GetString() ?? throw new FormatException("a string setting is null"));
+    static SettingValue? ReadString(JsonElement element) =>
+        element.ValueKind == JsonValueKind.String ? SettingValue.Of(element.GetString()!) : null;
 
-    static SettingValue ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String
-            ? SettingValue.Of(float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture))
-            : SettingValue.Of(element.GetSingle());
+    static SettingValue? ReadInt(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) ? SettingValue.Of(value) : null;
+
+    // Numbers must fit a finite float; NaN and the infinities are stored as their names.
+    static SettingValue? ReadFloat(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Number when element.TryGetSingle(out var value) && float.IsFinite(value) => SettingValue.Of(value),
+        JsonValueKind.String when float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) => SettingValue.Of(value),
+        _ => null,
+    };
 }

@@ -1,17 +1,19 @@
+using Contrail.Engine.Hosting;
+
 namespace Contrail.Engine.Storage;
 
 /// <summary>
-/// The game's one stored-settings store. It opens the file in the data folder on first use;
-/// tests set <see cref="Current"/> to a <see cref="MemorySettingsStore"/> or a store in a temporary folder.
+/// The game's one stored-settings store: the current run's platform store (the file in the data folder on the
+/// desktop, memory on a headless host) unless <see cref="Current"/> is set to another for the run.
 /// </summary>
 public static class StoredSettings
 {
-    static ISettingsStore? current;
+    private static readonly PerRun<ISettingsStore> RunStore = new(() => GameRun.Platform.Settings);
 
     public static ISettingsStore Current
     {
-        get => current ??= FileSettingsStore.OpenDefault();
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => RunStore.Value;
+        set => RunStore.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);

@@ -1,3 +1,5 @@
+using Contrail.Engine.Hosting;
+
 namespace Contrail.Engine.Timing;
 
 /// <summary>
@@ -13,94 +15,113 @@ public static class GameTime
 
     private const float SmoothingFactor = 0.2f;
 
-    private static double time;
-    private static double fixedTime;
-    private static double unscaledTime;
-    private static float deltaTime;
-    private static float unscaledDeltaTime;
-    private static float smoothDeltaTime;
-    private static float timeScale = 1f;
-    private static float fixedDeltaTime = DefaultFixedDeltaTime;
+    private static readonly PerRun<Clock> RunClock = new(() => new Clock());
+
+    private static Clock C => RunClock.Value;
 
     public static float Time => (float)TimeAsDouble;
 
-    public static double TimeAsDouble => InFixedStep ? fixedTime : time;
+    public static double TimeAsDouble
+    {
+        get
+        {
+            var c = C;
+            return c.InFixedStep ? c.FixedTime : c.Time;
+        }
+    }
 
-    public static float DeltaTime => InFixedStep ? fixedDeltaTime : deltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            var c = C;
+            return c.InFixedStep ? c.FixedDeltaTime : c.DeltaTime;
+        }
+    }
 
-    public static float UnscaledTime => (float)unscaledTime;
+    public static float UnscaledTime => (float)C.UnscaledTime;
 
-    public static double UnscaledTimeAsDouble => unscaledTime;
+    public static double UnscaledTimeAsDouble => C.UnscaledTime;
 
-    public static float UnscaledDeltaTime => unscaledDeltaTime;
+    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
 
     /// <summary>Frame time smoothed over recent frames (scaled).</summary>
-    public static float SmoothDeltaTime => smoothDeltaTime;
+    public static float SmoothDeltaTime => C.SmoothDeltaTime;
 
-    public static float FixedTime => (float)fixedTime;
+    public static float FixedTime => (float)C.FixedTime;
 
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => C.FrameCount;
 
-    public static long FixedStepCount { get; private set; }
+    public static long FixedStepCount => C.FixedStepCount;
 
-    public static bool InFixedStep { get; private set; }
+    public static bool InFixedStep => C.InFixedStep;
 
     /// <summary>0 stops game time (and with it fixed steps); 1 is normal speed.</summary>
     public static float TimeScale
     {
-        get => timeScale;
+        get => C.TimeScale;
         set
         {
             if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be a finite value of at least 0.");
-            timeScale = value;
+            C.TimeScale = value;
         }
     }
 
     /// <summary>Length of a fixed step in game seconds; a change applies from the next step.</summary>
     public static float FixedDeltaTime
     {
-        get => fixedDeltaTime;
+        get => C.FixedDeltaTime;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "The fixed step must be a positive, finite length.");
-            fixedDeltaTime = value;
+            C.FixedDeltaTime = value;
         }
     }
 
-    /// <summary>Frames per second the desktop loop aims for; -1 means no limit.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
-
-    internal static void Reset()
+    /// <summary>Frames per second the desktop loop aims for; -1 leaves it to the desktop (60).</summary>
+    public static int TargetFrameRate
     {
-        time = fixedTime = unscaledTime = 0;
-        deltaTime = unscaledDeltaTime = smoothDeltaTime = 0f;
-        timeScale = 1f;
-        fixedDeltaTime = DefaultFixedDeltaTime;
-        FrameCount = 0;
-        FixedStepCount = 0;
-        InFixedStep = false;
-        TargetFrameRate = -1;
+        get => C.TargetFrameRate;
+        set => C.TargetFrameRate = value;
     }
 
     internal static void BeginFrame(float realDelta)
     {
-        FrameCount++;
-        unscaledDeltaTime = realDelta;
-        unscaledTime += realDelta;
-        deltaTime = Math.Min(realDelta, MaximumDeltaTime) * timeScale;
-        time += deltaTime;
-        smoothDeltaTime = FrameCount == 1 ? deltaTime : smoothDeltaTime + (deltaTime - smoothDeltaTime) * SmoothingFactor;
+        var c = C;
+        c.FrameCount++;
+        c.UnscaledDeltaTime = realDelta;
+        c.UnscaledTime += realDelta;
+        c.DeltaTime = Math.Min(realDelta, MaximumDeltaTime) * c.TimeScale;
+        c.Time += c.DeltaTime;
+        c.SmoothDeltaTime = c.FrameCount == 1 ? c.DeltaTime : c.SmoothDeltaTime + (c.DeltaTime - c.SmoothDeltaTime) * SmoothingFactor;
     }
 
     /// <summary>Enters the next fixed step when one is due; the caller runs it and calls <see cref="EndFixedStep"/>.</summary>
     internal static bool BeginFixedStep()
     {
-        if (fixedTime + fixedDeltaTime > time + 1e-9) return false;
-        fixedTime += fixedDeltaTime;
-        FixedStepCount++;
-        InFixedStep = true;
+        var c = C;
+        if (c.FixedTime + c.FixedDeltaTime > c.Time + 1e-9) return false;
+        c.FixedTime += c.FixedDeltaTime;
+        c.FixedStepCount++;
+        c.InFixedStep = true;
         return true;
     }
 
-    internal static void EndFixedStep() => InFixedStep = false;
+    internal static void EndFixedStep() => C.InFixedStep = false;
+
+    private sealed class Clock
+    {
+        public double Time;
+        public double FixedTime;
+        public double UnscaledTime;
+        public float DeltaTime;
+        public float UnscaledDeltaTime;
+        public float SmoothDeltaTime;
+        public float TimeScale = 1f;
+        public float FixedDeltaTime = DefaultFixedDeltaTime;
+        public int FrameCount;
+        public long FixedStepCount;
+        public bool InFixedStep;
+        public int TargetFrameRate = -1;
+    }
 }

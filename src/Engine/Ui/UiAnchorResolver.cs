@@ -46,7 +46,7 @@ internal static class UiAnchorResolver
     /// <summary>The target's rectangle in the parent's space.</summary>
     private static UiRect TargetRect(UiNode parent, UiNode? target, Matrix3x2 parentWorld)
     {
-        if (target == null || target == parent) return parent.LocalRect;
+        if (target is null || target == parent) return parent.LocalRect;
         if (!Matrix3x2.Invert(parentWorld, out var toParent)) return parent.LocalRect;
         return UiRoot.WorldBounds(target, target.World * toParent);
     }

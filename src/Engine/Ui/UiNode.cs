@@ -50,19 +50,19 @@ public class UiNode
         {
             if (_depth == value) return;
             _depth = value;
-            if (Parent != null) Parent._childrenSorted = false;
+            if (Parent is not null) Parent._childrenSorted = false;
         }
     }
 
-    public bool ActiveInHierarchy => Active && (Parent == null || Parent.ActiveInHierarchy);
-    public float FinalAlpha => Parent == null ? Alpha : Alpha * Parent.FinalAlpha;
+    public bool ActiveInHierarchy => Active && (Parent is null || Parent.ActiveInHierarchy);
+    public float FinalAlpha => Parent is null ? Alpha : Alpha * Parent.FinalAlpha;
 
     public UiRoot? Root
     {
         get
         {
             var node = this;
-            while (node.Parent != null) node = node.Parent;
+            while (node.Parent is not null) node = node.Parent;
             return node as UiRoot;
         }
     }
@@ -91,13 +91,13 @@ public class UiNode
     public void SetParent(UiNode? parent)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
+        for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be placed under its own child.");
         }
         Parent?._children.Remove(this);
         Parent = parent;
-        if (parent == null) return;
+        if (parent is null) return;
         parent._children.Add(this);
         parent._childrenSorted = false;
     }
@@ -119,7 +119,7 @@ public class UiNode
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             node = node.Find(part);
-            if (node == null) return null;
+            if (node is null) return null;
         }
         return node;
     }
@@ -131,7 +131,7 @@ public class UiNode
         {
             if (child.Name == name) return child;
             var found = child.FindDescendant(name);
-            if (found != null) return found;
+            if (found is not null) return found;
         }
         return null;
     }

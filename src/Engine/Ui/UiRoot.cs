@@ -107,18 +107,18 @@ public sealed class UiRoot : UiNode
     internal UiNode? FindTarget(Vector2 layout)
     {
         UiNode? modal = null;
-        for (int i = _order.Count - 1; i >= 0 && modal == null; i--)
+        for (int i = _order.Count - 1; i >= 0 && modal is null; i--)
         {
             if (_order[i].Node.IsModal) modal = _order[i].Node;
         }
         for (int i = _order.Count - 1; i >= 0; i--)
         {
             var (node, clip) = _order[i];
-            if (!node.IsTouchTarget || (modal != null && !IsWithin(node, modal))) continue;
+            if (!node.IsTouchTarget || (modal is not null && !IsWithin(node, modal))) continue;
             if (clip is { } c && !c.Contains(layout.X, layout.Y)) continue;
             if (Contains(node, layout)) return node;
         }
-        if (modal != null) return null;
+        if (modal is not null) return null;
         for (int i = _order.Count - 1; i >= 0; i--)
         {
             if (_order[i].Node is UiFreeTouchArea area && Contains(area, layout)) return area;
@@ -138,7 +138,7 @@ public sealed class UiRoot : UiNode
 
     private static bool IsWithin(UiNode node, UiNode ancestor)
     {
-        for (var n = node; n != null; n = n.Parent)
+        for (var n = node; n is not null; n = n.Parent)
         {
             if (n == ancestor) return true;
         }
@@ -175,7 +175,7 @@ public sealed class UiRoot : UiNode
 
     private void LayoutNode(UiNode node, Matrix3x2 parentWorld)
     {
-        if (node.Parent != null && node.Anchors.Any) UiAnchorResolver.Resolve(node, parentWorld);
+        if (node.Parent is not null && node.Anchors.Any) UiAnchorResolver.Resolve(node, parentWorld);
         node.World = LocalMatrix(node) * parentWorld;
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Globalization;
 using System.Text.Json;
 using Contrail.Engine.Maths;
@@ -25,48 +26,60 @@ public class AnalyticsCore : Component
 
     private const string ValueParameter = "value";
 
-    private static Dictionary<string, object> _analyticsDic = new(StringComparer.Ordinal);
-    private static IReadOnlyDictionary<string, object?>? _mongoClientDic;
-    private static bool _isInitialized;
-    private static bool _isLoaded;
-    private static int _daPercent = -1;
+    private static readonly PerRun<Dictionary<string, object>> _analyticsDic = new(() => new(StringComparer.Ordinal));
+    private static readonly PerRun<IReadOnlyDictionary<string, object?>?> _mongoClientDic = new(() => null);
+    private static readonly PerRun<bool> _isInitialized = new(() => false);
+    private static readonly PerRun<bool> _isLoaded = new(() => false);
+    private static readonly PerRun<int> _daPercent = new(() => -1);
 
     /// <summary>Raised for every tag sent to the analytics services.</summary>
-    public static event Action<string, object>? OnLogDa;
+    private static readonly PerRun<Action<string, object>?> RunOnLogDa = new(() => null);
+
+    public static event Action<string, object>? OnLogDa
+    {
+        add => RunOnLogDa.Value += value;
+        remove => RunOnLogDa.Value -= value;
+    }
 
     /// <summary>Where tag events and purchases go; none until the analytics service is started.</summary>
-    public static IAnalyticsService? Service { get; set; }
+    private static readonly PerRun<IAnalyticsService?> RunService = new(() => null);
 
-    public static bool IsInitialized => _isInitialized;
+    public static IAnalyticsService? Service
+    {
+        get => RunService.Value;
+        set => RunService.Value = value;
+    }
+
+    public static bool IsInitialized => _isInitialized.Value;
 
     /// <summary>The installation's fixed experiment bucket, 0..99, drawn once and kept in stored settings.</summary>
     public static int DAPercent
     {
         get
         {
-            if (_daPercent >= 0)
-                return _daPercent;
+            if (_daPercent.Value >= 0)
+                return _daPercent.Value;
             if (!StoredSettings.HasKey(Constants.DAPercentKey))
             {
                 StoredSettings.SetInt(Constants.DAPercentKey, GameRandom.Range(0, 100));
                 StoredSettings.Save();
             }
 
-            _daPercent = StoredSettings.GetInt(Constants.DAPercentKey, 0);
-            OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "DAPercent : {0}", _daPercent));
-            return _daPercent;
+            _daPercent.Value = StoredSettings.GetInt(Constants.DAPercentKey, 0);
+            OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "DAPercent : {0}", _daPercent.Value));
+            return _daPercent.Value;
         }
     }
 
     /// <summary>Loads the stored tags and keeps the player record for <see cref="GenericClientValue"/>; once per run.</summary>
     public static void Initialize(IReadOnlyDictionary<string, object?> mongoClient)
     {
-        if (_isInitialized)
+        if (_isInitialized.Value)
             return;
         ArgumentNullException.ThrowIfNull(mongoClient);
-        _mongoClientDic = mongoClient;
+        _mongoClientDic.Value = mongoClient;
         EnsureLoaded();
-        _isInitialized = true;
+        _isInitialized.Value = true;
     }
 
     public static void SetTag(string tag, object? value, bool sendToAnalyticsServices)
@@ -171,7 +184,7 @@ public class AnalyticsCore : Component
     {
         try
         {
-            var record = _mongoClientDic ?? throw new InvalidOperationException("the tag store is not initialised");
+            var record = _mongoClientDic.Value ?? throw new InvalidOperationException("the tag store is not initialised");
             var type = tagType.ToLowerInvariant();
             if (record.TryGetValue(recordKey, out var field))
             {
@@ -215,33 +228,21 @@ public class AnalyticsCore : Component
         }
     }
 
-    /// <summary>Forgets the run's state, as a new start of the program would.</summary>
-    internal static void ResetForNewRun()
-    {
-        _analyticsDic = new Dictionary<string, object>(StringComparer.Ordinal);
-        _mongoClientDic = null;
-        _isInitialized = false;
-        _isLoaded = false;
-        _daPercent = -1;
-        OnLogDa = null;
-        Service = null;
-    }
-
     private static Dictionary<string, object> Tags
     {
         get
         {
             EnsureLoaded();
-            return _analyticsDic;
+            return _analyticsDic.Value;
         }
     }
 
     // The stored tags are read before the first access, so an early write never replaces them.
     private static void EnsureLoaded()
     {
-        if (_isLoaded)
+        if (_isLoaded.Value)
             return;
-        _isLoaded = true;
+        _isLoaded.Value = true;
         if (StoredSettings.HasKey(Constants.AnalyticsKeyOld) && TryLoad(() => CipherOld.Decrypt(StoredSettings.GetString(Constants.AnalyticsKeyOld), GameSettings.Me.cipherPassword)))
         {
             StoredSettings.DeleteKey(Constants.AnalyticsKeyOld);
@@ -262,7 +263,7 @@ public class AnalyticsCore : Component
             foreach (var member in document.RootElement.EnumerateObject())
                 loaded[member.Name] = FromJson(member.Value);
             foreach (var (key, value) in loaded)
-                _analyticsDic.TryAdd(key, value);
+                _analyticsDic.Value.TryAdd(key, value);
             return true;
         }
         catch (Exception e)
@@ -293,7 +294,7 @@ public class AnalyticsCore : Component
         string json;
         try
         {
-            json = JsonSerializer.Serialize(_analyticsDic);
+            json = JsonSerializer.Serialize(_analyticsDic.Value);
         }
         catch (Exception e)
         {
@@ -345,7 +346,7 @@ public class AnalyticsCore : Component
             OrvikDebug.LogError("Failed to send tag " + tag + " to analytics: " + e.Message);
         }
 
-        OnLogDa?.Invoke(tag, value);
+        RunOnLogDa.Value?.Invoke(tag, value);
         OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "SetTag: {0}={1}", tag, value), DebugMODE.ExtendedDebug);
     }
 

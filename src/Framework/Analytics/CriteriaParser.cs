@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using OrvikCore;
 
@@ -25,23 +26,20 @@ public sealed partial class CriteriaParser
 
     public bool Evaluate(string? criteria)
     {
+        var failures = new CriteriaFailures();
+        var result = false;
         try
         {
             var text = Whitespace().Replace((criteria ?? throw new ArgumentNullException(nameof(criteria))).Trim(), " ");
-            text = ReplaceGroups(text);
-            foreach (var alternative in SplitByOperator(text, "||"))
-            {
-                if (EvaluateAndExpression(alternative))
-                    return true;
-            }
-
-            return false;
+            result = EvaluateAlternatives(ReplaceGroups(text, failures));
         }
         catch (Exception e)
         {
-            PlatformLog.Error("Error evaluating criteria '" + criteria + "': " + e.Message);
-            return false;
+            failures.Add(e.Message);
         }
+
+        failures.Report(criteria);
+        return result;
     }
 
     /// <summary>The parts of <paramref name="input"/> between occurrences of <paramref name="op"/> outside parentheses, trimmed.</summary>
@@ -149,20 +147,74 @@ public sealed partial class CriteriaParser
         _ => throw new NotSupportedException("Unsupported operator: " + op),
     };
 
-    // Innermost groups first: each is evaluated on its own and replaced by "true" or "false".
-    private string ReplaceGroups(string text)
+    private bool EvaluateAlternatives(string text)
     {
-        int open;
-        while ((open = text.LastIndexOf('(')) >= 0)
+        foreach (var alternative in SplitByOperator(text, "||"))
         {
-            var close = text.IndexOf(')', open);
-            if (close < 0)
-                throw new FormatException("Mismatched parentheses in criteria string");
-            var group = Evaluate(text[(open + 1)..close]);
-            text = text[..open] + (group ? "true" : "false") + text[(close + 1)..];
+            if (EvaluateAndExpression(alternative))
+                return true;
         }
 
-        return text;
+        return false;
+    }
+
+    // A failing group is false and noted; the text around it goes on.
+    private bool EvaluateGroup(string group, CriteriaFailures failures)
+    {
+        try
+        {
+            return EvaluateAlternatives(group.Trim());
+        }
+        catch (Exception e)
+        {
+            failures.Add(e.Message);
+            return false;
+        }
+    }
+
+    // Replaces every group by "true" or "false", innermost first: the last "(" with the first ")" after
+    // it, then the one before it. One walk from the end: each ")" opens a buffer for the text before it,
+    // kept reversed, and a "(" closes the newest buffer as a group. A ")" that no "(" closes stays text.
+    private string ReplaceGroups(string text, CriteriaFailures failures)
+    {
+        var enclosing = new Stack<StringBuilder>();
+        var current = new StringBuilder(text.Length);
+        for (var i = text.Length - 1; i >= 0; i--)
+        {
+            var c = text[i];
+            if (c == ')')
+            {
+                enclosing.Push(current);
+                current = new StringBuilder();
+            }
+            else if (c == '(')
+            {
+                if (enclosing.Count == 0)
+                    throw new FormatException("Mismatched parentheses in criteria string");
+                var value = EvaluateGroup(Reversed(current), failures);
+                current = enclosing.Pop();
+                current.Append(value ? "eurt" : "eslaf");
+            }
+            else
+            {
+                current.Append(c);
+            }
+        }
+
+        if (enclosing.Count == 0)
+            return Reversed(current);
+        var whole = new StringBuilder(text.Length);
+        foreach (var outer in enclosing.Reverse())
+            whole.Append(outer).Append(')');
+        return Reversed(whole.Append(current));
+    }
+
+    private static string Reversed(StringBuilder reversed)
+    {
+        var chars = new char[reversed.Length];
+        reversed.CopyTo(0, chars, chars.Length);
+        Array.Reverse(chars);
+        return new string(chars);
     }
 
     [GeneratedRegex(@"\s+")]

@@ -1,4 +1,6 @@
+using Contrail.Engine.Hosting;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using OrvikCore;
 
@@ -14,13 +16,37 @@ public abstract class CommonDBCore
 
     protected CommonDBCore() => MeCore = this;
 
-    public static CommonDBCore? MeCore { get; private set; }
+    private static readonly PerRun<CommonDBCore?> RunMeCore = new(() => null);
 
-    public static int LoadSteps { get; private set; }
+    public static CommonDBCore? MeCore
+    {
+        get => RunMeCore.Value;
+        private set => RunMeCore.Value = value;
+    }
 
-    public static string DebugSection { get; private set; } = "";
+    private static readonly PerRun<int> RunLoadSteps = new(() => 0);
 
-    public static string DebugPrevSection { get; private set; } = "";
+    public static int LoadSteps
+    {
+        get => RunLoadSteps.Value;
+        private set => RunLoadSteps.Value = value;
+    }
+
+    private static readonly PerRun<string> RunDebugSection = new(() => "");
+
+    public static string DebugSection
+    {
+        get => RunDebugSection.Value;
+        private set => RunDebugSection.Value = value;
+    }
+
+    private static readonly PerRun<string> RunDebugPrevSection = new(() => "");
+
+    public static string DebugPrevSection
+    {
+        get => RunDebugPrevSection.Value;
+        private set => RunDebugPrevSection.Value = value;
+    }
 
     public Action<string>? OnLoadBasicGameInfo { get; set; }
 
@@ -38,12 +64,14 @@ public abstract class CommonDBCore
         var snapshot = new StaticTablesSnapshot(entries.Select(e => e.ReaderType).Append(GetType()), typeof(CommonDBCore));
         try
         {
+            CheckHeadersAreUnique(text);
             OnLoadBasicGameInfo?.Invoke(text);
             OnLoadGenericGameInfo?.Invoke(text);
             var readers = entries.Select(e => e.Create()).ToArray();
             for (var r = 0; r < readers.Length; r++)
                 foreach (var read in entries[r].ReadOperations)
                     read(readers[r], text);
+            foreach (var check in Registry.Checks) check();
         }
         catch
         {
@@ -101,9 +129,13 @@ public abstract class CommonDBCore
         return cell.Length == 0 ? defaultValue : cell;
     }
 
-    /// <summary>Typed cell in the invariant format; a cell that does not parse fails the load.</summary>
-    public static T NextData<T>(string[] cells, ref int i, T defaultValue) where T : IParsable<T>, IFormattable =>
-        T.Parse(NextData(cells, ref i, defaultValue.ToString(null, CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
+    /// <summary>Typed cell in the invariant format; a cell that does not parse, or is not a finite number, fails the load.</summary>
+    public static T NextData<T>(string[] cells, ref int i, T defaultValue) where T : INumberBase<T>
+    {
+        var text = NextData(cells, ref i, defaultValue.ToString(null, CultureInfo.InvariantCulture));
+        var value = T.Parse(text, CultureInfo.InvariantCulture);
+        return T.IsFinite(value) ? value : throw new FormatException("The cell '" + text + "' is not a finite number");
+    }
 
     public static bool NextData(string[] cells, ref int i, bool defaultValue) =>
         bool.Parse(NextData(cells, ref i, defaultValue.ToString()));
@@ -112,6 +144,17 @@ public abstract class CommonDBCore
     public static void FinalCheck(string name, string[] cells, int i)
     {
         if (i < cells.Length) PlatformLog.Info(name + NewerVersionSuffix);
+    }
+
+    /// <summary>
+    /// End of a table row: a row that ends before its last column was cut short and fails the load
+    /// (an empty cell still takes its default); extra cells are logged as by <see cref="FinalCheck"/>.
+    /// </summary>
+    public static void FinalCheckTableRow(string name, string[] cells, int i)
+    {
+        if (i > cells.Length)
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "{0}: a row has {1} of its {2} cells", name, cells.Length, i));
+        FinalCheck(name, cells, i);
     }
 
     /// <summary>The first data row of a single-row section; a section without one fails the load.</summary>
@@ -123,4 +166,16 @@ public abstract class CommonDBCore
 
     public static T[] LoadSectionData<T>(string text, string sectionName, Func<string, T> fromRow) =>
         Array.ConvertAll(DBFindSection(text, sectionName).Rows, row => fromRow(row));
+
+    /// <summary>A header line that appears twice means a damaged document: only the first copy would be read.</summary>
+    private static void CheckHeadersAreUnique(string text)
+    {
+        var headers = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var range in text.AsSpan().Split('\n'))
+        {
+            var line = text.AsSpan(range);
+            if (line.Length > 0 && line[0] == '#' && !headers.Add(line[1..].ToString()))
+                throw new InvalidDataException("Section: " + line[1..].ToString() + " appears twice");
+        }
+    }
 }

@@ -10,7 +10,8 @@ public static partial class StaticClass
     public static void Shuffle<T>(IList<T> list, int seed)
     {
         if (list.Count < 2) return;
-        Func<int, int> next = seed == -1 ? max => GameRandom.Range(0, max) : new Random(seed).Next;
+        IRandomSource? own = seed == -1 ? null : new SystemRandomSource(seed);
+        Func<int, int> next = own is null ? max => GameRandom.Range(0, max) : max => own.Next(0, max);
         for (var i = list.Count; i >= 2; i--)
         {
             var k = next(i);
@@ -39,10 +40,15 @@ public static partial class StaticClass
     }
 
     public static float GetBiasedRandom(float min, float max, float power) =>
-        (max - min) * MathF.Pow(Random.Shared.NextSingle(), power) + min;
+        (max - min) * MathF.Pow(UnitBelowOne(), power) + min;
 
     public static int GetBiasedRandomInt(int min, int max, float power) =>
-        (int)MathF.Floor((max + 1 - min) * MathF.Pow(Random.Shared.NextSingle(), power) + min);
+        (int)MathF.Floor((max + 1 - min) * MathF.Pow(UnitBelowOne(), power) + min);
+
+    // 0 up to but not including 1, so the biased whole number never passes max.
+    private static float UnitBelowOne() => GameRandom.Range(0, BiasSteps) / (float)BiasSteps;
+
+    private const int BiasSteps = 1 << 24;
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {

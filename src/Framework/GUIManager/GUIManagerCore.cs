@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
@@ -22,14 +23,58 @@ public class GUIManagerCore : Component
     public List<GUIPopup> Popups = [];
     public WidgetToast? ToastScreen;
 
-    public static GUIManagerCore? MeCore { get; private set; }
-    public static bool IsOnSplashScreen { get; set; } = true;
-    public static UiRoot? UIRoot { get; private set; }
-    public static UiNode? UIScreenSize { get; private set; }
-    public static Camera? GuiCamera { get; private set; }
-    public static GUISection? CurrentSection { get; private set; }
-    public static GUISection? PrevSection { get; private set; }
-    public static List<PopupInQueue> PopupQueue { get; } = [];
+    private static readonly PerRun<GUIManagerCore?> RunMeCore = new(() => null);
+
+    public static GUIManagerCore? MeCore
+    {
+        get => RunMeCore.Value;
+        private set => RunMeCore.Value = value;
+    }
+    private static readonly PerRun<bool> RunIsOnSplashScreen = new(() => true);
+
+    public static bool IsOnSplashScreen
+    {
+        get => RunIsOnSplashScreen.Value;
+        set => RunIsOnSplashScreen.Value = value;
+    }
+    private static readonly PerRun<UiRoot?> RunUIRoot = new(() => null);
+
+    public static UiRoot? UIRoot
+    {
+        get => RunUIRoot.Value;
+        private set => RunUIRoot.Value = value;
+    }
+    private static readonly PerRun<UiNode?> RunUIScreenSize = new(() => null);
+
+    public static UiNode? UIScreenSize
+    {
+        get => RunUIScreenSize.Value;
+        private set => RunUIScreenSize.Value = value;
+    }
+    private static readonly PerRun<Camera?> RunGuiCamera = new(() => null);
+
+    public static Camera? GuiCamera
+    {
+        get => RunGuiCamera.Value;
+        private set => RunGuiCamera.Value = value;
+    }
+    private static readonly PerRun<GUISection?> RunCurrentSection = new(() => null);
+
+    public static GUISection? CurrentSection
+    {
+        get => RunCurrentSection.Value;
+        private set => RunCurrentSection.Value = value;
+    }
+    private static readonly PerRun<GUISection?> RunPrevSection = new(() => null);
+
+    public static GUISection? PrevSection
+    {
+        get => RunPrevSection.Value;
+        private set => RunPrevSection.Value = value;
+    }
+    private static readonly PerRun<List<PopupInQueue>> RunPopupQueue = new(() => []);
+
+    public static List<PopupInQueue> PopupQueue => RunPopupQueue.Value;
 
     public virtual void FreeTouch_Tap(Vector2 screenPosition)
     {

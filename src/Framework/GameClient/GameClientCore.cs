@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Contrail.Engine.Storage;
@@ -18,10 +19,22 @@ public abstract class GameClientCore
     public Dictionary<string, object> MongoClient;
 
     /// <summary>The "Default Client" row split into trimmed cells.</summary>
-    public static string[] DefaultUserData { get; protected set; } = [];
+    private static readonly PerRun<string[]> RunDefaultUserData = new(() => []);
+
+    public static string[] DefaultUserData
+    {
+        get => RunDefaultUserData.Value;
+        protected set => RunDefaultUserData.Value = value;
+    }
 
     /// <summary>The default record of the last construction: the source of every column default.</summary>
-    public static GameClientCore? DefaultClient { get; protected set; }
+    private static readonly PerRun<GameClientCore?> RunDefaultClient = new(() => null);
+
+    public static GameClientCore? DefaultClient
+    {
+        get => RunDefaultClient.Value;
+        protected set => RunDefaultClient.Value = value;
+    }
 
     protected GameClientCore(string defaultUserRow, bool isDefaultClient)
     {
@@ -61,7 +74,11 @@ public abstract class GameClientCore
             else
                 column.SetValue(this, GameClientSerializer.Column(column.Kind, column.Key, column.GetValue(defaults), MongoClient));
         }
+        ClampLoadedValues();
     }
+
+    /// <summary>Brings values that can never be negative (currencies, ammunition) back to 0 after the fields were set.</summary>
+    protected virtual void ClampLoadedValues() { }
 
     /// <summary>Writes every column into the flat copy.</summary>
     public void UpdateToMongoClient()

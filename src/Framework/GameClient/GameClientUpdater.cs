@@ -7,7 +7,9 @@ namespace OrvikGameClientCore;
 
 /// <summary>
 /// Polls a record at a fixed interval and reports the keys of its flat copy that changed since the
-/// last pass. A value that changes and changes back within one interval is not reported.
+/// last pass. A value that changes and changes back within one interval is not reported. The polling
+/// runs for the whole run, whether or not the updater's object is active, and ends when the application
+/// quits or the updater is destroyed.
 /// </summary>
 public sealed class GameClientUpdater : Component
 {
@@ -27,20 +29,23 @@ public sealed class GameClientUpdater : Component
         updater.MyName = myName;
         updater.Client = client;
         updater.OldMongoClient = new Dictionary<string, object>(client.MongoClient);
-        updater.StartCoroutine(updater.Poll(checkInterval));
+        GameClientUpdaterRunner.Run(updater, updater.Poll(checkInterval));
         return updater;
     }
 
-    protected override void OnApplicationQuit() => ct.Cancel();
+    protected override void OnApplicationQuit() => Cancel();
+
+    internal void Cancel() => ct.Cancel();
+
+    private bool Polling => !ct.IsCancellationRequested && IsAlive;
 
     private IEnumerator Poll(float checkInterval)
     {
         var wait = (int)(checkInterval * 1000) / 1000f;
-        while (!ct.IsCancellationRequested)
+        while (Polling)
         {
             yield return new WaitForRealSeconds(wait);
-            if (ct.IsCancellationRequested || Client is null) continue;
-            Compare(Client);
+            if (Polling && Client is not null) Compare(Client);
         }
     }
 

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Text;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
@@ -18,9 +19,21 @@ public sealed class GameDic : Component
     public List<AppStore> Stores = [];
     public List<GameLang> Langs = [];
 
-    public static AppStore? Store { get; private set; }
+    private static readonly PerRun<AppStore?> RunStore = new(() => null);
 
-    public static GameLang? Lang { get; private set; }
+    public static AppStore? Store
+    {
+        get => RunStore.Value;
+        private set => RunStore.Value = value;
+    }
+
+    private static readonly PerRun<GameLang?> RunLang = new(() => null);
+
+    public static GameLang? Lang
+    {
+        get => RunLang.Value;
+        private set => RunLang.Value = value;
+    }
 
     /// <summary>Picks the store named by <see cref="EnumStoreSet"/> and the language, and shows only their objects.</summary>
     public void Initialize()
@@ -47,8 +60,8 @@ public sealed class GameDic : Component
     /// <summary>The text of a key member, or "%" + its name + "%" when the language has none.</summary>
     public static string tr(Enum key) => Find(Lang?.DyTexts, "%" + key + "%");
 
-    /// <summary>The translation of a database text, or the text itself, also before a language is chosen.</summary>
-    public static string db(string text) => Lang is null ? text : Find(Lang.DBTexts, text);
+    /// <summary>The translation of a database text, or the text itself when the language has none.</summary>
+    public static string db(string text) => Find(Lang?.DBTexts, text);
 
     public static string careerScripts(string script) => Find(Lang?.CareerScripts, script);
 
@@ -81,13 +94,6 @@ public sealed class GameDic : Component
         return ArabicText.ToDisplay(yehs.ToString(), TextDirection.RightToLeft)
             .Replace('\u0623', '\u0622')
             .Replace('\uFE83', '\u0622');
-    }
-
-    /// <summary>Forgets the chosen store and language, as before the first start.</summary>
-    public static void Reset()
-    {
-        Store = null;
-        Lang = null;
     }
 
     private EnumLangs ChooseLanguage()

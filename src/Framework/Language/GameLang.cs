@@ -1,5 +1,6 @@
 using Contrail.Engine.Scene;
 using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Atlas;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
 using OrvikCore;
@@ -30,10 +31,11 @@ public sealed class GameLang : Component
     public bool IsRightToLeft => LangAlign == Alignment.RightToLeft;
 
     /// <summary>
-    /// Localises every label and sprite of the given trees, shown or not: font swaps, the "$Align:"
-    /// suffix, %-enclosed static texts and sprite renames.
+    /// Localises every label, sprite and texture widget of the given trees, shown or not: font swaps,
+    /// the "$Align:" suffix, %-enclosed static texts, sprite renames and texture swaps, whose pictures
+    /// <paramref name="pictureNamed"/> finds by name.
     /// </summary>
-    public void Init(IEnumerable<UiNode> trees)
+    public void Init(IEnumerable<UiNode> trees, Func<string, UiImage?> pictureNamed)
     {
         var nodes = trees.SelectMany(Descendants).ToList();
         foreach (var label in nodes.OfType<UiLabel>()) LocaliseLabel(label);
@@ -42,6 +44,19 @@ public sealed class GameLang : Component
             var swap = SpNames.FirstOrDefault(s => s.Name == sprite.SpriteName);
             if (swap is not null) sprite.SpriteName = swap.Value;
         }
+        foreach (var texture in nodes.OfType<UiTexture>()) SwapTexture(texture, pictureNamed);
+    }
+
+    private void SwapTexture(UiTexture texture, Func<string, UiImage?> pictureNamed)
+    {
+        if (texture.Image is null) return;
+        var swap = Textures.FirstOrDefault(t => t.SrcTex == texture.Image.Name);
+        if (swap is null) return;
+        var picture = pictureNamed(swap.DesTex);
+        if (picture is null)
+            OrvikDebug.LogWarning("Warning: No picture named " + swap.DesTex + " for UI texture: " + texture.Name, DebugMODE.DefaultDebug);
+        else
+            texture.Image = picture;
     }
 
     private void LocaliseLabel(UiLabel label)
@@ -53,7 +68,7 @@ public sealed class GameLang : Component
         else
         {
             var swap = Fonts.FirstOrDefault(f => f.SrcFont == label.Font);
-            if (swap is not null) label.Font = swap.DesFont;
+            if (swap is not null) label.Font = label.Bold ? swap.DesFontBold : swap.DesFont;
         }
 
         var text = label.Text;

@@ -9,7 +9,7 @@ public sealed class LangText
     public bool IsUsed;
 }
 
-/// <summary>A font swap: labels in <see cref="SrcFont"/> get <see cref="DesFont"/>.</summary>
+/// <summary>A font swap: labels in <see cref="SrcFont"/> get <see cref="DesFont"/>, bold ones <see cref="DesFontBold"/>.</summary>
 public sealed class LangFont
 {
     public string SrcFont = "";
@@ -17,7 +17,7 @@ public sealed class LangFont
     public string DesFontBold = "";
 }
 
-/// <summary>A texture swap by name.</summary>
+/// <summary>A texture swap: a texture widget showing the picture named <see cref="SrcTex"/> gets the one named <see cref="DesTex"/>.</summary>
 public sealed class LangTexture
 {
     public string SrcTex = "";

@@ -49,8 +49,18 @@ public sealed class LanguageTables
         return languages;
     }
 
-    public static LanguageTables Parse(string json) =>
-        JsonSerializer.Deserialize<LanguageTables>(json, ContentJson.Options) ?? throw new JsonException("empty table");
+    /// <summary>
+    /// Reads one table file. A null table, text or font entry is left out as if it were missing,
+    /// and the damage is logged once for the whole file.
+    /// </summary>
+    public static LanguageTables Parse(string json)
+    {
+        var tables = JsonSerializer.Deserialize<LanguageTables>(json, ContentJson.Options) ?? throw new JsonException("empty table");
+        var damaged = tables.LeaveOutNulls();
+        if (damaged.Count > 0)
+            OrvikDebug.LogError("Language table " + tables.EnumLang + " has empty entries, left out: " + string.Join(", ", damaged));
+        return tables;
+    }
 
     /// <summary>A language object on <paramref name="owner"/> holding these tables.</summary>
     public GameLang AddTo(SceneObject owner)
@@ -67,6 +77,36 @@ public sealed class LanguageTables
         lang.TutorialScripts = Entries(TutorialScripts);
         lang.SpNames = Entries(SpNames);
         return lang;
+    }
+
+    // The names of the tables that held a null, each cleaned of it.
+    private List<string> LeaveOutNulls()
+    {
+        var damaged = new List<string>();
+        Fonts = Cleaned(Fonts, f => f is { SrcFont: not null, DesFont: not null, DesFontBold: not null }, nameof(Fonts), damaged);
+        Textures = Cleaned(Textures, t => t is { SrcTex: not null, DesTex: not null }, nameof(Textures), damaged);
+        StTexts = Cleaned(StTexts, nameof(StTexts), damaged);
+        DyTexts = Cleaned(DyTexts, nameof(DyTexts), damaged);
+        DBTexts = Cleaned(DBTexts, nameof(DBTexts), damaged);
+        CareerScripts = Cleaned(CareerScripts, nameof(CareerScripts), damaged);
+        TutorialScripts = Cleaned(TutorialScripts, nameof(TutorialScripts), damaged);
+        SpNames = Cleaned(SpNames, nameof(SpNames), damaged);
+        Voices = Cleaned(Voices, nameof(Voices), damaged);
+        return damaged;
+    }
+
+    private static List<T> Cleaned<T>(List<T>? list, Func<T?, bool> isWhole, string name, List<string> damaged)
+    {
+        if (list is not null && list.All(isWhole)) return list;
+        damaged.Add(name);
+        return list?.Where(isWhole).ToList() ?? [];
+    }
+
+    private static Dictionary<string, string> Cleaned(Dictionary<string, string>? table, string name, List<string> damaged)
+    {
+        if (table is not null && table.Values.All(v => v is not null)) return table;
+        damaged.Add(name);
+        return table?.Where(e => e.Value is not null).ToDictionary() ?? [];
     }
 
     private List<LangText> Entries(Dictionary<string, string> table) =>

@@ -1,14 +1,16 @@
+using System.Text.Json;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
-using OrvikCore;
 
 namespace OrvikNetworkingCore;
 
 /// <summary>
 /// The program's one first-in-first-out queue of REST packets, worked off one request at a time
-/// each frame. The head is sent again only when <see cref="TimeOut"/> runs out (on unscaled time)
-/// without an answer; an answer for a packet that has left the head is dropped, so a packet's
-/// callback runs at most once.
+/// each frame. A packet is sent again only while its previous send is answered: a failed packet
+/// with <see cref="Packet.Retry"/> goes again once <see cref="TimeOut"/> has run out (on unscaled
+/// time), at most <see cref="RetryCount"/> times in all; any other packet is sent once. An answer
+/// for a packet that has left the head is dropped, so a packet's callback runs at most once.
 /// </summary>
 public class PacketManagerCore : Component
 {
@@ -45,13 +47,22 @@ public class PacketManagerCore : Component
 
         /// <summary>When set, a failed packet stays at the head and is sent again.</summary>
         public bool Retry { get; }
+
+        /// <summary>Sent and not yet answered.</summary>
+        internal bool InFlight { get; set; }
+
+        /// <summary>Why the packet cannot be sent, decided when it was queued; null for a sendable packet.</summary>
+        internal string? Refusal { get; set; }
     }
 
-    private static readonly Queue<Packet> Queue = new();
+    private static readonly PerRun<Queue<Packet>> RunQueue = new(() => new Queue<Packet>());
 
-    /// <summary>Seconds after a send before the head packet is sent again; above the 10 s HTTP time-out.</summary>
+    private static Queue<Packet> Queue => RunQueue.Value;
+
+    /// <summary>Seconds after a send before a failed <see cref="Packet.Retry"/> packet is sent again.</summary>
     public float TimeOut = 15f;
 
+    /// <summary>Sends of a <see cref="Packet.Retry"/> packet before it fails for good.</summary>
     public int RetryCount = 5;
 
     /// <summary>Seconds left until the head packet may be sent (again).</summary>
@@ -62,61 +73,118 @@ public class PacketManagerCore : Component
 
     public static IReadOnlyCollection<Packet> PacketQueue => Queue;
 
-    /// <summary>Appends a packet; it is sent when the packets before it have been answered.</summary>
-    public static void AddPacket(Packet packet) => Queue.Enqueue(packet);
+    /// <summary>
+    /// Appends a packet; it is sent when the packets before it have been answered. A packet that
+    /// cannot be sent (a kind other than GET or PUT, a body that is not valid JSON, such as one
+    /// holding NaN or an infinity) is refused here: it is logged, never sent, and fails in its turn.
+    /// </summary>
+    public static void AddPacket(Packet packet)
+    {
+        packet.Refusal = RefusalOf(packet);
+        if (packet.Refusal is not null)
+            PacketLog.Refused(packet, packet.Refusal);
+        Queue.Enqueue(packet);
+    }
 
     /// <summary>Called when an online packet fails; the framework shows its no-connection indicator here.</summary>
     public virtual void ShowNoConnection()
     {
     }
 
-    internal static void ClearQueue() => Queue.Clear();
 
     protected override void Update()
     {
         if (Queue.Count == 0)
             return;
 
-        if (Timer <= 0f)
+        var packet = Queue.Peek();
+        if (packet.Refusal is not null)
         {
-            var packet = Queue.Peek();
-            OrvikDebug.Log("ReqUrl: " + RestLogText.Path(packet.Url), DebugMODE.ExtendedDebug);
-            RESTful.SendRequest(packet.Kind, packet.Url, packet.ExtraInfo, packet.JsonDic, (code, text) => OnAnswer(packet, code, text));
-            Timer = TimeOut;
-            Retry++;
+            Advance();
+            Deliver(packet, null);
+            return;
         }
+
+        if (Timer <= 0f && !packet.InFlight)
+            Send(packet);
 
         Timer -= GameTime.UnscaledDeltaTime;
     }
 
+    private static string? RefusalOf(Packet packet)
+    {
+        if (packet.Kind is not ("GET" or "PUT"))
+            return "the kind is neither GET nor PUT";
+        if (packet.Kind == "GET")
+            return null;
+        try
+        {
+            RESTful.ToJson(packet.JsonDic);
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException or InvalidOperationException)
+        {
+            return "the body cannot be written as JSON (" + e.GetType().Name + ")";
+        }
+    }
+
+    private static void Deliver(Packet packet, string? text)
+    {
+        try
+        {
+            packet.Callback?.Invoke(text);
+        }
+        catch (Exception e)
+        {
+            RESTful.LogCallbackError(e, RESTful.RequestString(packet.Url, packet.ExtraInfo));
+        }
+    }
+
+    private void Send(Packet packet)
+    {
+        PacketLog.Sending(packet);
+        packet.InFlight = true;
+        Timer = TimeOut;
+        Retry++;
+        try
+        {
+            RESTful.SendRequest(packet.Kind, packet.Url, packet.ExtraInfo, packet.JsonDic, (code, text) => OnAnswer(packet, code, text));
+        }
+        catch (Exception e)
+        {
+            // The body changed after it was queued; the request never started, so no answer comes.
+            packet.InFlight = false;
+            PacketLog.NotSent(packet, e);
+            Advance();
+            Deliver(packet, null);
+        }
+    }
+
     private void OnAnswer(Packet packet, int code, string text)
     {
+        packet.InFlight = false;
         if (Queue.Count == 0 || !ReferenceEquals(Queue.Peek(), packet))
         {
-            OrvikDebug.Log("Late answer dropped: " + RestLogText.Path(packet.Url), DebugMODE.ExtendedDebug);
+            PacketLog.LateAnswer(packet);
             return;
         }
 
         if (code == 200)
         {
-            OrvikDebug.Log(code + " " + RestLogText.Path(packet.Url) + " " + RestLogText.Body(text) + "\n" + RestLogText.Body(RESTful.ToJson(packet.JsonDic)), DebugMODE.ExtendedDebug);
             Advance();
+            PacketLog.Answered(packet, code, text);
             packet.Callback?.Invoke(text);
             return;
         }
 
-        var address = RESTful.RequestString(packet.Url, packet.ExtraInfo);
-        OrvikDebug.Log(
-            string.Format("Is User Offline? {0}: {1} {2} {3}\n{4}", packet.Kind, RestLogText.Path(packet.Url), packet.ExtraInfo, packet.PType, RestLogText.Address(address)),
-            DebugMODE.DefaultDebug);
-        var reply = code is >= 200 and < 300 ? RestLogText.Body(text) : RestLogText.Scrub(text, address);
-        OrvikDebug.LogError(code + " " + RestLogText.Path(packet.Url) + " " + reply, DebugMODE.ExtendedDebug);
+        var sendAgain = packet.Retry && Retry < RetryCount;
+        if (!sendAgain)
+            Advance();
+        PacketLog.Failed(packet, code, text);
         if (packet.PType == PacketType.Online)
             NotifyNoConnection();
-        if (packet.Retry)
-            return;
-        Advance();
-        packet.Callback?.Invoke(null);
+        if (!sendAgain)
+            packet.Callback?.Invoke(null);
     }
 
     // A failing indicator must not hold the queue up.
@@ -128,7 +196,7 @@ public class PacketManagerCore : Component
         }
         catch (Exception e)
         {
-            OrvikDebug.LogError("No-connection indicator failed: " + e.Message);
+            PacketLog.IndicatorFailed(e);
         }
     }
 

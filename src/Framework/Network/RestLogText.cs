@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using OrvikGameClientCore;
 
 namespace OrvikNetworkingCore;
 
@@ -10,6 +12,7 @@ public static class RestLogText
 {
     private const string Withheld = "…";
     private static readonly string[] SecretMembers = ["_id", "client_id", "client_pass"];
+    private static readonly string[] SecretWords = ["_id", "client_pass", "client_restore"];
 
     /// <summary>The first segment of a path; what follows it is withheld.</summary>
     public static string Path(string path)
@@ -35,6 +38,20 @@ public static class RestLogText
     /// <summary>A text with every occurrence of the address replaced by its log-safe form.</summary>
     public static string Scrub(string text, string address) => text.Replace(address, Address(address), StringComparison.Ordinal);
 
+    /// <summary>
+    /// Free text such as an error message: withheld whole when it names an id or pass member or the
+    /// restore path, else with the address cut and the stored account id and pass number withheld.
+    /// </summary>
+    public static string Message(string text, string address)
+    {
+        if (SecretWords.Any(w => text.Contains(w, StringComparison.Ordinal)))
+            return Withheld;
+        var masked = Scrub(text, address);
+        foreach (var secret in AccountSecrets())
+            masked = masked.Replace(secret, Withheld, StringComparison.Ordinal);
+        return masked;
+    }
+
     /// <summary>A body with the values of id and pass members withheld; non-JSON text that names them is withheld whole.</summary>
     public static string Body(string? text)
     {
@@ -50,10 +67,21 @@ public static class RestLogText
             Mask(node);
             return node.ToJsonString();
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
         {
+            // Not JSON, or an object that repeats a member name.
             return Withheld;
         }
+    }
+
+    private static IEnumerable<string> AccountSecrets()
+    {
+        var mainId = GameClientIds.MainId;
+        if (mainId.Length > 0 && mainId != GameClientIds.NoId)
+            yield return mainId;
+        var pass = GameClientIds.ClientPass;
+        if (pass > 0)
+            yield return pass.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Mask(JsonNode node)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -22,26 +23,65 @@ public partial class ServerManagerCore : Component
     /// <summary>Seconds the ping may take.</summary>
     public int Timeout_GetServerTime = 5;
 
-    /// <summary>The build's store: sent with the ping and naming the database variant of a segment.</summary>
-    public EnumStores Store = EnumStores.Bazaar;
+    /// <summary>
+    /// The store the language and store configuration chose, sent with the ping and naming the
+    /// database variant of a segment; <see cref="EnumStores.FakeStore"/> before a store is chosen.
+    /// </summary>
+    public static EnumStores Store => GameDic.Store?.EnumStore ?? EnumStores.FakeStore;
 
-    public static ServerManagerCore? MeCore { get; set; }
+    private static readonly PerRun<ServerManagerCore?> RunMeCore = new(() => null);
+
+    public static ServerManagerCore? MeCore
+    {
+        get => RunMeCore.Value;
+        set => RunMeCore.Value = value;
+    }
 
     /// <summary>The store's server record, read by every REST address.</summary>
-    public static ServerInfo serverInfo { get; set; } = new();
+    private static readonly PerRun<ServerInfo> RunServerInfo = new(() => new());
+
+    public static ServerInfo serverInfo
+    {
+        get => RunServerInfo.Value;
+        set => RunServerInfo.Value = value;
+    }
 
     /// <summary>The player's A/B segment from the ping; "" when none.</summary>
-    public static string ABSegment { get; private set; } = "";
+    private static readonly PerRun<string> RunABSegment = new(() => "");
+
+    public static string ABSegment
+    {
+        get => RunABSegment.Value;
+        private set => RunABSegment.Value = value;
+    }
 
     /// <summary>The database file to download.</summary>
-    public static string DBName { get; private set; } = "";
+    private static readonly PerRun<string> RunDBName = new(() => "");
+
+    public static string DBName
+    {
+        get => RunDBName.Value;
+        private set => RunDBName.Value = value;
+    }
 
     /// <summary>Seconds to subtract from the engine's unscaled time to read the server clock.</summary>
-    public static long ServerClientTimeDifference { get; private set; }
+    private static readonly PerRun<long> RunServerClientTimeDifference = new(() => 0);
+
+    public static long ServerClientTimeDifference
+    {
+        get => RunServerClientTimeDifference.Value;
+        private set => RunServerClientTimeDifference.Value = value;
+    }
 
     public static DateTime BeginingOfTime { get; } = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static int LoadSteps { get; private set; }
+    private static readonly PerRun<int> RunLoadSteps = new(() => 0);
+
+    public static int LoadSteps
+    {
+        get => RunLoadSteps.Value;
+        private set => RunLoadSteps.Value = value;
+    }
 
     /// <summary>The server clock in whole seconds: local wall-clock seconds since 1970 as the server sees them.</summary>
     public static long CurrentTimeRough => (long)GameTime.UnscaledTime - ServerClientTimeDifference;
@@ -96,13 +136,22 @@ public partial class ServerManagerCore : Component
     /// Downloads "files/" + <paramref name="fileName"/> when the server's time stamp differs from the
     /// one kept for the last download. The callback gets (text, 200) for a new file, (null, 201) when
     /// there is none, or (error, code) on failure, and answers whether the text was accepted; the
-    /// stamp is kept only then. With <paramref name="destPath"/> the file is also stored there enciphered.
+    /// stamp is kept only then. A stamp that is not a plausible stamp (long, several lines, markup)
+    /// counts as no newer file. With <paramref name="destPath"/> the file is also stored there enciphered.
     /// </summary>
     public async Task DownloadTextFile(string fileName, string? destPath, Func<string?, int, bool> callback)
     {
-        var fileUrl = RESTful.RequestString("files/" + Uri.EscapeDataString(fileName), null);
+        if (RESTful.PathSegment(fileName) is not { } fileSegment)
+        {
+            OrvikDebug.LogError("File name refused: not a path segment");
+            callback(null, 201);
+            return;
+        }
+
+        var fileUrl = RESTful.RequestString("files/" + fileSegment, null);
         var stamp = await RESTful.GetAsync(fileUrl + "&time=1", DownloadTimeout);
-        if (stamp.Code != 200 || stamp.Text == StoredSettings.GetString(fileName, "0"))
+        var stampAccepted = stamp.Code == 200 && AcceptStamp(stamp.Text);
+        if (!stampAccepted || stamp.Text == StoredSettings.GetString(fileName, "0"))
         {
             OrvikDebug.Log("No newer file for : " + fileName + " is on the server!");
             callback(null, 201);
@@ -143,23 +192,20 @@ public partial class ServerManagerCore : Component
     {
     }
 
-    /// <summary>Forgets the run's state, as a new start of the program would.</summary>
-    internal static void ResetForNewRun()
-    {
-        MeCore = null;
-        serverInfo = new ServerInfo();
-        ABSegment = "";
-        DBName = "";
-        ServerClientTimeDifference = 0;
-        LoadSteps = 0;
-    }
-
     private static string AcceptSegment(string segment)
     {
         if (segment.Length == 0 || SegmentPattern().IsMatch(segment))
             return segment;
         OrvikDebug.LogError("A/B Segment refused: not a plain name");
         return "";
+    }
+
+    private static bool AcceptStamp(string stamp)
+    {
+        if (StampPattern().IsMatch(stamp))
+            return true;
+        OrvikDebug.LogError("File time stamp refused: not a plausible stamp");
+        return false;
     }
 
     private async Task RunStartAsync(ServerInfo info, Func<string?, bool> loadCommonDB)
@@ -241,4 +287,8 @@ public partial class ServerManagerCore : Component
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,32}$")]
     private static partial Regex SegmentPattern();
+
+    // A date, a time or a count: short, one line, no markup.
+    [GeneratedRegex(@"^[A-Za-z0-9 :./,+_-]{1,64}\z")]
+    private static partial Regex StampPattern();
 }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 
 namespace Contrail.Game;
@@ -7,9 +8,24 @@ public sealed class CommonDBAd : CommonDBLoader
 {
     public const int WheelSectors = 10;
 
-    public static SpinWheelData[] SpinWheels { get; private set; } = [];
+    /// <summary>The sector kind that pays gold; every other kind is a weapon id.</summary>
+    public const int GoldPrize = -1;
 
-    public static ADInfoData AdInfo { get; private set; } = new("");
+    private static readonly PerRun<SpinWheelData[]> RunSpinWheels = new(() => []);
+
+    public static SpinWheelData[] SpinWheels
+    {
+        get => RunSpinWheels.Value;
+        private set => RunSpinWheels.Value = value;
+    }
+
+    private static readonly PerRun<ADInfoData> RunAdInfo = new(() => new(""));
+
+    public static ADInfoData AdInfo
+    {
+        get => RunAdInfo.Value;
+        private set => RunAdInfo.Value = value;
+    }
 
     [CommonDBLoadMethod]
     public void LoadAdInfo(string text)
@@ -40,7 +56,7 @@ public sealed class CommonDBAd : CommonDBLoader
                 WheelKind[s] = NextData(cells, ref i, 0);
                 WheelReward[s] = NextData(cells, ref i, 0);
             }
-            FinalCheck(typeof(SpinWheelData), cells, i);
+            FinalCheckTableRow(typeof(SpinWheelData), cells, i);
         }
 
         public int MinLeague { get; }

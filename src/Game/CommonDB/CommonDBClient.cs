@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 using OrvikCore;
 
@@ -6,7 +7,7 @@ namespace Contrail.Game;
 /// <summary>The game's constants and the economy formulas built on them.</summary>
 public sealed class CommonDBClient : VER10.CommonDBClient
 {
-    private static bool rechargeOffLogged;
+    private static readonly PerRun<bool> rechargeOffLogged = new(() => false);
 
     /// <summary>Uids of the difficulty curves.</summary>
     public enum Diff
@@ -32,13 +33,55 @@ public sealed class CommonDBClient : VER10.CommonDBClient
         OnlineChaseDur = 18,
     }
 
-    public static int DailyRewardInterval { get; private set; }
-    public static int AvatarCount { get; private set; }
-    public static int FightersCount { get; private set; }
-    public static int EnergyRechargeDur { get; private set; }
-    public static int FillEnergyCost { get; private set; }
-    public static int DefaultInputMethod { get; private set; }
-    public static int MaxEnergy { get; private set; }
+    private static readonly PerRun<int> RunDailyRewardInterval = new(() => 0);
+
+    public static int DailyRewardInterval
+    {
+        get => RunDailyRewardInterval.Value;
+        private set => RunDailyRewardInterval.Value = value;
+    }
+    private static readonly PerRun<int> RunAvatarCount = new(() => 0);
+
+    public static int AvatarCount
+    {
+        get => RunAvatarCount.Value;
+        private set => RunAvatarCount.Value = value;
+    }
+    private static readonly PerRun<int> RunFightersCount = new(() => 0);
+
+    public static int FightersCount
+    {
+        get => RunFightersCount.Value;
+        private set => RunFightersCount.Value = value;
+    }
+    private static readonly PerRun<int> RunEnergyRechargeDur = new(() => 0);
+
+    public static int EnergyRechargeDur
+    {
+        get => RunEnergyRechargeDur.Value;
+        private set => RunEnergyRechargeDur.Value = value;
+    }
+    private static readonly PerRun<int> RunFillEnergyCost = new(() => 0);
+
+    public static int FillEnergyCost
+    {
+        get => RunFillEnergyCost.Value;
+        private set => RunFillEnergyCost.Value = value;
+    }
+    private static readonly PerRun<int> RunDefaultInputMethod = new(() => 0);
+
+    public static int DefaultInputMethod
+    {
+        get => RunDefaultInputMethod.Value;
+        private set => RunDefaultInputMethod.Value = value;
+    }
+    private static readonly PerRun<int> RunMaxEnergy = new(() => 0);
+
+    public static int MaxEnergy
+    {
+        get => RunMaxEnergy.Value;
+        private set => RunMaxEnergy.Value = value;
+    }
 
     [CommonDBLoadMethod]
     public void LoadGameConstants(string text)
@@ -52,7 +95,7 @@ public sealed class CommonDBClient : VER10.CommonDBClient
         DefaultInputMethod = NextData(cells, ref i, 0);
         MaxEnergy = NextData(cells, ref i, 0);
         FinalCheck(typeof(CommonDBClient), cells, i);
-        rechargeOffLogged = false;
+        rechargeOffLogged.Value = false;
     }
 
     /// <summary>gold / 20 rounded up.</summary>
@@ -80,8 +123,8 @@ public sealed class CommonDBClient : VER10.CommonDBClient
     {
         if (EnergyRechargeDur <= 0)
         {
-            if (!rechargeOffLogged) OrvikDebug.Log("Energy recharge is off: EnergyRechargeDur is 0");
-            rechargeOffLogged = true;
+            if (!rechargeOffLogged.Value) OrvikDebug.Log("Energy recharge is off: EnergyRechargeDur is 0");
+            rechargeOffLogged.Value = true;
             return 0;
         }
         var amount = MathF.Min((float)(currentTime - energyTime) / EnergyRechargeDur, EnergyCapacity(0));

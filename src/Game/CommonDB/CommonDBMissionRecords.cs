@@ -16,7 +16,7 @@ public sealed partial class CommonDBMission
             Smoothing = NextData(cells, ref i, 0f);
             Gravity = NextData(cells, ref i, 0f);
             FastRoll = NextData(cells, ref i, 0f);
-            FinalCheck(typeof(InputData), cells, i);
+            FinalCheckTableRow(typeof(InputData), cells, i);
         }
 
         public string Description { get; }
@@ -38,7 +38,7 @@ public sealed partial class CommonDBMission
             Description = GameDic.db(NextData(cells, ref i, ""));
             MinFighterNo = NextData(cells, ref i, 0);
             isOnline = bool.Parse(NextData(cells, ref i, ""));
-            FinalCheck(typeof(OperationData), cells, i);
+            FinalCheckTableRow(typeof(OperationData), cells, i);
         }
 
         public int UID { get; }
@@ -68,7 +68,7 @@ public sealed partial class CommonDBMission
             RecMissile4 = NextData(cells, ref i, 0);
             Weather = ParseWeather(NextData(cells, ref i, ""));
             RecFighterUID = NextData(cells, ref i, 0);
-            FinalCheck(typeof(MissionData), cells, i);
+            FinalCheckTableRow(typeof(MissionData), cells, i);
         }
 
         public int UID { get; }
@@ -110,7 +110,7 @@ public sealed partial class CommonDBMission
             No = NextData(cells, ref i, 0);
             RecoverPerSec = NextData(cells, ref i, 0f);
             FirePower = NextData(cells, ref i, 0f);
-            FinalCheck(typeof(FighterData), cells, i);
+            FinalCheckTableRow(typeof(FighterData), cells, i);
         }
 
         public int UID { get; }
@@ -145,7 +145,7 @@ public sealed partial class CommonDBMission
             ReloadDur = NextData(cells, ref i, 0f);
             Tracking = NextData(cells, ref i, 0f);
             ScoreMltplyr = NextData(cells, ref i, 0f);
-            FinalCheck(typeof(MissileData), cells, i);
+            FinalCheckTableRow(typeof(MissileData), cells, i);
         }
 
         public int UID { get; }
@@ -172,7 +172,7 @@ public sealed partial class CommonDBMission
             Name = GameDic.db(NextData(cells, ref i, ""));
             SprNo = NextData(cells, ref i, 0);
             Skin = NextData(cells, ref i, 0);
-            FinalCheck(typeof(GroundUnitData), cells, i);
+            FinalCheckTableRow(typeof(GroundUnitData), cells, i);
         }
 
         public int UID { get; }

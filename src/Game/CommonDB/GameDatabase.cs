@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrvikCommonDBCore;
 
 namespace Contrail.Game;
@@ -22,8 +23,19 @@ public static class GameDatabase
         .Add<CommonDBAd>((r, t) => r.LoadAdInfo(t))
         .Add<CommonDBClient>((r, t) => r.LoadGameConstants(t), (r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
         .Add<CommonDBMission>((r, t) => r.LoadMissionDB(t))
-        .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t));
+        .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
+        .Check(CheckWheelPrizes);
 
     /// <summary>A database loader with the game's section names and readers.</summary>
     public static VER10.CommonDB CreateLoader() => new() { sectionNames = SectionNames(), Registry = Readers() };
+
+    /// <summary>Every wheel sector pays gold or the ammunition of a weapon of the catalogue.</summary>
+    private static void CheckWheelPrizes()
+    {
+        foreach (var wheel in CommonDBAd.SpinWheels)
+            foreach (var kind in wheel.WheelKind)
+                if (kind != CommonDBAd.GoldPrize && !CommonDBMission.IsWeaponId(kind))
+                    throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+                        "Shop Spinwheel: the row for league {0} pays weapon {1}, which Missiles does not have", wheel.MinLeague, kind));
+    }
 }

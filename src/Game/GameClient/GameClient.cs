@@ -1,3 +1,4 @@
+using Contrail.Engine.Maths;
 using System.Globalization;
 using OrvikCore;
 using OrvikGameClientCore;
@@ -50,7 +51,7 @@ public class GameClient : VER10.GameClient
 
         var record = new GameClient(defaultUserRow, true);
         record.name = RandomClientName();
-        record.avatar_no = Random.Shared.Next(0, Math.Max(CommonDBClient.AvatarCount, 0));
+        record.avatar_no = GameRandom.Range(0, Math.Max(CommonDBClient.AvatarCount, 0));
         record.score = row.Int(1);
         record.gold = row.Int(2);
         record.xp = row.Int(3);
@@ -69,6 +70,13 @@ public class GameClient : VER10.GameClient
         row.ReportDamage();
 
         DefaultClient = record;
+    }
+
+    protected override void ClampLoadedValues()
+    {
+        base.ClampLoadedValues();
+        score = Math.Max(score, 0);
+        foreach (var missile in missiles_data) missile.Ammo = Math.Max(missile.Ammo, 0);
     }
 
     private void GiveMissile(int missile, int ammo)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
@@ -8,7 +9,9 @@ namespace Contrail.Game.Input;
 /// <summary>One input method: a raw target axis, clamped and dead-zoned, then smoothed into <see cref="Axis"/>.</summary>
 public abstract class AbstractInput : Component
 {
-    static readonly HashSet<string> RowsWithoutSmoothing = [];
+    static readonly PerRun<HashSet<string>> RunRowsWithoutSmoothing = new(() => []);
+
+    static HashSet<string> RowsWithoutSmoothing => RunRowsWithoutSmoothing.Value;
 
     /// <summary>Axis values of smaller magnitude count as 0.</summary>
     public float DeadZone;

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Input;
 using Contrail.Engine.Maths;
@@ -8,18 +9,60 @@ namespace Contrail.Game.Input;
 /// <summary>Device tilt, averaged over a few samples and re-zeroed to the way the device was held at calibration.</summary>
 public sealed class Accelerometer : AbstractInput
 {
-    public static int AvgCnt = 5;
-    public static int idx;
-    public static Vector3[] RawData = [];
-    public static Matrix4x4 calibrationMatrix = Matrix4x4.Identity;
+    private static readonly PerRun<int> RunAvgCnt = new(() => 5);
+
+    public static int AvgCnt
+    {
+        get => RunAvgCnt.Value;
+        set => RunAvgCnt.Value = value;
+    }
+    private static readonly PerRun<int> RunIdx = new(() => 0);
+
+    public static int idx
+    {
+        get => RunIdx.Value;
+        set => RunIdx.Value = value;
+    }
+    private static readonly PerRun<Vector3[]> RunRawData = new(() => []);
+
+    public static Vector3[] RawData
+    {
+        get => RunRawData.Value;
+        set => RunRawData.Value = value;
+    }
+    private static readonly PerRun<Matrix4x4> RunCalibrationMatrix = new(() => Matrix4x4.Identity);
+
+    public static Matrix4x4 calibrationMatrix
+    {
+        get => RunCalibrationMatrix.Value;
+        set => RunCalibrationMatrix.Value = value;
+    }
 
     /// <summary>The gravity reading at calibration.</summary>
-    public static Vector3 wantedDeadZone;
+    private static readonly PerRun<Vector3> RunWantedDeadZone = new(() => default!);
 
-    public static float CalibrateInterval = 0.5f;
+    public static Vector3 wantedDeadZone
+    {
+        get => RunWantedDeadZone.Value;
+        set => RunWantedDeadZone.Value = value;
+    }
+
+    private static readonly PerRun<float> RunCalibrateInterval = new(() => 0.5f);
+
+    public static float CalibrateInterval
+    {
+        get => RunCalibrateInterval.Value;
+        set => RunCalibrateInterval.Value = value;
+    }
 
     /// <summary>Earliest game time of the next calibration.</summary>
-    public static float CalibrateTime;
+    private static readonly PerRun<float> RunCalibrateTime = new(() => 0);
+
+    public static float CalibrateTime
+    {
+        get => RunCalibrateTime.Value;
+        set => RunCalibrateTime.Value = value;
+    }
 
     public Vector3 SmoothData;
 

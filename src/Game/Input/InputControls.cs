@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Input;
 using Contrail.Engine.Scene;
@@ -14,30 +15,108 @@ namespace Contrail.Game.Input;
 /// </summary>
 public sealed class InputControls : Component
 {
-    public static InputControls? Me;
-    public static INPUT_METHOD InputMethod;
+    private static readonly PerRun<InputControls?> RunMe = new(() => null);
+
+    public static InputControls? Me
+    {
+        get => RunMe.Value;
+        set => RunMe.Value = value;
+    }
+    private static readonly PerRun<INPUT_METHOD> RunInputMethod = new(() => default!);
+
+    public static INPUT_METHOD InputMethod
+    {
+        get => RunInputMethod.Value;
+        set => RunInputMethod.Value = value;
+    }
 
     /// <summary>+1 normal pitch, -1 inverted.</summary>
-    public static float InvertAxis = 1f;
+    private static readonly PerRun<float> RunInvertAxis = new(() => 1f);
 
-    public static float Sensitivity = 1f;
+    public static float InvertAxis
+    {
+        get => RunInvertAxis.Value;
+        set => RunInvertAxis.Value = value;
+    }
+
+    private static readonly PerRun<float> RunSensitivity = new(() => 1f);
+
+    public static float Sensitivity
+    {
+        get => RunSensitivity.Value;
+        set => RunSensitivity.Value = value;
+    }
 
     /// <summary>Throttle: +1 while throttling up, -1 while braking, else 0.</summary>
-    public static float UserAccBrake;
+    private static readonly PerRun<float> RunUserAccBrake = new(() => 0);
+
+    public static float UserAccBrake
+    {
+        get => RunUserAccBrake.Value;
+        set => RunUserAccBrake.Value = value;
+    }
 
     /// <summary>x turn (negative rolls right), y pitch (positive lowers the nose); each -1..1.</summary>
-    public static Vector2 Axis;
+    private static readonly PerRun<Vector2> RunAxis = new(() => default!);
 
-    public static float RollFast;
+    public static Vector2 Axis
+    {
+        get => RunAxis.Value;
+        set => RunAxis.Value = value;
+    }
+
+    private static readonly PerRun<float> RunRollFast = new(() => 0);
+
+    public static float RollFast
+    {
+        get => RunRollFast.Value;
+        set => RunRollFast.Value = value;
+    }
 
     /// <summary>Game time of the last frame with a noticeable stick input.</summary>
-    public static float LastMoveTime;
+    private static readonly PerRun<float> RunLastMoveTime = new(() => 0);
 
-    public static bool TurretButtonDown;
-    public static bool PrimMissleButtonDown;
-    public static bool SecMissleButtonDown;
-    public static bool CallSupport;
-    public static bool AntiMissile;
+    public static float LastMoveTime
+    {
+        get => RunLastMoveTime.Value;
+        set => RunLastMoveTime.Value = value;
+    }
+
+    private static readonly PerRun<bool> RunTurretButtonDown = new(() => false);
+
+    public static bool TurretButtonDown
+    {
+        get => RunTurretButtonDown.Value;
+        set => RunTurretButtonDown.Value = value;
+    }
+    private static readonly PerRun<bool> RunPrimMissleButtonDown = new(() => false);
+
+    public static bool PrimMissleButtonDown
+    {
+        get => RunPrimMissleButtonDown.Value;
+        set => RunPrimMissleButtonDown.Value = value;
+    }
+    private static readonly PerRun<bool> RunSecMissleButtonDown = new(() => false);
+
+    public static bool SecMissleButtonDown
+    {
+        get => RunSecMissleButtonDown.Value;
+        set => RunSecMissleButtonDown.Value = value;
+    }
+    private static readonly PerRun<bool> RunCallSupport = new(() => false);
+
+    public static bool CallSupport
+    {
+        get => RunCallSupport.Value;
+        set => RunCallSupport.Value = value;
+    }
+    private static readonly PerRun<bool> RunAntiMissile = new(() => false);
+
+    public static bool AntiMissile
+    {
+        get => RunAntiMissile.Value;
+        set => RunAntiMissile.Value = value;
+    }
 
     public float FastRollSpeed = 6f;
     public float EvadeTurnScale = 0.5f;
@@ -120,9 +199,8 @@ public sealed class InputControls : Component
         var y = ay + cy + jy - s * m * i * ky;
         var r = cx * FastRollOf(LookTouch) + jx * FastRollOf(JoyPad) + kx * FastRollOf(keyboard) + ax * FastRollOf(Accel);
 
-        Axis.Y = Math.Clamp(-y, -1f, 1f);
+        Axis = new Vector2(Math.Clamp(-x, -1f, 1f), Math.Clamp(-y, -1f, 1f));
         RollFast += (Math.Clamp(-r, -1f, 1f) - RollFast) * Math.Clamp(GameTime.DeltaTime * FastRollSpeed, 0f, 1f);
-        Axis.X = Math.Clamp(-x, -1f, 1f);
         if (MathF.Abs(Axis.X) > 0.05f || MathF.Abs(Axis.Y) > 0.05f)
             LastMoveTime = GameTime.Time;
     }

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Globalization;
 
 namespace Contrail.Game.OnlineGames;
@@ -5,10 +6,16 @@ namespace Contrail.Game.OnlineGames;
 /// <summary>Sends the local player's match events. The realtime connection subscribes to <see cref="Emitting"/> and adds the match id.</summary>
 public static class EventEmitter
 {
-    public static event Action<string, IReadOnlyDictionary<string, string>>? Emitting;
+    private static readonly PerRun<Action<string, IReadOnlyDictionary<string, string>>?> RunEmitting = new(() => null);
+
+    public static event Action<string, IReadOnlyDictionary<string, string>>? Emitting
+    {
+        add => RunEmitting.Value += value;
+        remove => RunEmitting.Value -= value;
+    }
 
     public static void SendShot(string id, int slotNo, string targetId) =>
-        Emitting?.Invoke("shot", new Dictionary<string, string>
+        RunEmitting.Value?.Invoke("shot", new Dictionary<string, string>
         {
             ["id"] = id,
             ["slot"] = slotNo.ToString(CultureInfo.InvariantCulture),

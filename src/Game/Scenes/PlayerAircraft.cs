@@ -136,6 +136,7 @@ public static class PlayerAircraft
         player.matCockpitPlane = Palette.Painted("cockpit", 0.2f);
         renderer.Material = player.matCockpitPlane;
         cockpit.SetActive(false);
+        player.CockpitMovement = 0.03f;
         player.CockpitPlane = cockpit;
         player.CockpitRenderer = frame.Transform;
     }

@@ -7,7 +7,8 @@ public static class GameSounds
 {
     public const int SampleRate = 22050;
 
-    static Dictionary<string, AudioClip>? clips;
+    // The synthesized clips never change, so every run shares them.
+    static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesize);
 
     public static AudioClip Engine => Clip(nameof(Engine));
     public static AudioClip Gun => Clip(nameof(Gun));
@@ -23,7 +24,7 @@ public static class GameSounds
     public static AudioClip Click => Clip(nameof(Click));
 
     /// <summary>Every clip by name.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> All => clips ??= Synthesize();
+    public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
 
     /// <summary>Builds every clip now rather than at first use.</summary>
     public static void Load() => _ = All;

@@ -1,15 +1,19 @@
+using Contrail.Engine.Maths;
+
 namespace Contrail.Game.Sound;
 
 /// <summary>Small PCM synthesis kit: oscillators, noise, filters and envelopes over mono float samples in -1..1.</summary>
 public sealed class Synth(int sampleRate, int seed)
 {
-    readonly Random random = new(seed);
+    const int NoiseSteps = 1 << 24;
+
+    readonly SystemRandomSource random = new(seed);
 
     public int SampleRate { get; } = sampleRate;
 
     public float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
-    public float Noise() => (float)(random.NextDouble() * 2 - 1);
+    public float Noise() => random.Next(0, NoiseSteps) / (float)NoiseSteps * 2 - 1;
 
     /// <summary>White noise through a one-pole low-pass whose cut-off may change over the clip (Hz at 0..1 of its length).</summary>
     public void AddFilteredNoise(float[] buffer, Func<float, float> cutoff, Func<float, float> gain)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
@@ -36,7 +37,13 @@ public class SpecialEffects : Component
     public GUILensDirtOil? lensOil;
     public LensDirt? lensDirt;
 
-    public static SpecialEffects? Me { get; private set; }
+    private static readonly PerRun<SpecialEffects?> RunMe = new(() => null);
+
+    public static SpecialEffects? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     protected override void Awake()
     {

@@ -44,7 +44,7 @@ public class AnimatorTests
     public AnimatorTests() => Counting.Log.Clear();
 
     [Fact]
-    public void StartsInTheFirstStateAndTakesTriggeredTransitionsOnce()
+    public void Starts_in_the_first_state_and_takes_triggered_transitions_once()
     {
         var animator = Make(Dogfight());
         host.RunFrames(1);
@@ -61,7 +61,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void TriggersStayLatchedUntilATransitionUsesThem()
+    public void Triggers_stay_latched_until_a_transition_uses_them()
     {
         var animator = Make(Dogfight());
         host.RunFrames(1);
@@ -82,7 +82,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void BehavioursBelongToEachAnimatorAndRunEveryFixedStep()
+    public void Behaviours_belong_to_each_animator_and_run_every_fixed_step()
     {
         var controller = Dogfight();
         var a = Make(controller);
@@ -101,7 +101,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void StateClipIsSampledWhileTheStateRuns()
+    public void State_clip_is_sampled_while_the_state_runs()
     {
         var c = new AnimatorController("Ship");
         var idle = c.AddState("Idle");
@@ -118,7 +118,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ClipPlayerPlaysAndReportsTheEnd()
+    public void Clip_player_plays_and_reports_the_end()
     {
         var player = new SceneObject("model").AddComponent<ClipPlayer>();
         var roll = new TransformClip("Roll", 0.5f).AddTrack("", ClipProperty.RotationZ, Curve.Linear(0f, 0f, 0.5f, 90f));

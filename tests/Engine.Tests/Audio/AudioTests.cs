@@ -1,5 +1,6 @@
 using Contrail.Engine.Audio;
 using Contrail.Engine.Hosting;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 
@@ -7,10 +8,14 @@ namespace Contrail.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    private readonly HeadlessHost host = new(0.01f);
-    private readonly Recording backend = new();
+    private readonly Recording backend;
+    private readonly HeadlessHost host;
 
-    public AudioTests() => AudioSystem.Backend = backend;
+    public AudioTests()
+    {
+        backend = new Recording();
+        host = new HeadlessHost(0.01f, HostPlatform.Headless() with { Audio = backend });
+    }
 
     private sealed class Recording : IAudioBackend
     {
@@ -32,7 +37,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void ClipPlaysForItsLengthInRealTime()
+    public void Clip_plays_for_its_length_in_real_time()
     {
         var gun = Source("gun", 0.5f);
         GameTime.TimeScale = 0f;
@@ -47,7 +52,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void DelayedLoopingAndStoppedSources()
+    public void Delayed_looping_and_stopped_sources()
     {
         var music = Source("music", 0.2f);
         music.Loop = true;
@@ -64,7 +69,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void DisablingASourceStopsItAndTheListenerSetsTheMasterVolume()
+    public void Disabling_a_source_stops_it_and_the_listener_sets_the_master_volume()
     {
         var engine = Source("engine", 5f);
         engine.Play();

@@ -14,7 +14,7 @@ public class HostInputTests
     }
 
     [Fact]
-    public void AKeyFedBetweenFramesIsPressedForExactlyTheNextFrame()
+    public void A_key_fed_between_frames_is_pressed_for_exactly_the_next_frame()
     {
         var host = new HeadlessHost();
         var watcher = new SceneObject("watcher").AddComponent<KeyWatcher>();
@@ -28,7 +28,7 @@ public class HostInputTests
     }
 
     [Fact]
-    public void ANewHostStartsWithAFreshInputState()
+    public void A_new_host_starts_with_a_fresh_input_state()
     {
         new HeadlessHost();
         GameInput.Current.KeyDown(KeyCode.Space);

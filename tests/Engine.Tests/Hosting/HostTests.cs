@@ -6,7 +6,7 @@ namespace Contrail.Engine.Tests.Hosting;
 public class HostTests
 {
     [Fact]
-    public async Task AwaitResumesOnTheMainThreadBetweenFrames()
+    public async Task Await_resumes_on_the_main_thread_between_frames()
     {
         var host = new HeadlessHost();
         var mainThread = Environment.CurrentManagedThreadId;
@@ -32,7 +32,7 @@ public class HostTests
     }
 
     [Fact]
-    public void RunUntilGivesUpAtTheLimit()
+    public void Run_until_gives_up_at_the_limit()
     {
         var host = new HeadlessHost(0.1f);
         Assert.False(host.RunUntil(() => false, 1f));
@@ -40,7 +40,7 @@ public class HostTests
     }
 
     [Fact]
-    public void FrameEventsRunAroundTheUpdates()
+    public void Frame_events_run_around_the_updates()
     {
         var host = new HeadlessHost(0.02f);
         var log = new List<string>();
@@ -53,7 +53,7 @@ public class HostTests
     }
 
     [Fact]
-    public void OldHostRefusesToRunAfterAReset()
+    public void Old_host_refuses_to_run_after_a_reset()
     {
         var first = new HeadlessHost();
         _ = new HeadlessHost();

@@ -11,11 +11,11 @@ public class CurveTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(5f, 1f)]
-    public void FlatTangentsGiveSmoothStepClampedOutside(float t, float expected) =>
+    public void Flat_tangents_give_smooth_step_clamped_outside(float t, float expected) =>
         Assert.Equal(expected, Curve.EaseInOut(0f, 0f, 1f, 1f).Evaluate(t), 1e-5f);
 
     [Fact]
-    public void TangentsShapeTheSegment()
+    public void Tangents_shape_the_segment()
     {
         Assert.Equal(3f, Curve.Linear(0f, 2f, 2f, 4f).Evaluate(1f), 1e-5f);
         // One segment of length 2 from 0 (slope 1) to 0 (slope -1): h10 and h11 terms only.

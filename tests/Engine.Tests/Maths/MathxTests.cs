@@ -14,7 +14,7 @@ public class MathxTests
     private static Vector3 Apply(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
     [Fact]
-    public void PositiveTurnsFollowTheLeftHandRule()
+    public void Positive_turns_follow_the_left_hand_rule()
     {
         Near(Vector3.UnitX, Apply(Mathx.Euler(0, 90, 0), Vector3.UnitZ));   // yaw right
         Near(-Vector3.UnitY, Apply(Mathx.Euler(90, 0, 0), Vector3.UnitZ));  // nose down
@@ -22,7 +22,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void EulerAppliesZThenXThenY()
+    public void Euler_applies_z_then_x_then_y()
     {
         // x first, then y: the right wing stays level and swings back.
         Near(-Vector3.UnitZ, Apply(Mathx.Euler(90, 90, 0), Vector3.UnitX));
@@ -39,7 +39,7 @@ public class MathxTests
     [InlineData(0, 370, 0, 0, 10, 0)]
     [InlineData(89, 10, 20, 89, 10, 20)]
     [InlineData(0, 0, 0, 0, 0, 0)]
-    public void EulerReadsBackInZeroTo360(float x, float y, float z, float ex, float ey, float ez)
+    public void Euler_reads_back_in_zero_to_360(float x, float y, float z, float ex, float ey, float ez)
     {
         var back = Mathx.ToEuler(Mathx.Euler(x, y, z));
         Near(new Vector3(ex, ey, ez), back, 0.02f);
@@ -50,7 +50,7 @@ public class MathxTests
     [InlineData(90, 30, 0)]
     [InlineData(-90, 0, 45)]
     [InlineData(200, 100, 300)]
-    public void ReadBackAnglesRebuildTheSameRotation(float x, float y, float z)
+    public void Read_back_angles_rebuild_the_same_rotation(float x, float y, float z)
     {
         var q = Mathx.Euler(x, y, z);
         var back = Mathx.ToEuler(q);
@@ -59,7 +59,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void LookRotationMatchesHandBuiltRotations()
+    public void Look_rotation_matches_hand_built_rotations()
     {
         SameRotation(Mathx.Euler(0, 90, 0), Mathx.LookRotation(Vector3.UnitX));
         SameRotation(Mathx.Euler(0, 180, 0), Mathx.LookRotation(-Vector3.UnitZ));
@@ -68,7 +68,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void LookRotationIsSafeForDegenerateInput()
+    public void Look_rotation_is_safe_for_degenerate_input()
     {
         Assert.Equal(Quaternion.Identity, Mathx.LookRotation(Vector3.Zero));
         var straightUp = Mathx.LookRotation(Vector3.UnitY);
@@ -77,7 +77,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void QuaternionSlerpClampsUnlessAskedNotTo()
+    public void Quaternion_slerp_clamps_unless_asked_not_to()
     {
         var from = Quaternion.Identity;
         var to = Mathx.Euler(0, 90, 0);
@@ -88,7 +88,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void RotateTowardsStepsByAtMostTheLimit()
+    public void Rotate_towards_steps_by_at_most_the_limit()
     {
         var to = Mathx.Euler(0, 90, 0);
         SameRotation(Mathx.Euler(0, 30, 0), Mathx.RotateTowards(Quaternion.Identity, to, 30f));
@@ -96,7 +96,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void AnglesBetweenRotationsAndDirections()
+    public void Angles_between_rotations_and_directions()
     {
         Assert.Equal(90f, Mathx.Angle(Quaternion.Identity, Mathx.Euler(0, 90, 0)), 0.01f);
         Assert.Equal(20f, Mathx.Angle(Mathx.Euler(10, 0, 0), Mathx.Euler(-10, 0, 0)), 0.01f);
@@ -108,7 +108,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void VectorSlerpTurnsDirectionAndBlendsLength()
+    public void Vector_slerp_turns_direction_and_blends_length()
     {
         var half = MathF.Sqrt(0.5f);
         Near(new Vector3(half, 0, half), Mathx.Slerp(Vector3.UnitX, Vector3.UnitZ, 0.5f));
@@ -122,11 +122,11 @@ public class MathxTests
     [InlineData(10, 350, -20)]
     [InlineData(0, 180, 180)]
     [InlineData(720, 30, 30)]
-    public void DeltaAngleTakesTheShortWay(float a, float b, float expected) =>
+    public void Delta_angle_takes_the_short_way(float a, float b, float expected) =>
         Assert.Equal(expected, Mathx.DeltaAngle(a, b), 0.001f);
 
     [Fact]
-    public void ScalarHelpers()
+    public void Scalar_helpers()
     {
         Assert.Equal(360f, Mathx.LerpAngle(350, 10, 0.5f), 0.001f);
         Assert.Equal(0f, Mathx.Clamp01(-2f));
@@ -138,7 +138,7 @@ public class MathxTests
     }
 
     [Fact]
-    public void SmoothDampApproachesWithoutOvershoot()
+    public void Smooth_damp_approaches_without_overshoot()
     {
         float value = 0f, velocity = 0f;
         var position = Vector3.Zero;

@@ -32,7 +32,7 @@ public class ContactTests
     private List<string> Contacts() => log.Where(l => l.Contains("Enter") || l.Contains("Exit")).ToList();
 
     [Fact]
-    public void EnterIsRaisedOncePerPairToBothSidesAfterTheStepsUpdates()
+    public void Enter_is_raised_once_per_pair_to_both_sides_after_the_steps_updates()
     {
         var a = Body<SphereCollider>("a", Vector3.Zero);
         Body<SphereCollider>("b", new Vector3(0.8f, 0, 0));
@@ -48,7 +48,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void DisabledCollidersAndInactiveObjectsTakeNoPart()
+    public void Disabled_colliders_and_inactive_objects_take_no_part()
     {
         var a = Body<SphereCollider>("a", Vector3.Zero);
         var b = Body<SphereCollider>("b", Vector3.Zero);
@@ -72,7 +72,7 @@ public class ContactTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void SweptBulletCannotTunnelThroughAThinBox(bool swept, bool expectHit)
+    public void Swept_bullet_cannot_tunnel_through_a_thin_box(bool swept, bool expectHit)
     {
         var wall = Body<BoxCollider>("wall", new Vector3(0, 0, 30));
         wall.Size = new Vector3(4, 4, 0.1f);
@@ -86,7 +86,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void SweptBulletMissesWhatItsPathDoesNotCross()
+    public void Swept_bullet_misses_what_its_path_does_not_cross()
     {
         var wall = Body<BoxCollider>("wall", new Vector3(3, 0, 30));
         wall.Size = new Vector3(4, 4, 0.1f);
@@ -113,7 +113,7 @@ public class ContactTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void ShapesOverlapExactly(string pair, bool expectTouch)
+    public void Shapes_overlap_exactly(string pair, bool expectTouch)
     {
         switch (pair)
         {
@@ -167,7 +167,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void DestroyedSideLeavesAndTheOtherHearsTheExit()
+    public void Destroyed_side_leaves_and_the_other_hears_the_exit()
     {
         Body<SphereCollider>("a", Vector3.Zero);
         var b = Body<SphereCollider>("b", Vector3.Zero);

@@ -23,7 +23,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void WorldToScreenProjectsThroughTheViewport()
+    public void World_to_screen_projects_through_the_viewport()
     {
         var camera = MakeCamera();
         Near(new Vector3(100, 50, 10), camera.WorldToScreenPoint(new Vector3(0, 0, 10)));
@@ -43,7 +43,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void RenderWorldListsLiveComponentsAndCamerasByDepth()
+    public void Render_world_lists_live_components_and_cameras_by_depth()
     {
         var back = MakeCamera();
         back.Depth = 5;
@@ -69,7 +69,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void RenderWorldKeepsGoLiveOrderWhenMembersLeaveAndReturn()
+    public void Render_world_keeps_go_live_order_when_members_leave_and_return()
     {
         var renderers = Enumerable.Range(0, 5).Select(i => new SceneObject("r" + i).AddComponent<MeshRenderer>()).ToArray();
         renderers[1].Enabled = false;
@@ -85,7 +85,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void RendererSwapsToTheLowQualityMaterialAtLevelZero()
+    public void Renderer_swaps_to_the_low_quality_material_at_level_zero()
     {
         var renderer = new SceneObject("r").AddComponent<MeshRenderer>();
         renderer.Material = new Material("high");
@@ -99,7 +99,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void MaterialCopiesAreIndependent()
+    public void Material_copies_are_independent()
     {
         var shared = new Material("skin") { Color = Color.Red, TextureName = "f16" };
         shared.SetFloat("_Burn", 0.5f);
@@ -114,7 +114,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void MeshKeepsBoundsAndNormalsAndChecksIndices()
+    public void Mesh_keeps_bounds_and_normals_and_checks_indices()
     {
         var mesh = new Mesh("tri") { Positions = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX] };
         var version = mesh.Version;
@@ -129,7 +129,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void ParticlesAreSimulatedSoLogicCanReadThem()
+    public void Particles_are_simulated_so_logic_can_read_them()
     {
         var emitter = new SceneObject("smoke").AddComponent<ParticleEmitter>();
         emitter.Transform.Rotation = Mathx.Euler(0, 90, 0);
@@ -158,7 +158,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void TrailLaysPointsThatExpireAndClears()
+    public void Trail_lays_points_that_expire_and_clears()
     {
         var trail = new SceneObject("trail").AddComponent<Trail>();
         trail.Lifetime = 0.5f;
@@ -174,7 +174,7 @@ public class RenderingTests
     }
 
     [Fact]
-    public void RenderSettingsStartFreshWithEachHost()
+    public void Render_settings_start_fresh_with_each_host()
     {
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Color.Red;

@@ -13,7 +13,7 @@ public class LifecycleTests
     private static Recorder Make(string label, SceneObject? on = null) => (on ?? new SceneObject(label)).AddComponent<Recorder>();
 
     [Fact]
-    public void HooksRunInLoopOrderAndCreationOrder()
+    public void Hooks_run_in_loop_order_and_creation_order()
     {
         Make("a");
         Make("b");
@@ -25,7 +25,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisablingAndDeactivatingSwitchTheStepHooksOff()
+    public void Disabling_and_deactivating_switch_the_step_hooks_off()
     {
         var r = Make("a");
         host.RunFrames(1);
@@ -40,7 +40,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentOnInactiveObjectWakesWhenActivated()
+    public void Component_on_inactive_object_wakes_when_activated()
     {
         var obj = new SceneObject("a");
         obj.SetActive(false);
@@ -53,7 +53,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsGoingLiveLateOrDuringAWalkStepInCreationOrder()
+    public void Components_going_live_late_or_during_a_walk_step_in_creation_order()
     {
         var early = new SceneObject("early");
         early.SetActive(false);
@@ -70,7 +70,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SweepingDestroyedEntriesKeepsTheSurvivorsAndTheirOrder()
+    public void Sweeping_destroyed_entries_keeps_the_survivors_and_their_order()
     {
         var all = Enumerable.Range(0, 100).Select(i => Make("r" + i)).ToArray();
         host.RunFrames(1);
@@ -86,7 +86,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ChildFollowsParentActivity()
+    public void Child_follows_parent_activity()
     {
         var parent = new SceneObject("p");
         var child = new SceneObject("c", parent.Transform);
@@ -98,7 +98,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyIsDeferredToTheEndOfTheStepAndSafeTwice()
+    public void Destroy_is_deferred_to_the_end_of_the_step_and_safe_twice()
     {
         var r = Make("a");
         var obj = r.SceneObject;
@@ -118,7 +118,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DelayedDestroyWaitsGameSeconds()
+    public void Delayed_destroy_waits_game_seconds()
     {
         var obj = new SceneObject("o");
         EngineObject.Destroy(obj, 1f);
@@ -129,7 +129,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DelayedDestroysFireInDueOrderWhateverTheOrderTheyWereAskedIn()
+    public void Delayed_destroys_fire_in_due_order_whatever_the_order_they_were_asked_in()
     {
         var late = Make("late");
         var early = Make("early");
@@ -148,7 +148,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectsLeaveEveryLookUpAndHookAtOnceEvenBeforeTheListsAreSwept()
+    public void Destroyed_objects_leave_every_look_up_and_hook_at_once_even_before_the_lists_are_swept()
     {
         var keep = Make("keep");
         keep.SceneObject.Tag = "Unit";
@@ -168,7 +168,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyingAComponentLeavesItsObject()
+    public void Destroying_a_component_leaves_its_object()
     {
         var r = Make("a");
         var obj = r.SceneObject;
@@ -181,7 +181,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyingAParentTakesItsChildren()
+    public void Destroying_a_parent_takes_its_children()
     {
         var parent = new SceneObject("p");
         var child = new SceneObject("c", parent.Transform);
@@ -193,7 +193,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentAddedAtRunTimeStartsBeforeItsFirstUpdate()
+    public void Component_added_at_run_time_starts_before_its_first_update()
     {
         var adder = new SceneObject("adder");
         host.RunFrames(1);
@@ -203,7 +203,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void QuitReachesEveryComponentOnce()
+    public void Quit_reaches_every_component_once()
     {
         Make("a");
         host.Quit();
@@ -213,7 +213,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void HookExceptionsGoToTheHandlerWhenOneIsSet()
+    public void Hook_exceptions_go_to_the_handler_when_one_is_set()
     {
         var errors = new List<Exception>();
         host.ErrorHandler = errors.Add;

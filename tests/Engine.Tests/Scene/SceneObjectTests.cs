@@ -25,7 +25,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void FindsByNamePathTagAndType()
+    public void Finds_by_name_path_tag_and_type()
     {
         var root = new SceneObject("Level");
         var hud = new SceneObject("Hud", root.Transform);
@@ -45,7 +45,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void TemplatesStayOutOfTheGameUntilCloned()
+    public void Templates_stay_out_of_the_game_until_cloned()
     {
         var template = SceneObject.CreateTemplate("Bullet");
         template.Tag = "Bullet";
@@ -87,7 +87,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void InactiveTemplateClonesInactive()
+    public void Inactive_template_clones_inactive()
     {
         var template = SceneObject.CreateTemplate("Fx");
         template.SetActive(false);
@@ -100,7 +100,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void ScenesReplaceEachOtherAndKeepMarkedObjects()
+    public void Scenes_replace_each_other_and_keep_marked_objects()
     {
         var log = new List<string>();
         Recorder.Sink = log;
@@ -137,7 +137,7 @@ public class SceneObjectTests
     }
 
     [Fact]
-    public void NewHostStartsClean()
+    public void New_host_starts_clean()
     {
         new SceneObject("Leftover");
         Scenes.Register("Old", () => { });

@@ -24,7 +24,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void ChildWorldPoseComposesParentPose()
+    public void Child_world_pose_composes_parent_pose()
     {
         var (parent, child) = Rig();
         Near(new Vector3(12, 0, 0), child.Position);
@@ -39,7 +39,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void SetParentKeepsWorldPoseOrLocalPose()
+    public void Set_parent_keeps_world_pose_or_local_pose()
     {
         var (parent, child) = Rig();
         var other = new SceneObject("o").Transform;
@@ -58,7 +58,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void RotateInSelfOrWorldSpace()
+    public void Rotate_in_self_or_world_space()
     {
         var t = new SceneObject("t").Transform;
         t.Rotation = Mathx.Euler(0, 0, 90);
@@ -78,7 +78,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void EulerPropertiesReadBackInZeroTo360()
+    public void Euler_properties_read_back_in_zero_to_360()
     {
         var t = new SceneObject("t").Transform;
         t.EulerAngles = new Vector3(-10, -20, 0);

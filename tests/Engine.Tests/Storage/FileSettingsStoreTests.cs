@@ -1,9 +1,9 @@
+using System.Text;
 using Contrail.Engine.Storage;
-using Contrail.Engine.Tests.Support;
+using Contrail.Fixtures;
 
 namespace Contrail.Engine.Tests.Storage;
 
-[Collection(EngineStatics.Name)]
 public sealed class FileSettingsStoreTests : FolderAndLogTest
 {
     string SettingsPath => Folder.File(FileSettingsStore.FileName);
@@ -96,6 +96,21 @@ public sealed class FileSettingsStoreTests : FolderAndLogTest
         Assert.Equal("newer", FileSettingsStore.Open(SettingsPath).GetString("ClientId"));
     }
 
+    [Fact]
+    public void Temporary_files_are_this_process_own_and_leftovers_of_crashed_writers_are_discarded()
+    {
+        Assert.EndsWith($".{Environment.ProcessId}{AtomicFile.TempSuffix}", AtomicFile.TempPathFor(SettingsPath));
+        string[] leftovers = [AtomicFile.TempPathFor(SettingsPath), SettingsPath + ".4242.tmp", SettingsPath + ".tmp"];
+        string[] unrelated = [Folder.File("other.json.4242.tmp"), SettingsPath + ".damaged-1.tmp", SettingsPath + ".bak"];
+        foreach (var file in leftovers.Concat(unrelated))
+            File.WriteAllText(file, "{\"ints\": {\"Graphics\": 9}}");
+
+        FileSettingsStore.Open(SettingsPath);
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(unrelated, file => Assert.True(File.Exists(file), file));
+    }
+
     [Theory]
     [InlineData("{\"ints\": {\"Graphics\": 2")]
     [InlineData("")]
@@ -121,6 +136,56 @@ public sealed class FileSettingsStoreTests : FolderAndLogTest
         store.Save();
         Assert.Equal(1, FileSettingsStore.Open(SettingsPath).GetInt("Graphics"));
         Assert.Single(Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "ints": {"Graphics": 2, "DAPercent": 99999999999}}""", "ints.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "ints": {"DAPercent": 2.5, "Graphics": 2}}""", "ints.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "ints": {"Graphics": 2, "DAPercent": "two"}}""", "ints.DAPercent")]
+    [InlineData("""{"strings": {"DAPercent": null, "OrvikClientData": "record"}, "ints": {"Graphics": 2}}""", "strings.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record", "DAPercent": [7]}, "ints": {"Graphics": 2}}""", "strings.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "ints": {"Graphics": 2}, "floats": {"DAPercent": 1e999}}""", "floats.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "ints": {"Graphics": 2}, "floats": {"DAPercent": "loud"}}""", "floats.DAPercent")]
+    [InlineData("""{"strings": {"OrvikClientData": "record"}, "floats": [1], "ints": {"Graphics": 2}}""", "floats")]
+    public void One_unreadable_value_is_left_out_and_the_rest_of_the_file_is_kept(string content, string leftOut)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = FileSettingsStore.Open(SettingsPath);
+
+        Assert.Equal(("record", 2), (store.GetString("OrvikClientData"), store.GetInt("Graphics")));
+        Assert.False(store.HasKey("DAPercent"));
+        Assert.Equal(content, File.ReadAllText(SettingsPath));
+        var backup = Assert.Single(Directory.GetFiles(Folder.Path, FileSettingsStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+        var line = Assert.Single(Log.Lines);
+        Assert.Contains(leftOut, line);
+        Assert.Contains(Path.GetFileName(backup), line);
+    }
+
+    [Fact]
+    public void Many_unreadable_values_are_logged_in_one_short_line()
+    {
+        var members = Enumerable.Range(0, 50).Select(n => $"\"{n}{new string('k', 1000)}\": \"bad\"");
+        File.WriteAllText(SettingsPath, "{\"ints\": {" + string.Join(", ", members) + "}}");
+
+        FileSettingsStore.Open(SettingsPath);
+
+        var line = Assert.Single(Log.Lines);
+        Assert.InRange(line.Length, 1, 400);
+        Assert.Contains("45 more", line);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_whole()
+    {
+        File.WriteAllText(SettingsPath, "{\"strings\": {\"OrvikClientData\": \"record\"}, \"floats\": {\"volume\": 0.5}}", new UTF8Encoding(true));
+
+        var store = FileSettingsStore.Open(SettingsPath);
+
+        Assert.Equal(("record", 0.5f), (store.GetString("OrvikClientData"), store.GetFloat("volume")));
+        Assert.Empty(Log.Lines);
+        Assert.Empty(Directory.GetFiles(Folder.Path, FileSettingsStore.FileName + ".damaged-*"));
     }
 
     [Fact]

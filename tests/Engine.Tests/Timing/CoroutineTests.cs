@@ -54,7 +54,7 @@ public class CoroutineTests
     [InlineData(0.5f, true, 1f)]
     [InlineData(2f, false, 0.5f)]
     [InlineData(2f, true, 1f)]
-    public void WaitsRunInScaledOrRealSeconds(float scale, bool real, float expectedRealSeconds)
+    public void Waits_run_in_scaled_or_real_seconds(float scale, bool real, float expectedRealSeconds)
     {
         GameTime.TimeScale = scale;
         object wait = real ? new WaitForRealSeconds(1f) : new WaitForSeconds(1f);
@@ -66,7 +66,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void ScaledWaitsStopWhileTimeIsFrozen()
+    public void Scaled_waits_stop_while_time_is_frozen()
     {
         GameTime.TimeScale = 0f;
         runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.1f), "scaled"));
@@ -76,7 +76,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void NullWaitsOneFrameAndConditionsAreCheckedEachFrame()
+    public void Null_waits_one_frame_and_conditions_are_checked_each_frame()
     {
         var open = false;
         runner.StartCoroutine(runner.WaitThen(null!, "frame"));
@@ -91,7 +91,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void NestedIteratorsAndHandlesAreAwaited()
+    public void Nested_iterators_and_handles_are_awaited()
     {
         var outer = runner.StartCoroutine(runner.Outer());
         runner.StartCoroutine(runner.WaitThen(outer, "after outer"));
@@ -102,7 +102,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void FixedStepWaitsResumeOncePerStep()
+    public void Fixed_step_waits_resume_once_per_step()
     {
         host.FrameLength = 0.05f;
         runner.StartCoroutine(runner.CountSteps(3));
@@ -113,7 +113,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void CoroutinesStopByHandleAllAtOnceAndOnDeactivation()
+    public void Coroutines_stop_by_handle_all_at_once_and_on_deactivation()
     {
         var a = runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.1f), "a"));
         runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.1f), "b"));
@@ -136,7 +136,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void CoroutinesEndWithTheirComponent()
+    public void Coroutines_end_with_their_component()
     {
         var c = runner.StartCoroutine(runner.WaitThen(new WaitForSeconds(0.1f), "x"));
         EngineObject.Destroy(runner);
@@ -146,7 +146,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void DelayedCallsByMethodName()
+    public void Delayed_calls_by_method_name()
     {
         runner.Invoke(runner.ShootTurret, 2f);
         Assert.True(runner.IsInvoking(nameof(Runner.ShootTurret)));
@@ -171,7 +171,7 @@ public class CoroutineTests
     }
 
     [Fact]
-    public void DelayedCallsFollowGameTime()
+    public void Delayed_calls_follow_game_time()
     {
         GameTime.TimeScale = 0.5f;
         runner.Invoke(runner.ShootTurret, 1f);

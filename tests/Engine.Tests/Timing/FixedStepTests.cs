@@ -25,7 +25,7 @@ public class FixedStepTests
     [InlineData(0f, 0.02f, 0, 0f)]
     [InlineData(1f, 0.01f, 100, 1f)]
     [InlineData(2f, 0.02f, 100, 2f)]
-    public void StepsFollowScaledGameTime(float scale, float step, int expectedSteps, float expectedGameTime)
+    public void Steps_follow_scaled_game_time(float scale, float step, int expectedSteps, float expectedGameTime)
     {
         var host = new HeadlessHost(1f / 60f);
         var counter = new SceneObject("c").AddComponent<StepCounter>();
@@ -41,7 +41,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void ChangingTheStepAtRunTimeTakesEffect()
+    public void Changing_the_step_at_run_time_takes_effect()
     {
         var host = new HeadlessHost(1f / 60f);
         var counter = new SceneObject("c").AddComponent<StepCounter>();
@@ -53,7 +53,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void FrameTimesAndSmoothing()
+    public void Frame_times_and_smoothing()
     {
         var host = new HeadlessHost(0.1f);
         GameTime.TimeScale = 0.5f;
@@ -66,7 +66,7 @@ public class FixedStepTests
     }
 
     [Fact]
-    public void LongFramesAreCappedForGameTime()
+    public void Long_frames_are_capped_for_game_time()
     {
         var host = new HeadlessHost(2f);
         host.RunFrames(1);

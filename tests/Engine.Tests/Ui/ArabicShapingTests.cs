@@ -21,7 +21,7 @@ public class ArabicShapingTests
     [InlineData("بَب", "\uFE91\u064E\uFE90")] // a vowel mark is transparent
     [InlineData("می\u200Cخواهم", "\uFEE3\uFBFD\uFEA7\uFEEE\uFE8D\uFEEB\uFEE2")] // zero-width non-joiner breaks the word
     [InlineData("ءا", "\uFE80\uFE8D")] // hamza never joins
-    public void LettersTakeTheFormTheirNeighboursAsk(string word, string expected)
+    public void Letters_take_the_form_their_neighbours_ask(string word, string expected)
     {
         Assert.Equal(expected, ArabicShaper.Shape(word));
     }
@@ -36,7 +36,7 @@ public class ArabicShapingTests
     [InlineData("(سلام)", "(\uFEE1\uFEFC\uFEB3)")]
     [InlineData("بَب", "\uFE90\uFE91\u064E")] // the mark stays after its letter
     [InlineData("سلام\nبرد", "\uFEE1\uFEFC\uFEB3\n\uFEA9\uFEAE\uFE91")]
-    public void ShapedTextComesOutInVisualOrder(string text, string expected)
+    public void Shaped_text_comes_out_in_visual_order(string text, string expected)
     {
         Assert.Equal(expected, ArabicText.ToDisplay(text));
     }
@@ -46,14 +46,14 @@ public class ArabicShapingTests
     [InlineData("Hello, world 123")]
     [InlineData("Score: +1,500 (x2)")]
     [InlineData("Line one\nLine two")]
-    public void TextWithoutArabicScriptIsUnchanged(string text)
+    public void Text_without_arabic_script_is_unchanged(string text)
     {
         Assert.Equal(text, ArabicText.ToDisplay(text));
         Assert.Same(text, ArabicShaper.Shape(text));
     }
 
     [Fact]
-    public void ForcedRightToLeftKeepsLatinRunsReadingLeftToRight()
+    public void Forced_right_to_left_keeps_latin_runs_reading_left_to_right()
     {
         Assert.Equal("Top Gun \uFEE1\uFEFC\uFEB3", ArabicText.ToDisplay("سلام Top Gun", TextDirection.RightToLeft));
     }

@@ -11,7 +11,7 @@ public class UiAnimationTests
     private readonly UiScreenFixture _screen = new();
 
     [Fact]
-    public void TweenRunsOnItsOwnClock()
+    public void Tween_runs_on_its_own_clock()
     {
         var scaled = _screen.Root.Add(new UiNode("Scaled"));
         var unscaled = _screen.Root.Add(new UiNode("Unscaled"));
@@ -25,7 +25,7 @@ public class UiAnimationTests
     }
 
     [Fact]
-    public void TweenFollowsItsCurveAndFinishesOnce()
+    public void Tween_follows_its_curve_and_finishes_once()
     {
         var node = _screen.Root.Add(new UiNode("Glow"));
         var tween = node.AddBehaviour(new UiTweenAlpha { From = 0f, To = 1f, Duration = 0.5f, Delay = 0.5f, Curve = t => t * t });
@@ -46,7 +46,7 @@ public class UiAnimationTests
     [Theory]
     [InlineData(UiTweenStyle.Loop, 1.25f, 0.25f)]
     [InlineData(UiTweenStyle.PingPong, 1.25f, 0.75f)]
-    public void RepeatingTweensWrap(UiTweenStyle style, float seconds, float expected)
+    public void Repeating_tweens_wrap(UiTweenStyle style, float seconds, float expected)
     {
         var node = _screen.Root.Add(new UiNode("Spin"));
         node.AddBehaviour(new UiTweenRotation { From = 0f, To = 1f, Duration = 1f, Style = style });
@@ -58,7 +58,7 @@ public class UiAnimationTests
     }
 
     [Fact]
-    public void EffectReplaysWhenShownAndHidesAfterItsDuration()
+    public void Effect_replays_when_shown_and_hides_after_its_duration()
     {
         var effect = _screen.Root.Add(new UiEffect("GoldIncreaseEffect") { Duration = 1f });
         var star = effect.Add(new UiNode("Star"));
@@ -83,7 +83,7 @@ public class UiAnimationTests
     }
 
     [Fact]
-    public void SpinnerTurnsInStepsOnRealTime()
+    public void Spinner_turns_in_steps_on_real_time()
     {
         var ring = _screen.Root.Add(new UiSprite("Waiting", "spinner"));
         ring.AddBehaviour(new UiSpinner { IntervalTime = 0.5f, RotAmount = -45f });
@@ -95,7 +95,7 @@ public class UiAnimationTests
     }
 
     [Fact]
-    public void FreeTouchTapsOnlyOnAShortPress()
+    public void Free_touch_taps_only_on_a_short_press()
     {
         var area = _screen.Root.Add(new UiFreeTouchArea("Free"));
         int taps = 0;
@@ -113,7 +113,7 @@ public class UiAnimationTests
     }
 
     [Fact]
-    public void FreeTouchFlickGlidesOnUntilItEnds()
+    public void Free_touch_flick_glides_on_until_it_ends()
     {
         var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Smoothing = 5f });
         var moves = new List<(Vector2 Smooth, Vector2 Exact)>();

@@ -12,7 +12,7 @@ public class UiLayoutTests
     [InlineData(1920, 1080, 1280f, 720f, 1.5f)]
     [InlineData(2400, 1080, 1600f, 720f, 1.5f)]
     [InlineData(1024, 768, 1280f, 960f, 0.8f)]
-    public void RootKeepsTheVirtualRectangleOnScreen(int windowWidth, int windowHeight, float layoutWidth, float layoutHeight, float scale)
+    public void Root_keeps_the_virtual_rectangle_on_screen(int windowWidth, int windowHeight, float layoutWidth, float layoutHeight, float scale)
     {
         var root = new UiRoot(1280f, 720f);
         root.SetScreenSize(windowWidth, windowHeight);
@@ -29,7 +29,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void AnchorsMixRelativeAndAbsoluteEdges()
+    public void Anchors_mix_relative_and_absolute_edges()
     {
         var root = new UiRoot();
         var panel = root.Add(new UiNode("Panel") { Width = 400, Height = 200, Position = new Vector2(100, 50) });
@@ -47,7 +47,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void ScreenAnchoredNodeFollowsTheScreenNotItsParent()
+    public void Screen_anchored_node_follows_the_screen_not_its_parent()
     {
         var root = new UiRoot();
         root.SetScreenSize(1920, 1080);
@@ -63,7 +63,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void EdgesAreTruncatedToWholePixels()
+    public void Edges_are_truncated_to_whole_pixels()
     {
         var root = new UiRoot();
         var parent = root.Add(new UiNode { Width = 101, Height = 101 });
@@ -78,7 +78,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void AnchorRewrittenEveryFrameSlidesTheContainer()
+    public void Anchor_rewritten_every_frame_slides_the_container()
     {
         var screen = new UiScreenFixture();
         var left = screen.Root.Add(new UiNode("Left Container"));
@@ -101,7 +101,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void OneSidedAnchorKeepsTheSize()
+    public void One_sided_anchor_keeps_the_size()
     {
         var root = new UiRoot();
         var badge = root.Add(new UiNode { Width = 60, Height = 20 });
@@ -113,7 +113,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void AlphaIsInheritedFromContainers()
+    public void Alpha_is_inherited_from_containers()
     {
         var screen = new UiScreenFixture();
         var panel = screen.Root.Add(new UiNode("Panel") { Alpha = 0.5f });
@@ -129,7 +129,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void DrawOrderFollowsDepthThenInsertion()
+    public void Draw_order_follows_depth_then_insertion()
     {
         var screen = new UiScreenFixture();
         var top = screen.Root.Add(new UiSprite("Top", "top") { Width = 10, Height = 10, Depth = 5 });
@@ -143,7 +143,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void RotationAndScaleReachTheDrawList()
+    public void Rotation_and_scale_reach_the_draw_list()
     {
         var screen = new UiScreenFixture();
         screen.Root.SetScreenSize(2560, 1440);
@@ -160,7 +160,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void FindsChildrenByNameAndPath()
+    public void Finds_children_by_name_and_path()
     {
         var root = new UiRoot();
         var home = root.Add(new UiNode("Home"));

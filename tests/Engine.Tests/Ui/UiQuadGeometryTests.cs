@@ -29,7 +29,7 @@ public class UiQuadGeometryTests
     [InlineData(UiSpriteType.Filled, UiFillMethod.Vertical, 0.5f, 6)]
     [InlineData(UiSpriteType.Filled, UiFillMethod.Radial360, 0.5f, 0)]
     [InlineData(UiSpriteType.Filled, UiFillMethod.Radial360, 0f, 0)]
-    public void CoversTheFilledShareOfTheRectangle(UiSpriteType type, UiFillMethod method, float amount, int vertices)
+    public void Covers_the_filled_share_of_the_rectangle(UiSpriteType type, UiFillMethod method, float amount, int vertices)
     {
         var triangles = new List<UiVertex>();
         UiQuadGeometry.Build(Quad(type, method, amount), triangles);
@@ -39,7 +39,7 @@ public class UiQuadGeometryTests
     }
 
     [Fact]
-    public void HorizontalFillStartsAtTheLeftAndInvertedAtTheRight()
+    public void Horizontal_fill_starts_at_the_left_and_inverted_at_the_right()
     {
         var triangles = new List<UiVertex>();
         UiQuadGeometry.Build(Quad(UiSpriteType.Filled, amount: 0.25f), triangles);
@@ -51,7 +51,7 @@ public class UiQuadGeometryTests
     }
 
     [Fact]
-    public void RadialFillStartsClockwiseFromTwelve()
+    public void Radial_fill_starts_clockwise_from_twelve()
     {
         var triangles = new List<UiVertex>();
         UiQuadGeometry.Build(Quad(UiSpriteType.Filled, UiFillMethod.Radial360, 0.25f), triangles);
@@ -61,7 +61,7 @@ public class UiQuadGeometryTests
     }
 
     [Fact]
-    public void RotationTurnsClockwiseOnScreen()
+    public void Rotation_turns_clockwise_on_screen()
     {
         var triangles = new List<UiVertex>();
         UiQuadGeometry.Build(Quad(UiSpriteType.Simple, rotation: 90f), triangles);

@@ -18,7 +18,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void TopmostByDepthTakesTheTouch()
+    public void Topmost_by_depth_takes_the_touch()
     {
         AddButton(_screen.Root, "high", 0, 0, depth: 2);
         AddButton(_screen.Root, "low", 20, 0, depth: 1);
@@ -31,7 +31,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void ReleaseOutsideTheButtonDoesNotClickAndPressedLookFollowsThePointer()
+    public void Release_outside_the_button_does_not_click_and_pressed_look_follows_the_pointer()
     {
         var button = AddButton(_screen.Root, "ok", 0, 0);
         _screen.Step();
@@ -46,7 +46,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void DisabledButtonSwallowsWithoutClickingAndClickFromCodeRespectsIt()
+    public void Disabled_button_swallows_without_clicking_and_click_from_code_respects_it()
     {
         var button = AddButton(_screen.Root, "buy", 0, 0);
         var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Depth = -1 });
@@ -65,7 +65,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void ShownPopupSwallowsEverythingBelowIt()
+    public void Shown_popup_swallows_everything_below_it()
     {
         AddButton(_screen.Root, "below", -400, 0);
         var area = _screen.Root.Add(new UiFreeTouchArea("Free") { Depth = -10 });
@@ -88,7 +88,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void FreeTouchAreaGetsOnlyLeftovers()
+    public void Free_touch_area_gets_only_leftovers()
     {
         AddButton(_screen.Root, "button", 0, 0);
         _screen.Root.Add(new UiSprite("Panel", "panel") { Position = new Vector2(300, 0), Width = 200, Height = 200, BlocksTouch = true });
@@ -106,7 +106,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void DragStartedOnAButtonInsideAScrollViewScrollsInsteadOfClicking()
+    public void Drag_started_on_a_button_inside_a_scroll_view_scrolls_instead_of_clicking()
     {
         var view = _screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
         for (int i = 0; i < 8; i++) AddButton(view.Content, $"item {i}", -150 + i * 100, 0);
@@ -119,7 +119,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void ClippedPartOfAScrollViewCannotBeTouched()
+    public void Clipped_part_of_a_scroll_view_cannot_be_touched()
     {
         var view = _screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
         AddButton(view.Content, "visible", -150, 0);
@@ -133,7 +133,7 @@ public class UiTouchRoutingTests
     }
 
     [Fact]
-    public void BackAndSubmitKeysRaiseRootEvents()
+    public void Back_and_submit_keys_raise_root_events()
     {
         int back = 0, submit = 0;
         _screen.Root.BackPressed += () => back++;
@@ -150,7 +150,7 @@ public class UiTouchRoutingTests
     [InlineData(true, false, UiPointerPhase.Began)]
     [InlineData(true, true, UiPointerPhase.Stationary)]
     [InlineData(false, true, UiPointerPhase.Ended)]
-    public void MouseIsFingerZero(bool down, bool wasDown, UiPointerPhase phase)
+    public void Mouse_is_finger_zero(bool down, bool wasDown, UiPointerPhase phase)
     {
         var pointer = UiInputFrame.Mouse(down, wasDown, new Vector2(5, 5), new Vector2(5, 5));
 

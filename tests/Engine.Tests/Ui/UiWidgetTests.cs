@@ -19,7 +19,7 @@ public class UiWidgetTests
     [InlineData(5, 0.9f, 1f)]
     [InlineData(11, 1.7f, 1f)]
     [InlineData(11, -3f, 0f)]
-    public void SliderSnapsToItsSteps(int steps, float set, float expected)
+    public void Slider_snaps_to_its_steps(int steps, float set, float expected)
     {
         var slider = new UiSlider("Sensitivity") { Steps = steps };
         slider.Value = set;
@@ -29,7 +29,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void DraggingASliderSetsItsValueAndRaisesChangesOnlyWhenItMoves()
+    public void Dragging_a_slider_sets_its_value_and_raises_changes_only_when_it_moves()
     {
         var slider = _screen.Root.Add(new UiSlider("Slider") { Width = 400, Height = 30, Steps = 5 });
         var changes = new List<float>();
@@ -60,7 +60,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void ScrollViewStopsAtBothEndsAndReportsBarValues()
+    public void Scroll_view_stops_at_both_ends_and_reports_bar_values()
     {
         var view = ScrollWithItems(8);
         var bar = view.HorizontalScrollBar!;
@@ -80,7 +80,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void SettingTheBarValueScrollsAndResetReturnsToTheStart()
+    public void Setting_the_bar_value_scrolls_and_reset_returns_to_the_start()
     {
         var view = ScrollWithItems(8);
 
@@ -95,7 +95,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void ContentAddedLaterIsMeasuredAgainAndNarrowContentRestsLeft()
+    public void Content_added_later_is_measured_again_and_narrow_content_rests_left()
     {
         var view = ScrollWithItems(2);
         Assert.Equal(1f, view.BarSize);
@@ -109,7 +109,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void ScrollViewClipsItsContentInTheDrawList()
+    public void Scroll_view_clips_its_content_in_the_draw_list()
     {
         var view = ScrollWithItems(3);
         var items = _screen.Root.DrawList.ToList();
@@ -122,7 +122,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void TextInputTakesFocusTypingAndSubmit()
+    public void Text_input_takes_focus_typing_and_submit()
     {
         var input = _screen.Root.Add(new UiInput("txtInput") { Width = 300, Height = 40, CharacterLimit = 5, DefaultText = "Name" });
         var other = _screen.Root.Add(new UiInput("other") { Width = 300, Height = 40, Position = new Vector2(0, 100) });
@@ -164,7 +164,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void CheckMarkTogglesOnClickAndCodeSetsItQuietly()
+    public void Check_mark_toggles_on_click_and_code_sets_it_quietly()
     {
         var check = _screen.Root.Add(new UiCheckMark("chkInvertAxis", "frame", "icon check") { Width = 40, Height = 40 });
         var changes = new List<bool>();
@@ -180,7 +180,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void CloningCopiesTheSubtreeWithReferencesInsideIt()
+    public void Cloning_copies_the_subtree_with_references_inside_it()
     {
         var template = _screen.Root.Add(new UiNode("SampleScrollItem") { Width = 200, Height = 100 });
         var button = template.Add(new UiButton("btnMain", "btn main green") { Width = 50, Height = 50 });
@@ -217,7 +217,7 @@ public class UiWidgetTests
     }
 
     [Fact]
-    public void LabelWrapsAndFormatsNumbersInvariantly()
+    public void Label_wraps_and_formats_numbers_invariantly()
     {
         var label = _screen.Root.Add(new UiLabel("lblGold") { FontSize = 20, Width = 90, Wrap = true });
         label.SetNumber(1234567);

@@ -217,6 +217,8 @@ public sealed class RestFixtureServer : IAsyncDisposable
     {
         response.StatusCode = reply.Status;
         response.ContentType = reply.ContentType;
+        if (reply.Location is not null)
+            response.Headers.Location = reply.Location;
         await response.WriteAsync(reply.Body);
     }
 }

@@ -13,11 +13,10 @@ public sealed class AnalyticsCoreTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        tags.Dispose();
     }
 
     [Fact]
-    public void FlagsAreStoredAsOneAndZero()
+    public void Flags_are_stored_as_one_and_zero()
     {
         tags.Initialize();
         AnalyticsCore.SetTag("x", true, false);
@@ -34,7 +33,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     [Theory]
     [InlineData("abc")]
     [InlineData(2.5f)]
-    public void UnreadableValueGivesZeroNotTheDefault(object stored)
+    public void Unreadable_value_gives_zero_not_the_default(object stored)
     {
         tags.Initialize();
         AnalyticsCore.SetTag("t", stored, false);
@@ -44,7 +43,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingTagGivesTheDefaultOrZeroWithout()
+    public void Missing_tag_gives_the_default_or_zero_without()
     {
         tags.Initialize();
 
@@ -62,7 +61,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     [InlineData("false", false)]
     [InlineData("0", false)]
     [InlineData("7", true)]
-    public void BooleansReadFromTextAndNumbers(string stored, bool expected)
+    public void Booleans_read_from_text_and_numbers(string stored, bool expected)
     {
         tags.Initialize();
         AnalyticsCore.SetTag("b", stored, false);
@@ -71,7 +70,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void AddTagCountsAndSendsEachNewValue()
+    public void Add_tag_counts_and_sends_each_new_value()
     {
         tags.Initialize();
         var raised = new List<(string, object)>();
@@ -86,7 +85,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void AddingAFloatMakesAFloatTag()
+    public void Adding_a_float_makes_a_float_tag()
     {
         tags.Initialize();
         AnalyticsCore.SetTag("f", 2, false);
@@ -97,7 +96,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void MaxAndToggleKeepTheirRules()
+    public void Max_and_toggle_keep_their_rules()
     {
         tags.Initialize();
         AnalyticsCore.SetMaxTag("m", 3, false);
@@ -111,7 +110,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void BadWritesChangeNothing()
+    public void Bad_writes_change_nothing()
     {
         tags.Initialize();
         AnalyticsCore.SetTag("d", 1, false);
@@ -129,7 +128,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AFloatThatJsonCannotHoldChangesNothingAndLaterWritesAreStillSaved(float value)
+    public void A_float_that_json_cannot_hold_changes_nothing_and_later_writes_are_still_saved(float value)
     {
         tags.Initialize();
         AnalyticsCore.SetTag("tot_time", 1.5f, false);
@@ -149,7 +148,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryWriteIsSavedAsPlainJson()
+    public void Every_write_is_saved_as_plain_json()
     {
         tags.Initialize();
         AnalyticsCore.SetTag("sessions", 4, false);
@@ -161,7 +160,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void TagsSurviveARestartWithTheirTypedValues()
+    public void Tags_survive_a_restart_with_their_typed_values()
     {
         tags.Initialize();
         AnalyticsCore.SetTag("i", 42, false);
@@ -179,7 +178,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void LegacyStoreIsMovedToTheCurrentKey()
+    public void Legacy_store_is_moved_to_the_current_key()
     {
         var legacy = CipherOld.Encrypt("""{"sessions":9,"CamView":1}""", GameSettings.Me.cipherPassword);
         tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKeyOld, legacy);
@@ -195,7 +194,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedLegacyStoreIsSkippedAndTheCurrentOneRead()
+    public void Damaged_legacy_store_is_skipped_and_the_current_one_read()
     {
         tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKeyOld, "not a cipher text");
         tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, """{"sessions":5}""");
@@ -207,7 +206,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedCurrentStoreLeavesAnEmptyInitialisedStore()
+    public void Damaged_current_store_leaves_an_empty_initialised_store()
     {
         tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, "{broken");
 
@@ -219,7 +218,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteBeforeInitializeKeepsTheStoredTags()
+    public void Write_before_initialize_keeps_the_stored_tags()
     {
         tags.Store.SetString(AnalyticsCore.Constants.AnalyticsKey, """{"sessions":5,"tut_finished":1}""");
 
@@ -234,7 +233,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void InitializeNeedsTheRecordAndRunsOnce()
+    public void Initialize_needs_the_record_and_runs_once()
     {
         Assert.Throws<ArgumentNullException>(() => AnalyticsCore.Initialize(null!));
         tags.Record["score"] = 10;
@@ -245,7 +244,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void DAPercentIsDrawnOncePerInstallation()
+    public void DA_percent_is_drawn_once_per_installation()
     {
         var first = AnalyticsCore.DAPercent;
         Assert.InRange(first, 0, 99);
@@ -266,7 +265,7 @@ public sealed class AnalyticsCoreTests : IDisposable
     [InlineData("missing", "string", "")]
     [InlineData("score", "bool", false)]
     [InlineData("score", "long", false)]
-    public void GenericClientValuePrefersTheRecordOverTags(string key, string type, object expected)
+    public void Generic_client_value_prefers_the_record_over_tags(string key, string type, object expected)
     {
         tags.Record["score"] = 1500;
         tags.Record["ready"] = "True";
@@ -278,14 +277,14 @@ public sealed class AnalyticsCoreTests : IDisposable
     }
 
     [Fact]
-    public void GenericClientValueBeforeInitializeIsFalse()
+    public void Generic_client_value_before_initialize_is_false()
     {
         Assert.Equal(false, AnalyticsCore.GenericClientValue("score", "int"));
         Assert.True(log.Has("Comparison failed for score"));
     }
 
     [Fact]
-    public void PurchaseEventCarriesPriceOriginAndCurrency()
+    public void Purchase_event_carries_price_origin_and_currency()
     {
         AnalyticsCore.LogPurchase(2f, "Gold", 3, 0.5f);
 

@@ -28,7 +28,6 @@ public sealed class CriteriaParserTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        tags.Dispose();
     }
 
     [Theory]
@@ -73,11 +72,11 @@ public sealed class CriteriaParserTests : IDisposable
     [InlineData("int score >= 1000 && (int a == 5 || (int b == 2 && int c == 3))", true)]
     [InlineData("true", true)]
     [InlineData("false || int c == 3", true)]
-    public void EvaluatesCriteriaTexts(string criteria, bool expected) =>
+    public void Evaluates_criteria_texts(string criteria, bool expected) =>
         Assert.Equal(expected, CriteriaParser.EvaluateCriteria(criteria));
 
     [Fact]
-    public void NullCriteriaIsFalse() => Assert.False(CriteriaParser.EvaluateCriteria(null));
+    public void Null_criteria_is_false() => Assert.False(CriteriaParser.EvaluateCriteria(null));
 
     [Theory]
     [InlineData("int WheelSpinned % 5 == 0", "Invalid integer value: 5 == 0")]
@@ -88,22 +87,74 @@ public sealed class CriteriaParserTests : IDisposable
     [InlineData("int c % 0", "Modulo by zero is not allowed")]
     [InlineData("string c == 3", "Unsupported type: string")]
     [InlineData("int c", "Invalid condition format: int c")]
-    public void LogsTheErrorToTheProcessLog(string criteria, string message)
+    public void Logs_the_error_to_the_process_log(string criteria, string message)
     {
         Assert.False(CriteriaParser.EvaluateCriteria(criteria));
         Assert.Contains("Error evaluating criteria '", log.ProcessLog);
         Assert.Contains(message, log.ProcessLog);
     }
 
+    [Theory]
+    [InlineData("(string a == 1) || (string b == 1) || (string c == 1)", "Unsupported type: string (2 more)")]
+    [InlineData("((((int c))))", "Invalid condition format: int c")]
+    [InlineData("(int c) || ((int e == x))", "Invalid integer value: x (1 more)")]
+    [InlineData("(int c) && (int f", "Mismatched parentheses in criteria string")]
+    public void A_failing_criteria_is_logged_once_with_its_first_error(string criteria, string message)
+    {
+        Assert.False(CriteriaParser.EvaluateCriteria(criteria));
+
+        Assert.Single(ErrorLines());
+        Assert.Contains(message, ErrorLines()[0]);
+    }
+
     [Fact]
-    public void FailedRecordLookupIsLoggedBeforeTheTypeError()
+    public void The_logged_line_is_short_whatever_the_length_of_the_criteria()
+    {
+        var criteria = string.Join(" && ", Enumerable.Repeat("(int gold == " + new string('9', 1000) + ")", 2000));
+
+        Assert.False(CriteriaParser.EvaluateCriteria(criteria));
+
+        Assert.InRange(Assert.Single(ErrorLines()).Length, 1, 500);
+    }
+
+    public static TheoryData<string> LongCriteriaShapes => new() { "side by side", "nested" };
+
+    // Allocations stand in for work: four times the text may cost about four times as much, not sixteen.
+    [Theory]
+    [MemberData(nameof(LongCriteriaShapes))]
+    public void Work_grows_linearly_with_the_length_of_the_criteria(string shape)
+    {
+        var parser = new CriteriaParser((_, _) => 1);
+        string Criteria(int groups) => shape == "nested"
+            ? new string('(', groups) + "int gold >= 1" + new string(')', groups)
+            : string.Join(" && ", Enumerable.Repeat("(int gold >= 1)", groups));
+        long Allocated(int groups)
+        {
+            var criteria = Criteria(groups);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(parser.Evaluate(criteria));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Allocated(100);
+        var small = Allocated(1000);
+        var large = Allocated(4000);
+
+        Assert.InRange((double)large / small, 1.0, 6.0);
+    }
+
+    private string[] ErrorLines() =>
+        log.ProcessLog.Split('\n').Where(l => l.Contains("Error evaluating criteria", StringComparison.Ordinal)).ToArray();
+
+    [Fact]
+    public void Failed_record_lookup_is_logged_before_the_type_error()
     {
         Assert.False(CriteriaParser.EvaluateCriteria("int x > 1"));
         Assert.True(log.Has("Comparison failed for x"));
     }
 
     [Fact]
-    public void LaterAlternativesAreNotEvaluated()
+    public void Later_alternatives_are_not_evaluated()
     {
         var asked = new List<string>();
         var parser = new CriteriaParser((key, type) =>
@@ -124,11 +175,11 @@ public sealed class CriteriaParserTests : IDisposable
     [InlineData("(a||b)||c", new[] { "(a||b)", "c" })]
     [InlineData(" a || || b ", new[] { "a", "", "b" })]
     [InlineData("", new string[0])]
-    public void SplitsOnlyOutsideParentheses(string input, string[] parts) =>
+    public void Splits_only_outside_parentheses(string input, string[] parts) =>
         Assert.Equal(parts, CriteriaParser.SplitByOperator(input, "||"));
 
     [Fact]
-    public void RandomTextsFromTheLanguagesTokensNeverThrow()
+    public void Random_texts_from_the_languages_tokens_never_throw()
     {
         string[] tokens =
         [

@@ -1,20 +1,20 @@
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Storage;
 using OrvikAnalyticsCore;
 
 namespace Contrail.Framework.Tests.Analytics;
 
 /// <summary>
-/// A fresh run of the tag store over an in-memory settings store; <see cref="Restart"/> starts
+/// A fresh run of the game with the tag store over an in-memory settings store; <see cref="Restart"/> starts
 /// the next run on what was saved.
 /// </summary>
-public sealed class TagStoreScope : IDisposable
+public sealed class TagStoreScope
 {
     public TagStoreScope(MemorySettingsStore? store = null)
     {
         Store = store ?? new MemorySettingsStore();
-        StoredSettings.Current = Store;
-        AnalyticsCore.ResetForNewRun();
-        AnalyticsCore.Service = Service;
+        StartRun();
     }
 
     public MemorySettingsStore Store { get; private set; }
@@ -28,14 +28,12 @@ public sealed class TagStoreScope : IDisposable
     public void Restart()
     {
         Store = Store.Restart();
-        StoredSettings.Current = Store;
-        AnalyticsCore.ResetForNewRun();
-        AnalyticsCore.Service = Service;
+        StartRun();
     }
 
-    public void Dispose()
+    private void StartRun()
     {
-        AnalyticsCore.ResetForNewRun();
-        StoredSettings.Current = new MemorySettingsStore();
+        _ = new HeadlessHost(platform: HostPlatform.Headless() with { Settings = Store });
+        AnalyticsCore.Service = Service;
     }
 }

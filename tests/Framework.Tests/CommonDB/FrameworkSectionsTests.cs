@@ -1,7 +1,9 @@
 using Contrail.Fixtures;
 using System.Security.Cryptography;
 using Contrail.Framework.Tests.Core;
+using Contrail.Framework.Tests.Language;
 using OrvikCore;
+using OrvikLanguageCore;
 using VER10;
 using DB = VER10.CommonDB;
 
@@ -13,6 +15,8 @@ public class FrameworkSectionsTests
     public void Loads_every_framework_section()
     {
         using var console = new ConsoleCapture();
+        var language = new LanguageScope();
+        language.Choose(EnumLangs.en);
         FixtureDatabase.Load(FixtureDatabase.Text);
 
         Assert.Equal(("Contrail", "com.example.contrail", 3, 5, 4), (DB.GameName, DB.BundleID, DB.MinVersion, DB.RecomandedVersion, DB.ReleaseVersion));
@@ -122,6 +126,10 @@ public class FrameworkSectionsTests
         { FixtureDatabase.Text.Replace("2,Gold,2,300,200,TRUE", "2,Gold,2,300,200,1"), typeof(FormatException) },
         { FixtureDatabase.Text.Replace("13,PlayerMissileAlert,2,8,10,-0.5,1", "13,PlayerMissileAlert,2,8,ten,-0.5,1"), typeof(FormatException) },
         { FixtureDatabase.Text.Replace("cells\n0,Pilot,1000,0\n", "cells\n"), typeof(InvalidDataException) },
+        { FixtureDatabase.Text.Replace("13,PlayerMissileAlert,2,8,10,-0.5,1", "13,PlayerMissileAlert,2,8,NaN,-0.5,1"), typeof(FormatException) },
+        { FixtureDatabase.Text.Replace("2,Gold,2,300,200,TRUE", "2,Gold,2,300"), typeof(InvalidDataException) },
+        { FixtureDatabase.Text + "#Tip Of The Day\ntip\nA second copy\n", typeof(InvalidDataException) },
+        { FixtureDatabase.Text.Replace("#Leagues\n", "#Leagues\n#Leagues\n"), typeof(InvalidDataException) },
     };
 
     [Theory]

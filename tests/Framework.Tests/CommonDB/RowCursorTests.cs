@@ -51,6 +51,18 @@ public class RowCursorTests
     }
 
     [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("1e50")]
+    [InlineData("-4e38")]
+    public void Floats_refuse_values_that_are_not_finite(string cell)
+    {
+        var cells = CommonDBCore.InitData(cell, out var i);
+        Assert.Throws<FormatException>(() => CommonDBCore.NextData(cells, ref i, 0f));
+    }
+
+    [Theory]
     [InlineData("12a", typeof(FormatException))]
     [InlineData("1.5", typeof(FormatException))]
     [InlineData("99999999999", typeof(OverflowException))]

@@ -9,7 +9,7 @@ namespace Contrail.Framework.Tests.Core;
 public class SceneComponentTests
 {
     [Fact]
-    public void DestroyLaterRemovesItsObjectAfterTheDuration()
+    public void Destroy_later_removes_its_object_after_the_duration()
     {
         var host = new HeadlessHost(0.1f);
         var obj = new SceneObject("shell");
@@ -23,7 +23,7 @@ public class SceneComponentTests
     }
 
     [Fact]
-    public void DisableLaterMeasuresItsLifeTimeAnewOnEveryEnabling()
+    public void Disable_later_measures_its_life_time_anew_on_every_enabling()
     {
         var host = new HeadlessHost(0.1f);
         var obj = new SceneObject("flash");
@@ -41,7 +41,7 @@ public class SceneComponentTests
     }
 
     [Fact]
-    public void DisableLaterStandsStillWhileGameTimeIsStopped()
+    public void Disable_later_stands_still_while_game_time_is_stopped()
     {
         var host = new HeadlessHost(0.1f);
         var obj = new SceneObject("flash");
@@ -53,7 +53,7 @@ public class SceneComponentTests
     }
 
     [Fact]
-    public void PlaySoundLaterStartsItsOwnObjectsSourceAfterTheDelay()
+    public void Play_sound_later_starts_its_own_objects_source_after_the_delay()
     {
         var host = new HeadlessHost(0.1f);
         var obj = new SceneObject("horn");
@@ -74,7 +74,7 @@ public class SceneComponentTests
 public class FPSDisplayTests
 {
     [Fact]
-    public void EasesTowardTheFrameRateAndShowsItInItsLabel()
+    public void Eases_toward_the_frame_rate_and_shows_it_in_its_label()
     {
         var host = new HeadlessHost(1f / 30f);
         var root = new Contrail.Engine.Ui.UiRoot(1280, 720);

@@ -26,6 +26,8 @@ public class SampleSection : GUISection
 
 public sealed class ShopSection : SampleSection;
 
+public sealed class SampleSplash : WidgetSplashScreenCore;
+
 public sealed class SamplePopup : GUIPopup
 {
     public int SetDataCount;
@@ -37,10 +39,10 @@ public sealed class SamplePopup : GUIPopup
     }
 }
 
-/// <summary>A headless host with a screen root, a manager, three sections, three popups and a toast.</summary>
+/// <summary>A headless host with a screen root, a manager, three sections (and a splash screen when asked), three popups and a toast.</summary>
 public sealed class ScreenFixture
 {
-    public ScreenFixture()
+    public ScreenFixture(bool withSplash = false)
     {
         Host = new HeadlessHost(1f / 60f);
         Root = new UiRoot();
@@ -49,6 +51,7 @@ public sealed class ScreenFixture
         Home = Screen<SampleSection>("Home");
         Hangar = Screen<SampleSection>("Hangar");
         Shop = Screen<ShopSection>("Shop");
+        if (withSplash) Splash = Screen<SampleSplash>("Splash");
         First = Screen<SamplePopup>("First");
         Second = Screen<SamplePopup>("Second");
         Urgent = Screen<SamplePopup>("Urgent");
@@ -67,6 +70,7 @@ public sealed class ScreenFixture
     public SampleSection Home { get; }
     public SampleSection Hangar { get; }
     public ShopSection Shop { get; }
+    public SampleSplash? Splash { get; }
     public SamplePopup First { get; }
     public SamplePopup Second { get; }
     public SamplePopup Urgent { get; }

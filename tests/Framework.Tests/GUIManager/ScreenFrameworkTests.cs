@@ -20,6 +20,51 @@ public class ScreenFrameworkTests
     }
 
     [Fact]
+    public void Start_up_leaves_the_splash_screen_shown()
+    {
+        var gui = new ScreenFixture(withSplash: true);
+
+        Assert.True(IsShown(gui.Splash!));
+        Assert.True(IsHidden(gui.Home));
+        Assert.Contains(gui.Splash, gui.Manager.Sections);
+    }
+
+    [Fact]
+    public void Back_with_no_previous_section_stays_where_it_is()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        gui.Settle();
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+
+        Assert.Same(gui.Home, GUIManagerCore.CurrentSection);
+        Assert.True(IsShown(gui.Home));
+        Assert.Null(GUIManagerCore.PrevSection);
+    }
+
+    // Linear curves: the old section fades over 1/multiplier seconds, and the new one starts when it is gone.
+    [Theory]
+    [InlineData(3f, 0.25f, 0f)]
+    [InlineData(3f, 0.5f, 0.5f)]
+    [InlineData(1.5f, 0.5f, 0f)]
+    [InlineData(1.5f, 1f, 0.5f)]
+    public void A_new_section_starts_showing_one_curve_length_after_the_switch(float multiplier, float after, float showPercent)
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        gui.Settle();
+        gui.Hangar.AnimationTimeMultiplyer = multiplier;
+
+        gui.Hangar.Goto_core();
+        gui.Host.RunFor(after);
+
+        Assert.Equal(showPercent, gui.Hangar.ShowPercent, 0.02f);
+        Assert.Equal(Math.Max(0f, 1f - 3f * after), gui.Home.ShowPercent, 0.02f);
+    }
+
+    [Fact]
     public void Going_to_sections_switches_the_screen_and_back_returns_to_the_previous_one()
     {
         var gui = new ScreenFixture();
@@ -85,6 +130,53 @@ public class ScreenFrameworkTests
         gui.Settle();
         Assert.Empty(GUIManagerCore.PopupQueue);
         Assert.True(IsShown(gui.Home));
+    }
+
+    // A popup hidden other than through back keeps its entry; it comes back after the popup in front
+    // of it closes only when it was queued.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_a_popup_shows_the_next_entry_again_only_when_it_is_queued(bool queued)
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        gui.Second.ShowPopup_core(queued, "later");
+        gui.Settle();
+        gui.Second.Hide(false);
+        gui.Settle();
+        gui.First.ShowPopup_core(false, "now");
+        gui.Settle();
+        Assert.Equal([gui.First, gui.Second], GUIManagerCore.PopupQueue.Select(e => e.gUIPopup));
+
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+
+        Assert.True(IsHidden(gui.First));
+        Assert.Equal(queued, IsShown(gui.Second));
+        Assert.Equal([gui.Second], GUIManagerCore.PopupQueue.Select(e => e.gUIPopup));
+    }
+
+    [Fact]
+    public void Clearing_the_queues_forgets_only_the_popups_waiting_their_turn()
+    {
+        var gui = new ScreenFixture();
+        gui.Home.Goto_core();
+        gui.Urgent.ShowPopup_core(false, "");
+        gui.Settle();
+        gui.Urgent.Hide(false);
+        gui.Settle();
+        gui.First.ShowPopup_core(true, "");
+        gui.Second.ShowPopup_core(true, "");
+        gui.Settle();
+        Assert.True(IsShown(gui.First));
+
+        GUIManagerCore.ClearAllQueues();
+
+        Assert.Equal([gui.Urgent, gui.First], GUIManagerCore.PopupQueue.Select(e => e.gUIPopup));
+        GUIManagerCore.GoBacK();
+        gui.Settle();
+        Assert.True(IsHidden(gui.Second));
     }
 
     [Fact]
@@ -165,6 +257,22 @@ public class ScreenFrameworkTests
         gui.Settle();
 
         Assert.True(IsHidden(gui.First));
+    }
+
+    [Fact]
+    public void Hide_show_hide_within_one_animation_ends_shown()
+    {
+        var gui = new ScreenFixture();
+        gui.First.ShowPopup_core(false, "");
+        gui.Settle();
+
+        gui.First.Hide(false);
+        gui.First.Show(0f);
+        gui.First.Hide(false);
+        gui.Settle();
+
+        Assert.True(IsShown(gui.First));
+        Assert.Equal(2, gui.First.SetDataCount);
     }
 
     [Fact]

@@ -20,6 +20,31 @@ public class GameClientIdsTests
         Assert.Equal(clientNo, GameClientIds.InvCodeToClientNo(code.ToUpperInvariant()));
     }
 
+    // Codes already handed to players: 1 is the digits 0,0,0,0,0,1, scrambled to 0,3,33,11,28,18,
+    // with the check digit (0 + 4·3 + 33 + 3·11 + 6·28 + 18) mod 36 = 12.
+    [Theory]
+    [InlineData(1, "03xbsic")]
+    [InlineData(46656, "7mwbnhr")]
+    [InlineData(1234567, "itfuv0t")]
+    [InlineData(int.MaxValue, "z5h490u")]
+    public void Invite_codes_match_their_known_answers(int clientNo, string code)
+    {
+        Assert.Equal(code, GameClientIds.ClientNoToInvCode(clientNo));
+        Assert.Equal(clientNo, GameClientIds.InvCodeToClientNo(code.ToUpperInvariant()));
+    }
+
+    // The check of "0-1" is ('0'·1 + '-'·2 + '1'·3) mod 52 = (48 + 90 + 147) mod 52 = 25, which is "p".
+    [Theory]
+    [InlineData("000000000000000000000001", "0-1p")]
+    [InlineData("5f1a2b3c4d5e6f7a8b9c0d1e", "112cyg33oe-17g4uqwmqmT")]
+    [InlineData("ffffffffffffffffffffffff", "2rrvthnxtr-2rrvthnxtrY")]
+    public void Restore_codes_match_their_known_answers(string id, string code)
+    {
+        Assert.Equal(code, GameClientIds.IdToRes(id));
+        Assert.Equal(id, GameClientIds.ResToId(code, out var ok));
+        Assert.True(ok);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]

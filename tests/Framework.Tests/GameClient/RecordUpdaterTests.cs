@@ -18,8 +18,8 @@ public class RecordUpdaterTests
     [Fact]
     public void The_local_poller_reports_a_change_once_per_interval_and_not_a_change_undone_within_it()
     {
-        using var scope = new RecordScope();
-        var host = new HeadlessHost(0.1f);
+        using var scope = new RecordScope(0.1f);
+        var host = scope.Host;
         var record = new TestRecord(TestRecord.Row);
         record.LoadFromPrefs();
         var reports = new List<string[]>();
@@ -55,8 +55,8 @@ public class RecordUpdaterTests
     [Fact]
     public void A_failing_handler_does_not_end_the_polling()
     {
-        using var scope = new RecordScope();
-        var host = new HeadlessHost(0.1f);
+        using var scope = new RecordScope(0.1f);
+        var host = scope.Host;
         var record = new TestRecord(TestRecord.Row);
         var passes = 0;
         var updater = GameClientUpdater.AddMe("local", new SceneObject("Game Manager"), record, 1f);
@@ -74,12 +74,65 @@ public class RecordUpdaterTests
         Assert.Equal(2, passes);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Polling_goes_on_while_the_object_is_switched_off_and_across_scene_loads(bool offFromTheStart)
+    {
+        using var scope = new RecordScope();
+        var host = new HeadlessHost(0.1f);
+        var record = new TestRecord(TestRecord.Row);
+        var owner = new SceneObject("Game Manager");
+        SceneObject.KeepAcrossLoads(owner);
+        owner.SetActive(!offFromTheStart);
+        var reports = 0;
+        GameClientUpdater.AddMe("local", owner, record, 1f).OnLocalChanged += _ => reports++;
+
+        record.gold = 1;
+        host.RunFor(1.05f);
+        owner.SetActive(false);
+        record.gold = 2;
+        host.RunFor(1f);
+        owner.SetActive(true);
+        record.gold = 3;
+        host.RunFor(1f);
+        Scenes.Register("Next", () => { });
+        Scenes.Load("Next");
+        record.gold = 4;
+        host.RunFor(1f);
+
+        Assert.Equal(4, reports);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Polling_ends_when_the_updater_is_destroyed_or_the_application_quits(bool destroy)
+    {
+        using var scope = new RecordScope();
+        var host = new HeadlessHost(0.1f);
+        var record = new TestRecord(TestRecord.Row);
+        var owner = new SceneObject("Game Manager");
+        owner.SetActive(false);
+        var reports = 0;
+        GameClientUpdater.AddMe("local", owner, record, 1f).OnLocalChanged += _ => reports++;
+
+        if (destroy) EngineObject.Destroy(owner);
+        else host.Quit();
+        record.gold = 1;
+        host.RunFor(3f);
+
+        Assert.Equal(0, reports);
+        Assert.Null(SceneObject.Find("GameClientUpdater local"));
+    }
+
     [Fact]
     public void The_server_poller_uploads_only_the_changed_keys_and_logs_no_account_secret()
     {
         using var scope = new RecordScope();
+        var loop = new EngineLoop(scope.Platform);
         using var log = new LogRecorder();
-        var bodies = RunServerPoller(record =>
+        var bodies = RunServerPoller(loop, record =>
         {
             record.gold = 5000;
             record.cells[0].Count = 2;
@@ -107,9 +160,8 @@ public class RecordUpdaterTests
         Assert.Empty(PacketManagerCore.PacketQueue);
     }
 
-    private static List<Dictionary<string, JsonElement>> RunServerPoller(Action<TestRecord> change)
+    private static List<Dictionary<string, JsonElement>> RunServerPoller(EngineLoop loop, Action<TestRecord> change)
     {
-        var loop = new EngineLoop();
         var serverScope = FixtureServerScope.StartAsync().GetAwaiter().GetResult();
         try
         {

@@ -13,7 +13,7 @@ public class AppStoreRecordsTests
         });
 
     [Fact]
-    public void ShippedRecordsPointAtThisMachineAndCarryTheShippedDatabase()
+    public void Shipped_records_point_at_this_machine_and_carry_the_shipped_database()
     {
         var stores = Load(null, null);
 
@@ -30,7 +30,7 @@ public class AppStoreRecordsTests
     [InlineData("game.example.org", null, "game.example.org", null)]
     [InlineData("evil/../path", "a b", null, null)]
     [InlineData("host:99999999", "", null, null)]
-    public void EnvironmentOverridesTheServerOnlyWithAHostAndPort(string? server, string? realtime, string? expectedServer, string? expectedRealtime)
+    public void Environment_overrides_the_server_only_with_a_host_and_port(string? server, string? realtime, string? expectedServer, string? expectedRealtime)
     {
         var shipped = Load(null, null)[0].serverInfo;
         var info = Load(server, realtime)[0].serverInfo;

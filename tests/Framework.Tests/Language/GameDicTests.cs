@@ -1,6 +1,7 @@
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Atlas;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Framework.Tests.Network;
@@ -19,7 +20,7 @@ public class GameDicTests
     [InlineData("", "", EnumLangs.en)]
     public void A_world_store_takes_the_override_then_the_system_language_when_it_is_available(string overrideLang, string systemLang, EnumLangs expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         scope.AddLanguage(EnumLangs.en);
         scope.AddLanguage(EnumLangs.fr);
@@ -35,7 +36,7 @@ public class GameDicTests
     [Fact]
     public void An_iran_store_ignores_the_stored_languages_and_shows_only_its_own_objects()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         var bazaar = scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         var google = scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         var bazaarOnly = new SceneObject("Bazaar badge");
@@ -61,7 +62,7 @@ public class GameDicTests
     [Fact]
     public void Look_ups_give_the_text_or_the_key()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         Assert.Equal("", GameDic.tr(Dic.sys_ok));
 
         scope.AddStore(EnumStores.Bazaar, MarketRegion.World, EnumLangs.en);
@@ -90,7 +91,7 @@ public class GameDicTests
     [InlineData(GameLang.Alignment.RightToLeft, "a\nb", "a\nb")]
     public void Table_texts_turn_backslash_n_into_lines_reversed_right_to_left(GameLang.Alignment align, string text, string expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.World, EnumLangs.fa);
         scope.AddLanguage(EnumLangs.fa, align);
         scope.Dic.Initialize();
@@ -109,7 +110,7 @@ public class GameDicTests
     [InlineData("\u0645\u0648\u062C 12", "12 \uFE9D\uFEEE\uFEE3")]
     public void LangFix_shapes_persian_into_visual_order(string text, string expected)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
         scope.Dic.Initialize();
@@ -120,7 +121,7 @@ public class GameDicTests
     [Fact]
     public void LangFix_leaves_text_alone_in_a_left_to_right_game()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
         scope.AddLanguage(EnumLangs.en);
         scope.Dic.Initialize();
@@ -131,7 +132,7 @@ public class GameDicTests
     [Fact]
     public void Init_localises_labels_with_their_suffix_and_renames_sprites()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         using var log = new LogRecorder();
         scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
         var persian = scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
@@ -147,7 +148,7 @@ public class GameDicTests
         var unnamed = screen.Add(new UiLabel("NoFont", "%missing%") { Font = "" });
         var flag = screen.Add(new UiSprite("Flag", "flag_en"));
 
-        GameDic.Lang!.Init([root]);
+        GameDic.Lang!.Init([root], _ => null);
 
         Assert.Equal(("\u0639\u0646\u0648\u0627\u0646", UiTextAlignment.Left, UiFonts.Regular), (title.Text, title.Alignment, title.Font));
         Assert.Equal(UiTextAlignment.Right, start.Alignment);
@@ -157,9 +158,50 @@ public class GameDicTests
     }
 
     [Fact]
+    public void Init_gives_bold_labels_the_bold_font_and_swaps_texture_pictures_by_name()
+    {
+        var scope = new LanguageScope();
+        using var log = new LogRecorder();
+        scope.AddStore(EnumStores.Bazaar, MarketRegion.Iran, EnumLangs.fa);
+        var persian = scope.AddLanguage(EnumLangs.fa, GameLang.Alignment.RightToLeft);
+        persian.Fonts.Add(new LangFont { SrcFont = "Latin", DesFont = "FaRegular", DesFontBold = "FaBold" });
+        persian.Textures.Add(new LangTexture { SrcTex = "logo_en", DesTex = "logo_fa" });
+        persian.Textures.Add(new LangTexture { SrcTex = "banner_en", DesTex = "banner_fa" });
+        scope.Dic.Initialize();
+        var logoFa = new UiImage(1, 1) { Name = "logo_fa" };
+        var map = new UiImage(1, 1) { Name = "map" };
+        var bannerEn = new UiImage(1, 1) { Name = "banner_en" };
+
+        var root = new UiRoot();
+        var plain = root.Add(new UiLabel("Plain") { Font = "Latin" });
+        var bold = root.Add(new UiLabel("Bold") { Font = "Latin", Bold = true });
+        var logo = root.Add(new UiTexture("Logo") { Image = new UiImage(1, 1) { Name = "logo_en" } });
+        var other = root.Add(new UiTexture("Map") { Image = map });
+        var banner = root.Add(new UiTexture("Banner") { Image = bannerEn });
+        var empty = root.Add(new UiTexture("Empty"));
+
+        GameDic.Lang!.Init([root], name => name == "logo_fa" ? logoFa : null);
+
+        Assert.Equal(("FaRegular", "FaBold"), (plain.Font, bold.Font));
+        Assert.Same(logoFa, logo.Image);
+        Assert.Same(map, other.Image);
+        Assert.Same(bannerEn, banner.Image);
+        Assert.Null(empty.Image);
+        Assert.True(log.Has("No picture named banner_fa for UI texture: Banner"));
+    }
+
+    [Fact]
+    public void Before_a_language_is_chosen_every_look_up_gives_an_empty_text()
+    {
+        var scope = new LanguageScope();
+
+        Assert.Equal(["", "", "", ""], new[] { GameDic.tr(Dic.sys_ok), GameDic.db("Cadet"), GameDic.careerScripts("intro"), GameDic.tutScript("tut_1") });
+    }
+
+    [Fact]
     public void The_shipped_tables_and_stores_load_and_a_missing_table_leaves_its_language_out()
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         scope.UseShippedContent(EnumStores.Bazaar);
 
         Assert.Equal([EnumLangs.fa, EnumLangs.en], scope.Dic.Langs.Select(l => l.EnumLang));
@@ -175,7 +217,7 @@ public class GameDicTests
     [MemberData(nameof(ShippedLanguages))]
     public void Every_framework_key_has_a_text_in_both_shipped_tables(EnumLangs language)
     {
-        using var scope = new LanguageScope();
+        var scope = new LanguageScope();
         var lang = LanguageTables.LoadAll(LanguageScope.ContentFolder, scope.Dic.Transform).Single(l => l.EnumLang == language);
 
         var keys = new[] { typeof(Dic), typeof(VER10.DicClient.Dic), typeof(VER10.DicSocial.Dic) }.SelectMany(Enum.GetNames);

@@ -5,14 +5,12 @@ using OrvikLanguageCore;
 
 namespace Contrail.Framework.Tests.Language;
 
-/// <summary>A fresh engine, stored settings and dictionary object for one test.</summary>
-public sealed class LanguageScope : IDisposable
+/// <summary>A fresh run with empty stored settings and a dictionary object for one test.</summary>
+public sealed class LanguageScope
 {
     public LanguageScope()
     {
         Host = new HeadlessHost();
-        StoredSettings.Current = new MemorySettingsStore();
-        GameDic.Reset();
         Dic = new SceneObject("GameDic").AddComponent<GameDic>();
     }
 
@@ -38,6 +36,14 @@ public sealed class LanguageScope : IDisposable
         return record;
     }
 
+    /// <summary>Chooses <paramref name="language"/> with empty tables, so every look-up gives its key.</summary>
+    public void Choose(EnumLangs language)
+    {
+        AddStore(Dic.EnumStoreSet, MarketRegion.World, language);
+        AddLanguage(language);
+        Dic.Initialize();
+    }
+
     /// <summary>The shipped tables and stores, with <paramref name="store"/> chosen.</summary>
     public void UseShippedContent(EnumStores store)
     {
@@ -45,11 +51,5 @@ public sealed class LanguageScope : IDisposable
         Dic.Langs.AddRange(LanguageTables.LoadAll(ContentFolder, Dic.Transform));
         Dic.EnumStoreSet = store;
         Dic.Initialize();
-    }
-
-    public void Dispose()
-    {
-        GameDic.Reset();
-        StoredSettings.Current = new MemorySettingsStore();
     }
 }

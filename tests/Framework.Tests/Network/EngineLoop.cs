@@ -1,4 +1,5 @@
 using Contrail.Engine.Hosting;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Framework.Tests.Network;
@@ -17,7 +18,7 @@ public sealed class EngineLoop
 
     private readonly HeadlessHost host;
 
-    public EngineLoop() => host = OnMainThread(() => new HeadlessHost(FrameLength));
+    public EngineLoop(HostPlatform? platform = null) => host = OnMainThread(() => new HeadlessHost(FrameLength, platform));
 
     /// <summary>The thread that ran the frames.</summary>
     public int MainThreadId { get; private set; }

@@ -4,7 +4,7 @@ using OrvikNetworkingCore;
 
 namespace Contrail.Framework.Tests.Network;
 
-/// <summary>A fixture server that the client's server record points at for one test.</summary>
+/// <summary>A fixture server that the current run's server record points at for one test: start it after the run's host.</summary>
 public sealed class FixtureServerScope : IAsyncDisposable
 {
     public const string Project = "contrail";
@@ -32,7 +32,6 @@ public sealed class FixtureServerScope : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        ServerManagerCore.ResetForNewRun();
         await Server.DisposeAsync();
     }
 }

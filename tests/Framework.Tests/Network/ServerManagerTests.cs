@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Fixtures.Rest;
 using OrvikCore;
@@ -36,11 +37,11 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void PingNamesTheSegmentsDatabase()
+    public void Ping_names_the_segments_database()
     {
         Server.ServerTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
         Server.Segment = "B";
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
 
         Ping();
 
@@ -58,10 +59,10 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [InlineData("2030-01-01T00:00:00Z\n../evil", "", "CommonDB.info")]
     [InlineData("2030-01-01T00:00:00Z\nB/..", "", "CommonDB.info")]
     [InlineData("2030-01-01T00:00:00Z\nB\nignored", "B", "CommonDB-Myket-B.info")]
-    public void SegmentLineChoosesTheDatabase(string reply, string segment, string dbName)
+    public void Segment_line_chooses_the_database(string reply, string segment, string dbName)
     {
         using var log = new LogRecorder();
-        server.Store = EnumStores.Myket;
+        ChooseStore(EnumStores.Myket);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         Ping();
@@ -71,9 +72,12 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.Equal(reply.Contains("..", StringComparison.Ordinal), log.Has("A/B Segment refused"));
     }
 
-    [Fact]
-    public void OneLineReplyUsesTheTimeAndKeepsTheSegment()
+    [Theory]
+    [InlineData("UTC")]
+    [InlineData("Asia/Tehran")]
+    public void One_line_reply_uses_the_time_and_keeps_the_segment(string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Segment = "B";
         Ping();
         Server.Map("GET", "ping", _ => FixtureReply.Ok("2040-06-01T12:00:00Z"));
@@ -85,9 +89,14 @@ public sealed class ServerManagerTests : IAsyncLifetime
         AssertClockNear(new DateTime(2040, 6, 1, 12, 0, 0, DateTimeKind.Utc));
     }
 
-    [Fact]
-    public void ClockFollowsTheServer()
+    [Theory]
+    [InlineData("UTC", 0)]
+    [InlineData("Asia/Tehran", 12600)]
+    [InlineData("America/St_Johns", -12600)]
+    [InlineData("Pacific/Kiritimati", 50400)]
+    public void Clock_follows_the_server(string zone, int zoneOffsetSeconds)
     {
+        using var local = new TimeZoneScope(zone);
         var serverTime = new DateTime(2031, 3, 4, 5, 6, 7, DateTimeKind.Utc);
         Server.ServerTime = serverTime;
         loop.Frame(100f);
@@ -95,16 +104,20 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Ping();
 
         AssertClockNear(serverTime);
+        var serverWallClock = (long)(serverTime - DateTime.UnixEpoch).TotalSeconds + zoneOffsetSeconds;
+        Assert.InRange(ServerManagerCore.CurrentTimeRough - (long)GameTime.UnscaledTime - serverWallClock, -2, 2);
         var before = ServerManagerCore.CurrentTimeRough;
         loop.Frame(30f);
         Assert.Equal(before + 30, ServerManagerCore.CurrentTimeRough);
     }
 
     [Theory]
-    [InlineData("not a date\nB")]
-    [InlineData("")]
-    public void BadPingReplyLeavesTheDeviceClock(string reply)
+    [InlineData("not a date\nB", "UTC")]
+    [InlineData("", "UTC")]
+    [InlineData("not a date\nB", "America/St_Johns")]
+    public void Bad_ping_reply_leaves_the_device_clock(string reply, string zone)
     {
+        using var local = new TimeZoneScope(zone);
         Server.Map("GET", "ping", _ => FixtureReply.Ok(reply));
 
         StartServer();
@@ -115,7 +128,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ClockReadsUnscaledTimeBeforeThePing()
+    public void Clock_reads_unscaled_time_before_the_ping()
     {
         loop.Frame(12f);
 
@@ -123,7 +136,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void FirstStartWritesTheShippedCopyAndLoadsTheNewDatabase()
+    public void First_start_writes_the_shipped_copy_and_loads_the_new_database()
     {
         StartServer();
 
@@ -138,7 +151,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void SameStampLoadsTheLocalCopy()
+    public void Same_stamp_loads_the_local_copy()
     {
         StartServer();
         NextStart();
@@ -151,7 +164,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void RejectedDatabaseKeepsNoStampAndIsAskedForAgain()
+    public void Rejected_database_keeps_no_stamp_and_is_asked_for_again()
     {
         acceptDatabase = false;
         StartServer();
@@ -167,7 +180,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     [Theory]
     [InlineData(500)]
     [InlineData(404)]
-    public void FailedDownloadHandsOverNothing(int status)
+    public void Failed_download_hands_over_nothing(int status)
     {
         Server.Map("GET", "files/{*name}", r => r.QueryValue("time") == "1" ? FixtureReply.Ok("200") : FixtureReply.WithStatus(status));
 
@@ -179,7 +192,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void EmptyDownloadedDatabaseHandsOverNothing()
+    public void Empty_downloaded_database_hands_over_nothing()
     {
         Server.Files.Put("CommonDB.info", "", "101");
 
@@ -190,7 +203,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ExistingLocalCopyIsNotOverwritten()
+    public void Existing_local_copy_is_not_overwritten()
     {
         File.WriteAllText(GameSettings.DBLocalPath, "older download");
 
@@ -200,7 +213,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task NoServerFallsBackAtOnce()
+    public async Task No_server_falls_back_at_once()
     {
         await Server.DisposeAsync();
         var started = DateTime.UtcNow;
@@ -214,7 +227,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void SilentServerFallsBackAfterTheTimeOuts()
+    public void Silent_server_falls_back_after_the_time_outs()
     {
         Server.Fault("ping", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
         Server.Fault("files/{*name}", FixtureFault.Delay(TimeSpan.FromSeconds(30)));
@@ -228,7 +241,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void LoaderThatThrowsIsCalledOnce()
+    public void Loader_that_throws_is_called_once()
     {
         var calls = 0;
         using var log = new LogRecorder();
@@ -245,7 +258,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void DownloadToAPathReplacesTheCopyOnlyOnSuccess()
+    public void Download_to_a_path_replaces_the_copy_only_on_success()
     {
         var path = Path.Combine(start.DataDir, "table.dat");
         File.WriteAllText(path, "old copy");
@@ -264,7 +277,7 @@ public sealed class ServerManagerTests : IAsyncLifetime
     }
 
     [Fact]
-    public void NewStampButFailedFileKeepsTheOldCopy()
+    public void New_stamp_but_failed_file_keeps_the_old_copy()
     {
         var path = Path.Combine(start.DataDir, "table.dat");
         File.WriteAllText(path, "old copy");
@@ -278,24 +291,99 @@ public sealed class ServerManagerTests : IAsyncLifetime
         Assert.False(start.Store.HasKey("table.txt"));
     }
 
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("7", 100_000)]
+    [InlineData("12\n34", 1)]
+    [InlineData("100\n", 1)]
+    [InlineData("<html>busy</html>", 1)]
+    public void Implausible_time_stamp_is_refused_and_not_stored(string unit, int repeat)
+    {
+        using var log = new LogRecorder();
+        Server.Files.Put("table.txt", "fresh rows", string.Concat(Enumerable.Repeat(unit, repeat)));
+        var answers = new List<(string?, int)>();
+
+        Download("table.txt", Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.False(start.Store.HasKey("table.txt"));
+        Assert.Single(Server.RequestsTo("files/{*name}"));
+        Assert.True(log.Has("time stamp refused"));
+    }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData("")]
+    public void File_name_that_cannot_be_a_segment_is_not_asked_for(string name)
+    {
+        using var log = new LogRecorder();
+        var answers = new List<(string?, int)>();
+
+        Download(name, Path.Combine(start.DataDir, "table.dat"), answers);
+
+        Assert.Equal([(null, 201)], answers);
+        Assert.Empty(Server.Requests);
+        Assert.True(log.Has("File name refused"));
+    }
+
+    [Theory]
+    [InlineData(EnumStores.FakeStore)]
+    [InlineData(EnumStores.GooglePlay)]
+    public void Ping_and_database_name_the_chosen_store(EnumStores store)
+    {
+        Server.Segment = "B";
+        ChooseStore(store);
+
+        Ping();
+
+        Assert.Equal(store.ToString(), Server.RequestsTo("ping").Single().QueryValue("Store"));
+        Assert.Equal("CommonDB-" + store + "-B.info", ServerManagerCore.DBName);
+    }
+
+    [Fact]
+    public void Framework_server_adds_the_queue_with_its_settings()
+    {
+        var framework = loop.Add<VER10.ServerManager>();
+        framework.TimeOut = 12f;
+        framework.RetryCount = 2;
+
+        StartServer(framework);
+
+        Assert.Same(framework, VER10.ServerManager.Me);
+        var queue = framework.GetComponent<VER10.PacketManager>();
+        Assert.NotNull(queue);
+        Assert.Equal(12f, queue.TimeOut);
+        Assert.Equal(2, queue.RetryCount);
+    }
+
     private void StartLoop()
     {
-        loop = new EngineLoop();
+        loop = new EngineLoop(start.Platform);
+        ServerManagerCore.serverInfo = fixture.Info;
         server = loop.Add<ServerManagerCore>();
-        server.Store = EnumStores.Bazaar;
+        ChooseStore(EnumStores.Bazaar);
     }
+
+    private void ChooseStore(EnumStores store) => loop.Run(() =>
+    {
+        var dic = new SceneObject("GameDic").AddComponent<GameDic>();
+        dic.Stores.Add(new AppStore { EnumStore = store });
+        dic.EnumStoreSet = store;
+        dic.Initialize();
+    });
 
     private void NextStart()
     {
-        ServerManagerCore.ResetForNewRun();
         start.Restart();
         loaded.Clear();
         StartLoop();
     }
 
-    private void StartServer()
+    private void StartServer() => StartServer(server);
+
+    private void StartServer(ServerManagerCore starting)
     {
-        loop.Run(() => server.StartServer(fixture.Info, text =>
+        loop.Run(() => starting.StartServer(fixture.Info, text =>
         {
             loaded.Add(text);
             return acceptDatabase;

@@ -1,13 +1,12 @@
+using Contrail.Engine.Platform;
 using Contrail.Engine.Storage;
-using Contrail.Framework.Tests.Analytics;
 
 namespace Contrail.Framework.Tests.Network;
 
-/// <summary>A temporary data folder and fresh stored settings and tags for one start of the server link.</summary>
+/// <summary>A temporary data folder and fresh stored settings for one start of the server link.</summary>
 public sealed class ServerStartScope : IDisposable
 {
     private readonly string? savedDataDir = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
-    private readonly TagStoreScope tags = new();
 
     public ServerStartScope()
     {
@@ -17,14 +16,16 @@ public sealed class ServerStartScope : IDisposable
 
     public string DataDir { get; }
 
-    public MemorySettingsStore Store => tags.Store;
+    public MemorySettingsStore Store { get; private set; } = new();
+
+    /// <summary>The platform a run of this start is given: the stored settings are <see cref="Store"/>.</summary>
+    public HostPlatform Platform => HostPlatform.Headless() with { Settings = Store };
 
     /// <summary>The next start of the game on what this one saved.</summary>
-    public void Restart() => tags.Restart();
+    public void Restart() => Store = Store.Restart();
 
     public void Dispose()
     {
-        tags.Dispose();
         Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, savedDataDir);
         Directory.Delete(DataDir, true);
     }

@@ -19,7 +19,7 @@ public class AIAgainstPlayerTests
     [Fact]
     public void A_unit_chasing_the_player_holds_its_missile_until_the_last_alert_is_five_seconds_old()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var hunter = Spawn(scene, Start - new Vector3(0, 0, 300), 1, new InstrumentProps(0, 1000, -1, 5, -1, 1000, 1000, 2, 0.1f, 20, -1, -1, 30, 60, 500, 5000, 0.5f));
         hunter.AIStateMachine.Controller = null;
@@ -35,7 +35,7 @@ public class AIAgainstPlayerTests
     [Fact]
     public void An_ally_takes_the_first_free_formation_place_waits_on_it_before_the_action_and_gives_it_up_at_death()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var places = new[] { new Vector3(-20, 0, -20), new Vector3(20, 0, -20) }
             .Select(offset =>
@@ -67,7 +67,7 @@ public class AIAgainstPlayerTests
     [Fact]
     public void The_players_lock_makes_a_unit_roll_away_and_mid_roll_a_chase_lock_falls_back_to_its_start()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var target = Spawn(scene, Start + new Vector3(0, 0, 200), 1, AIScene.AirProps(1));
         target.AIStateMachine.Controller = null;
@@ -94,7 +94,7 @@ public class AIAgainstPlayerTests
     [InlineData(2, true)]
     public void Escape_noise_bends_the_course_only_online_and_only_on_patrol(int operation, bool bends)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = operation;
         var unit = Spawn(scene, new Vector3(0, 400, -1500), 1, AIScene.AirProps(1));
         unit.NoiseDifficulty = 50;
@@ -108,7 +108,7 @@ public class AIAgainstPlayerTests
     [Fact]
     public void At_the_online_start_of_action_a_unit_moves_to_its_team_place_and_its_first_shots_wait()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = 2;
         var unit = Spawn(scene, Vector3.Zero, 3, AIScene.AirProps());
         unit.InitializeForStrike();

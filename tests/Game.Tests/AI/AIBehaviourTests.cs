@@ -15,7 +15,7 @@ public class AIBehaviourTests
     [InlineData(1f, 2f / 1.5f)]
     public void Patrol_turns_into_chase_when_its_timer_scaled_by_skill_ends(float skill, float seconds)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 2));
         scene.Seconds(seconds - 0.1f);
         Assert.Equal("Patrol", State(unit));
@@ -28,7 +28,7 @@ public class AIBehaviourTests
     [InlineData(1f, 3f / 0.5f)]
     public void A_skilled_aircraft_chases_longer_before_it_patrols_again(float skill, float seconds)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill, patrolDur: 0, chaseDur: 3));
         scene.Steps(3);
         Assert.Equal("Chase", State(unit));
@@ -42,7 +42,7 @@ public class AIBehaviourTests
     [Fact]
     public void Chase_takes_an_enemy_in_its_cone_and_closes_to_DFC_inside_half_the_radar()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var behind = scene.SpawnAir(new Vector3(0, 400, -300), 2, AIScene.AirProps());
         var ahead = scene.SpawnAir(new Vector3(20, 400, 300), 2, AIScene.AirProps());
@@ -58,7 +58,7 @@ public class AIBehaviourTests
     [Fact]
     public void A_far_enemy_in_the_cone_is_chased_but_not_dogfought()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, -1400), 1, AIScene.AirProps(patrolDur: 0));
         var far = scene.SpawnAir(new Vector3(0, 400, 1400), 2, AIScene.AirProps());
         far.AIStateMachine.Controller = null;
@@ -72,7 +72,7 @@ public class AIBehaviourTests
     [Fact]
     public void DFC_falls_back_to_chase_when_the_enemy_leaves_its_cone_and_chase_keeps_that_living_enemy()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
         enemy.AIStateMachine.Controller = null;
@@ -88,7 +88,7 @@ public class AIBehaviourTests
     [Fact]
     public void The_death_of_the_enemy_ends_DFC_and_the_chase_drops_it_and_patrols()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(patrolDur: 0));
         var enemy = scene.SpawnAir(new Vector3(0, 400, 200), 2, AIScene.AirProps());
         enemy.AIStateMachine.Controller = null;
@@ -106,7 +106,7 @@ public class AIBehaviourTests
     [Fact]
     public void Units_of_one_team_are_never_enemies()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var friend = scene.SpawnAir(new Vector3(0, 400, 100), 1, AIScene.AirProps());
         var ground = scene.SpawnGround(new Vector3(0, 0, 300), 2, AIScene.GroundProps());
@@ -124,7 +124,7 @@ public class AIBehaviourTests
     [Fact]
     public void In_the_navy_operation_only_aircraft_that_hunt_ships_are_enemies_of_a_ship()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         MissionManager.OperationUID = 4;
         var ship = scene.SpawnGround(new Vector3(0, 0, 0), 1, AIScene.GroundProps());
         var enemyShip = scene.SpawnGround(new Vector3(0, 0, 500), 2, AIScene.GroundProps());
@@ -147,7 +147,7 @@ public class AIBehaviourTests
     [InlineData(100f, 180f, 1f, 0.7f)] // ahead of an enemy flying at it: the lower bound
     public void In_DFC_the_speed_follows_the_candidates_distance_heading_and_speed(float ahead, float heading, float speedRatio, float factor)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var enemy = scene.SpawnAir(new Vector3(0, 400, ahead), 2, AIScene.AirProps(), facing: Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, heading, 0)));
         var normal = hunter.MyFighter.NormalSpeed;
@@ -162,7 +162,7 @@ public class AIBehaviourTests
     [InlineData(true, 1.58333f, -3.16667f, 4.44481f)] // behind the player the pull is 10 times both
     public void Close_on_the_tail_in_DFC_the_aircraft_is_pulled_into_the_firing_position(bool candidateIsPlayer, float dx, float dz, float yaw)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var player = GamePlay.Player.Me!;
         player.DFCMinDist = 6;
         var enemyAt = new Vector3(0, 400, 20);
@@ -189,7 +189,7 @@ public class AIBehaviourTests
     [InlineData(0f, 1400f)]
     public void The_chase_flies_to_where_the_candidate_was_half_a_second_ago(float speed, float goalZ)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, -1400), 1, AIScene.AirProps());
         var far = scene.SpawnAir(new Vector3(0, 400, 1400), 2, AIScene.AirProps());
         far.Speed = speed;
@@ -204,7 +204,7 @@ public class AIBehaviourTests
     [InlineData(510f, false)]
     public void The_chase_turns_to_DFC_inside_half_its_own_radar(float distance, bool canDfc)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var enemy = scene.SpawnAir(new Vector3(0, 400, distance), 2, AIScene.AirProps());
         hunter.CandidatedEnemy = enemy;
@@ -218,7 +218,7 @@ public class AIBehaviourTests
     [InlineData(0.25f, 499.99984f, 0.39816f)] // an angle of 1.57 radians: to the right
     public void A_patrol_that_reached_its_goal_takes_a_new_one_500_away_at_a_random_angle(float draw, float x, float z)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         unit.GoalPos = unit.Transform.Position;
         unit.AIFrames = unit.AISkipFrames - 1;

@@ -8,7 +8,7 @@ public class AIDamageTests
     [Fact]
     public void An_aircraft_shows_smoke_below_sixty_and_fire_below_thirty_percent_and_keeps_them()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(health: 100));
         Assert.False(unit.Smoke1!.ActiveSelf || unit.Fire1!.ActiveSelf);
         unit.ApplyDamage(null, null, 39, 0);
@@ -26,7 +26,7 @@ public class AIDamageTests
     [Fact]
     public void A_dead_aircraft_burns_black_alone_drops_its_trails_and_takes_no_second_death()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var victim = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         var other = scene.SpawnAir(new Vector3(0, 400, 300), 1, AIScene.AirProps());
         var victimSkin = victim.MyFighter.Skins[0];
@@ -45,7 +45,7 @@ public class AIDamageTests
     [Fact]
     public void A_bullet_of_an_enemy_team_damages_the_livery_it_touches_and_one_of_the_same_team_passes()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var target = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(health: 100));
         target.AIStateMachine.Controller = null;
         target.DesSpeed = 0;

@@ -15,7 +15,7 @@ public class AIDuelTests
     [InlineData(1f, 3)]
     public void Two_aircraft_of_equal_skill_both_land_hits_within_two_minutes(float skill, int seed)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         GameRandom.Seed(seed);
         var red = scene.SpawnAir(new Vector3(0, 400, -400), 1, Fighter(skill));
         var blue = scene.SpawnAir(new Vector3(0, 400, 400), 2, Fighter(skill), facing: -Vector3.UnitZ);

@@ -12,7 +12,7 @@ public class AIFlightTests
     [InlineData(1f)]
     public void A_patrolling_aircraft_keeps_its_goal_in_the_box_and_never_flies_below_the_terrain_floor(float skill)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps(skill));
         var limit = 0.8f * AIScene.TerrainSize;
         for (var step = 0; step < 60 / AIScene.Step; step++)
@@ -35,7 +35,7 @@ public class AIFlightTests
     [InlineData(0, 300, -9000, "south")]
     public void A_goal_outside_the_box_is_pulled_back_before_the_aircraft_steers_to_it(float x, float y, float z, string side)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(100, 400, 100), 1, AIScene.AirProps());
         unit.GoalPos = new Vector3(x, y, z);
         unit.FixGoal();
@@ -53,7 +53,7 @@ public class AIFlightTests
     [Fact]
     public void An_unskilled_aircraft_turns_no_faster_than_the_skill_floor_allows()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(0));
         unit.AIStateMachine.Controller = null;
         unit.GoalPos = new Vector3(0, 400, -1000);
@@ -71,7 +71,7 @@ public class AIFlightTests
     [Fact]
     public void A_spawned_aircraft_starts_from_standstill_and_accelerates_to_its_desired_speed()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
         Assert.Equal(0, unit.Speed);
         scene.Seconds(1);
@@ -84,7 +84,7 @@ public class AIFlightTests
     [Fact]
     public void A_dead_aircraft_falls_spinning_through_the_floor_and_is_removed_after_ten_seconds()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 300, 0), 1, AIScene.AirProps());
         scene.Seconds(3);
         unit.Kill(null, null, 0);
@@ -112,7 +112,7 @@ public class AIFlightTests
     public void The_turn_rate_grows_with_the_remaining_angle_up_to_a_skill_cap_and_the_model_banks_into_the_turn(float skill, float goalAngle,
         int evading, float rate)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill));
         unit.AIStateMachine.Controller = null;
         unit.Evading = evading;
@@ -143,7 +143,7 @@ public class AIFlightTests
     [InlineData(1f, 70f, 0.99f, 0f)] // a wreck already 70 degrees nose down stops pitching
     public void A_wreck_spins_at_its_death_rates_slows_and_noses_down(float speedShare, float noseDown, float speedAfter, float pitched)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = Cruising(scene);
         unit.Kill(null, null, 0);
         var normal = unit.MyFighter.NormalSpeed;
@@ -162,7 +162,7 @@ public class AIFlightTests
     [Fact]
     public void A_living_aircraft_is_lifted_to_twenty_above_the_terrain()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = Cruising(scene);
         var low = unit.Transform.Position;
         low.Y = LevelManager.TerrainY(low) + 5;
@@ -177,7 +177,7 @@ public class AIFlightTests
     [InlineData(true, 5f, 0.05f)] // while the player has it locked: 1 x 10 x 0.5
     public void Escape_noise_draws_a_new_target_each_interval_bigger_while_locked(bool locked, float target, float noise)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = Cruising(scene);
         unit.NoiseTimer = unit.NoiseInterval + 0.01f;
         GamePlay.Player.Me!.LockedEnemy = locked ? unit : null;
@@ -201,7 +201,7 @@ public class AIFlightTests
     [InlineData(0.05f, 0f)] // a rate below 2 is cut
     public void Shock_waves_follow_the_bank_curve(float curve, float rate)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = Cruising(scene);
         unit.curvShocks = Curve.Constant(curve);
         scene.Steps(1);
@@ -215,7 +215,7 @@ public class AIFlightTests
     [InlineData(-2f, -0.12f)]
     public void The_pitch_wobble_tips_the_nose_by_its_curve(float curve, float pitched)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = Cruising(scene);
         unit.curvHeight = Curve.Constant(curve);
         unit.pitchAdj = new Vector2(1, 3);

@@ -15,7 +15,7 @@ namespace Contrail.Game.Tests.AI;
 /// A headless battlefield for AI tests: the shipped database, the managers, rolling terrain and the AI unit templates.
 /// No player flies; one frame of the host is one 0.02 s physics step.
 /// </summary>
-internal sealed class AIScene : IDisposable
+internal sealed class AIScene
 {
     public const float Step = 0.02f;
     public const float TerrainSize = 3000;
@@ -23,13 +23,11 @@ internal sealed class AIScene : IDisposable
 
     public AIScene(Func<string, string>? editDatabase = null)
     {
-        StoredSettings.Current = new MemorySettingsStore();
         Host = new HeadlessHost(Step);
         if (editDatabase is null) ShippedDatabase.Load();
         else ShippedDatabase.LoadPlain(editDatabase(ShippedDatabase.Source));
         VER10.GameManager.GameState = GameSTATE.GameAction;
         MissionManager.OperationUID = 1;
-        MissionManager.ResetCounters();
 
         Game = new SceneObject("Game").AddComponent<GameManager>();
         Level = new SceneObject("Level").AddComponent<LevelManager>();
@@ -86,14 +84,6 @@ internal sealed class AIScene : IDisposable
 
     public static List<AbstractMissile> Missiles() =>
         SceneObject.FindAllWithTag(AbstractMissile.MissileTag).ConvertAll(o => o.GetComponent<AbstractMissile>()!);
-
-    public void Dispose()
-    {
-        VER10.GameManager.GameState = GameSTATE.MainMenu;
-        MissionManager.OperationUID = 0;
-        MissionManager.ResetCounters();
-        StoredSettings.Current = new MemorySettingsStore();
-    }
 
     /// <summary>Hills between 0 and 240 high over the whole grid.</summary>
     private static float[] RollingHills(int n)

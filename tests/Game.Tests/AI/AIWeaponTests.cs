@@ -32,7 +32,7 @@ public class AIWeaponTests
     [InlineData(1f, 2f / 1.5f, 6f * 1f)]
     public void Gun_and_missile_intervals_scale_with_skill(float skill, float gunInterval, float missileInterval)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(skill)));
         var target = Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
         shooter.CandidatedEnemy = target;
@@ -47,7 +47,7 @@ public class AIWeaponTests
     [Fact]
     public void In_DFC_mode_both_intervals_are_the_floors_of_their_difficulty_rows()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(1)));
         Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
         shooter.IsInDFCMode = true;
@@ -59,7 +59,7 @@ public class AIWeaponTests
     [Fact]
     public void Without_the_difficulty_rows_of_the_DFC_intervals_a_unit_in_DFC_keeps_its_own_intervals()
     {
-        using var scene = new AIScene(db => db.Replace("0,OnlineTurIntvl,0.3,1.2,1.2,-0.0004,1\n", "").Replace("1,OnlineMslIntvl,4,12,12,-0.004,1\n", ""));
+        var scene = new AIScene(db => db.Replace("0,OnlineTurIntvl,0.3,1.2,1.2,-0.0004,1\n", "").Replace("1,OnlineMslIntvl,4,12,12,-0.004,1\n", ""));
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(1)));
         Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
         shooter.IsInDFCMode = true;
@@ -71,7 +71,7 @@ public class AIWeaponTests
     [Fact]
     public void A_burst_is_five_shots_at_the_target_and_the_next_waits_the_interval()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(turrRange: 5000, missile: -1)));
         var target = Hold(scene.SpawnAir(Ahead(1500), 2, AIScene.AirProps()));
         scene.Steps(WeaponStep);
@@ -92,7 +92,7 @@ public class AIWeaponTests
     [InlineData(300f, 180f, false)]
     public void The_gun_fires_only_strictly_inside_its_range_and_cone(float distance, float degrees, bool fires)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(turrRange: 500)));
         Hold(scene.SpawnAir(Ahead(distance, degrees), 2, AIScene.AirProps()));
         scene.Steps(WeaponStep);
@@ -106,7 +106,7 @@ public class AIWeaponTests
     [InlineData(300f, 61f, false)]
     public void An_aircraft_fires_missiles_only_at_its_chased_candidate_inside_range_and_cone(float distance, float degrees, bool fires)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(turret: -1, mslRange: 800)));
         var candidate = Hold(scene.SpawnAir(Ahead(distance, degrees), 2, AIScene.AirProps()));
         Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
@@ -120,7 +120,7 @@ public class AIWeaponTests
     [Fact]
     public void An_aircraft_without_a_candidate_or_with_a_dead_one_fires_no_missile()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var shooter = Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(turret: -1)));
         var enemy = Hold(scene.SpawnAir(Ahead(300), 2, AIScene.AirProps()));
         scene.Steps(WeaponStep);
@@ -135,7 +135,7 @@ public class AIWeaponTests
     [Fact]
     public void A_ground_unit_fires_its_missile_at_any_enemy_in_range_including_aircraft()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var site = scene.SpawnGround(new Vector3(0, 0, 0), 1, AIScene.GroundProps(turret: -1));
         var aircraft = Hold(scene.SpawnAir(new Vector3(0, 300, 400), 2, AIScene.AirProps()));
         scene.Steps(WeaponStep);
@@ -147,7 +147,7 @@ public class AIWeaponTests
     [Fact]
     public void Gun_hits_lower_the_target_and_a_kill_counts_once()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         Hold(scene.SpawnAir(Origin, 1, AIScene.AirProps(1, missile: -1)));
         var target = Hold(scene.SpawnAir(Ahead(150), 2, AIScene.AirProps(health: 30)));
         scene.Seconds(3);

@@ -25,7 +25,6 @@ public class EvasionTests
     public void Flares_break_off_only_missiles_within_reach_and_show_only_then(float distance, bool broken)
     {
         var (scene, unit, missile) = MissileOnUnit(distance);
-        using var _ = scene;
         unit.LaunchFlares(false);
         Assert.Equal(broken, missile.GoalBody is null);
         Assert.Equal(broken, unit.IsInvoking(nameof(AIForce.ShowFlaresEffect)));
@@ -37,7 +36,6 @@ public class EvasionTests
     public void An_evasion_roll_breaks_the_homing_missile_rolls_the_model_once_and_ends_level()
     {
         var (scene, unit, missile) = MissileOnUnit(400);
-        using var _ = scene;
         unit.Evade();
         Assert.NotEqual(0, unit.Evading);
         Assert.Null(missile.GoalBody);
@@ -55,7 +53,6 @@ public class EvasionTests
     public void While_rolling_a_patrol_aims_two_hundred_units_to_the_side()
     {
         var (scene, unit, _) = MissileOnUnit(400);
-        using var __ = scene;
         unit.Evade();
         unit.AIFrames = unit.AISkipFrames - 1;
         scene.Steps(1);
@@ -66,7 +63,7 @@ public class EvasionTests
     [Fact]
     public void No_evasion_without_a_missile_or_the_players_lock()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(1));
         GameRandom.Source = new LowestRandom();
         unit.Evade();

@@ -14,7 +14,7 @@ public class GroundUnitTests
     [InlineData(5)]
     public void A_unit_wears_the_variant_of_its_catalogue_skin_number(int uid)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnGround(Vector3.Zero, 1, AIScene.GroundProps(uid));
         var worn = Worn(unit);
         Assert.All(unit.Skins, s => Assert.Equal(s == worn, s.SceneObject.ActiveSelf));
@@ -28,7 +28,7 @@ public class GroundUnitTests
     [InlineData(0.71f, true)]
     public void Night_lights_show_only_when_the_level_lights_its_buildings(float buildingLights, bool shown)
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         scene.Level.BuildingLights = buildingLights;
         var unit = scene.SpawnGround(Vector3.Zero, 1, AIScene.GroundProps());
         Assert.Equal(shown, Worn(unit).objNight!.ActiveSelf);
@@ -37,7 +37,7 @@ public class GroundUnitTests
     [Fact]
     public void A_ground_unit_steps_through_its_damage_looks_and_dies_into_a_sinking_wreck_that_is_removed()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnGround(Vector3.Zero, 1, AIScene.GroundProps(health: 100));
         var skin = Worn(unit);
         unit.ApplyDamage(null, null, 34, 0);
@@ -71,7 +71,7 @@ public class GroundUnitTests
     [Fact]
     public void A_ground_unit_never_moves_and_never_evades_or_drops_flares()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnGround(new Vector3(10, 0, 10), 1, new GamePlay.InstrumentProps(0, 100, -1, -1, -1, 0, 0, 1, 1, 1, 1, 1, 90, 90,
             500, 800, 1));
         var position = unit.Transform.Position;
@@ -83,7 +83,7 @@ public class GroundUnitTests
     [Fact]
     public void The_water_scrolls_and_wraps_every_frame()
     {
-        using var scene = new AIScene();
+        var scene = new AIScene();
         var unit = scene.SpawnGround(Vector3.Zero, 1, AIScene.GroundProps());
         unit.WaterSpeed = 0.4f;
         scene.Seconds(3);

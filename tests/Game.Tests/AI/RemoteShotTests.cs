@@ -26,7 +26,6 @@ public class RemoteShotTests
     public void A_remote_human_fires_only_what_the_match_relays()
     {
         var (scene, _, _) = Duelists();
-        using var _ = scene;
         scene.Seconds(3);
         Assert.Equal(0, Bullets);
         Assert.Empty(AIScene.Missiles());
@@ -36,7 +35,6 @@ public class RemoteShotTests
     public void Relayed_gun_shots_are_single_and_limited_to_the_guns_reload_time()
     {
         var (scene, remote, target) = Duelists();
-        using var _ = scene;
         var reload = CommonDBMission.Missiles[0].ReloadDur;
         remote.Shoot(target, 1);
         remote.Shoot(target, 1);
@@ -55,7 +53,6 @@ public class RemoteShotTests
     public void Relayed_missiles_wait_for_the_missiles_reload_time_and_a_dead_target_draws_none()
     {
         var (scene, remote, target) = Duelists();
-        using var _ = scene;
         remote.Shoot(target, 2);
         remote.Shoot(target, 2);
         Assert.Single(AIScene.Missiles());
@@ -75,7 +72,6 @@ public class RemoteShotTests
     public void Other_slots_fire_nothing(int slot)
     {
         var (scene, remote, target) = Duelists();
-        using var _ = scene;
         remote.Shoot(target, slot);
         scene.Steps(1);
         Assert.Equal(0, Bullets);
@@ -86,7 +82,6 @@ public class RemoteShotTests
     public void A_relayed_missile_from_a_unit_without_one_fires_nothing()
     {
         var (scene, remote, target) = Duelists(missile: -1);
-        using var _ = scene;
         remote.Shoot(target, 2);
         Assert.Empty(AIScene.Missiles());
     }

@@ -39,7 +39,7 @@ public sealed class CameraFeelTests : IDisposable
     [InlineData(1f, true, 1.008f)] // both: toward 1.2 x 0.9
     public void Throttle_and_gun_ease_the_field_of_view(float throttle, bool gun, float otherFov)
     {
-        using var scene = Spawned(gun: gun);
+        var scene = Spawned(gun: gun);
         InputControls.UserAccBrake = throttle;
         scene.Steps(1);
         Assert.Equal(otherFov, scene.Player.OtherFOV, 5);
@@ -53,7 +53,7 @@ public sealed class CameraFeelTests : IDisposable
     public void The_chase_widens_the_view_with_the_angle_to_the_target_and_the_salvo_narrows_it(float chaseBefore, float enemyAngle, float salvo,
         float dfcFov)
     {
-        using var scene = Spawned(chaseBefore, salvo: salvo);
+        var scene = Spawned(chaseBefore, salvo: salvo);
         scene.Player.EnemyAngle = enemyAngle;
         scene.Steps(1);
         Assert.Equal(dfcFov, scene.Player.DFCFOV, 5);
@@ -66,7 +66,7 @@ public sealed class CameraFeelTests : IDisposable
     [InlineData(0f, false, 1f, 0f, 3f, -12f)] // the full salvo effect: the salvo point
     public void The_camera_point_moves_to_the_chase_the_gun_and_the_salvo_points(float chaseBefore, bool gun, float salvo, float x, float y, float z)
     {
-        using var scene = Spawned(chaseBefore, gun, salvo);
+        var scene = Spawned(chaseBefore, gun, salvo);
         scene.Steps(1);
         var point = scene.Player.CamPosLocalFinal;
         Assert.Equal(x, point.X, 4);
@@ -80,7 +80,7 @@ public sealed class CameraFeelTests : IDisposable
     [InlineData(0f, 1f, 0f, 1f, 0.96432f, 0f, 0f)] // in a chase of 0.92 the wobble goes toward 50 a second
     public void Hits_and_the_wobble_curves_shake_the_camera_direction(float hit, float curveX, float curveY, float chaseBefore, float x, float y, float z)
     {
-        using var scene = Spawned(chaseBefore);
+        var scene = Spawned(chaseBefore);
         var player = scene.Player;
         player.CamHitNoise = hit;
         player.CamCurveX = Engine.Maths.Curve.Constant(curveX);
@@ -97,7 +97,7 @@ public sealed class CameraFeelTests : IDisposable
     [InlineData(INPUT_METHOD.TouchLook, -0.0075f)] // half of it with the drag pad
     public void With_a_positive_rate_the_camera_rolls_with_the_turn(INPUT_METHOD method, float roll)
     {
-        using var scene = Spawned();
+        var scene = Spawned();
         var player = scene.Player;
         player.FastCamRollYAngle = 5;
         InputControls.InputMethod = method;

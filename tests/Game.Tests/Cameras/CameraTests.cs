@@ -9,7 +9,7 @@ using static Contrail.Game.GamePlay.Player;
 
 namespace Contrail.Game.Tests.Cameras;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests
 {
     readonly HeadlessHost host;
     readonly Player player;
@@ -17,19 +17,14 @@ public sealed class CameraTests : IDisposable
 
     public CameraTests()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        CommonDB.ShippedDatabase.Load();
+        host = new HeadlessHost(0.02f);
         AnalyticsCore.SetTag(CamViewTag, 1, false);
         AnalyticsCore.Service = analytics;
-        host = new HeadlessHost(0.02f);
-        Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Engine.Scene.Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(host);
         host.RunFrames(2);
         player = Me!;
-        InputControls.Axis = Vector2.Zero;
     }
 
-    public void Dispose() => AnalyticsCore.Service = null;
 
     Engine.Scene.Transform CameraParent => player.PlayerCamera!.Transform.Parent!;
 
@@ -42,7 +37,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ChaseViewMountsTheCameraBehindAndAboveWithTheSecondCameraOn()
+    public void Chase_view_mounts_the_camera_behind_and_above_with_the_second_camera_on()
     {
         CamView = CameraView.ThirdPerson;
         host.RunFrames(20);
@@ -63,7 +58,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(30f, 40f)]
     [InlineData(100f, 55f)]
     [InlineData(200f, 70f)]
-    public void ChaseFieldOfViewWidensWithHeightAboveTheTerrain(float height, float fov)
+    public void Chase_field_of_view_widens_with_height_above_the_terrain(float height, float fov)
     {
         CamView = CameraView.ThirdPerson;
         HoldAbove(height);
@@ -73,7 +68,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CockpitViewSitsTheCameraInTheModelWithTheOverlay()
+    public void Cockpit_view_sits_the_camera_in_the_model_with_the_overlay()
     {
         CamView = CameraView.Cockpit;
         host.RunFrames(3);
@@ -88,7 +83,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void PreferredViewComesFromTheStoredTagWithoutRewritingIt()
+    public void Preferred_view_comes_from_the_stored_tag_without_rewriting_it()
     {
         AnalyticsCore.SetTag(CamViewTag, 2, false);
         player.ResetFromDataBase(new OnlineGames.SharedPlayerData("p", "P", 0, 2, 0, 5, 10, 0), player.Transform.Position);
@@ -103,7 +98,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void FarCameraRidesItsAnimatedMount()
+    public void Far_camera_rides_its_animated_mount()
     {
         CamView = CameraView.FarCamera;
         Assert.Same(player.FarAnimTrans, CameraParent);
@@ -113,7 +108,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void HitShakeDecaysByTwiceTheStepEachStep()
+    public void Hit_shake_decays_by_twice_the_step_each_step()
     {
         CamView = CameraView.ThirdPerson;
         player.CamHitNoise = 0.02f;
@@ -122,7 +117,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CameraNeverRollsWithTheTurnByDefault()
+    public void Camera_never_rolls_with_the_turn_by_default()
     {
         CamView = CameraView.ThirdPerson;
         InputControls.Axis = new Vector2(-1f, 0f);
@@ -132,17 +127,76 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CockpitOverlaySwaysWithTheStickWithinHalfAUnit()
+    public void Cockpit_overlay_sways_with_the_stick_within_half_a_unit()
     {
         CamView = CameraView.Cockpit;
         InputControls.Axis = new Vector2(0.8f, -0.2f);
         host.RunFrames(1);
         InputControls.Axis = new Vector2(0.8f, -0.2f);
-        Assert.Equal(new Vector3(0.5f, -0.2f, 0.76f), player.CockpitPlane!.Transform.LocalPosition);
+        var movement = player.CockpitMovement;
+        Assert.Equal(new Vector3(0.5f * movement, -0.2f * movement, 0.76f), player.CockpitPlane!.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, -1f)]
+    public void Cockpit_overlay_stays_within_two_degrees_of_the_view_at_full_stick(float x, float y)
+    {
+        CamView = CameraView.Cockpit;
+        InputControls.Axis = new Vector2(x, y);
+        host.RunFrames(1);
+        var at = player.CockpitPlane!.Transform.LocalPosition;
+        var degrees = MathF.Atan(new Vector2(at.X, at.Y).Length() / at.Z) * 180f / MathF.PI;
+        Assert.InRange(degrees, 0.1f, 2f);
+    }
+
+    [Theory]
+    [InlineData(CameraView.ThirdPerson, CameraView.Cockpit)]
+    [InlineData(CameraView.Cockpit, CameraView.ThirdPerson)]
+    [InlineData(CameraView.ThirdPerson, CameraView.ThirdPerson)]
+    public void Switching_view_while_dead_keeps_the_camera_where_the_death_left_it(CameraView before, CameraView after)
+    {
+        CamView = before;
+        host.RunFrames(2);
+        player.Kill(null, null, 0);
+        host.RunFrames(1);
+        var camera = player.PlayerCamera!;
+        var position = camera.Transform.Position;
+
+        CamView = after;
+        host.RunFrames(1);
+        Assert.Equal(after, CamView);
+        Assert.Same(player.Transform.Parent, camera.Transform.Parent);
+        Assert.True(camera.Enabled && camera.SceneObject.ActiveInHierarchy);
+        Assert.Equal(position, camera.Transform.Position);
+        Assert.False(player.CockpitPlane!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(CameraView.ThirdPerson, false)]
+    [InlineData(CameraView.ThirdPerson, true)]
+    [InlineData(CameraView.Cockpit, true)]
+    public void Camera_stays_above_the_sea_when_the_aircraft_goes_under(CameraView view, bool dies)
+    {
+        var seaBed = Enumerable.Range(0, 60).Select(i => new Vector3(-3900f + 50f * i, 0f, 0f)).MinBy(LevelManager.TerrainY);
+        var depth = LevelManager.TerrainY(seaBed);
+        Assert.True(depth < -20f, $"the deepest sea found is {depth}");
+        var underSea = seaBed with { Y = depth * 0.5f };
+        CamView = view;
+        player.Transform.Position = underSea;
+        player.Transform.Rotation = Quaternion.Identity;
+        host.RunFrames(3);
+        if (dies)
+        {
+            player.Kill(null, null, 0);
+            host.RunFrames(1);
+        }
+        Assert.True(player.PlayerCamera!.Transform.Position.Y >= SeaLevel + CameraClearance - 1e-3f);
     }
 
     [Fact]
-    public void CameraOutlivesTheAircraft()
+    public void Camera_outlives_the_aircraft()
     {
         CamView = CameraView.ThirdPerson;
         player.Kill(null, null, 0);
@@ -152,7 +206,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CameraKeySwitchesBetweenChaseAndCockpitAndTheManoeuvreKeyRolls()
+    public void Camera_key_switches_between_chase_and_cockpit_and_the_manoeuvre_key_rolls()
     {
         CamView = CameraView.ThirdPerson;
         Press(Engine.Input.KeyCode.C);
@@ -168,7 +222,7 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(0f, 29.9625f)] // the swing eases from -40 toward the levelling bank by dt x 2.5, then turns by -0.75 of it (the aircraft itself holds its heading)
     [InlineData(1f, 0f)] // a chase of half or more holds the camera behind
-    public void InABankTheChaseCameraSwingsAroundToTheOutsideOfTheTurn(float chaseBefore, float yaw)
+    public void In_a_bank_the_chase_camera_swings_around_to_the_outside_of_the_turn(float chaseBefore, float yaw)
     {
         CamView = CameraView.ThirdPerson;
         ClearTheSky();
@@ -198,7 +252,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(-10f, -10f, 1)] // left of it the second
     [InlineData(-10f, 0f, 1)] // near the centre the last choice stays
     [InlineData(10f, 0f, 0)]
-    public void TheChaseCameraTakesTheChasePointOnTheTargetsSide(float first, float then, int side)
+    public void The_chase_camera_takes_the_chase_point_on_the_targets_side(float first, float then, int side)
     {
         CamView = CameraView.ThirdPerson;
         ClearTheSky();
@@ -218,7 +272,7 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(false, 4.9898f)] // 0.8 x 0.92 of the way to the chase rotation's 10 degrees, then 0.35 x 0.92 of the way back to the model
     [InlineData(true, 0.9274f)] // with the gun held 0.95 x 0.92 of the way back
-    public void TheChaseViewTurnsTowardTheTargetAndBackTowardTheModelWhileTheGunFires(bool gun, float yaw)
+    public void The_chase_view_turns_toward_the_target_and_back_toward_the_model_while_the_gun_fires(bool gun, float yaw)
     {
         CamView = CameraView.ThirdPerson;
         ClearTheSky();
@@ -238,7 +292,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(1f, 0f, 51f, 1.02f)] // throttling up: 1.02 of the cockpit's 50, the overlay scaled with it
     [InlineData(-1f, 0f, 49f, 1f)] // the overlay never shrinks
     [InlineData(0f, 1f, 35f, 1f)] // the salvo's 0.3 is held at 0.7
-    public void TheCockpitFieldOfViewFollowsTheViewFactorsWithinItsLimits(float throttle, float salvo, float fov, float overlay)
+    public void The_cockpit_field_of_view_follows_the_view_factors_within_its_limits(float throttle, float salvo, float fov, float overlay)
     {
         CamView = CameraView.Cockpit;
         host.RunFrames(2);
@@ -255,7 +309,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(CameraView.Cockpit, CameraView.ThirdPerson)]
     [InlineData(CameraView.FarCamera, CameraView.Cockpit)]
     [InlineData(CameraView.FarCamera, CameraView.ThirdPerson)]
-    public void SwitchingViewsPutsAwayThePreviousViewsObjects(CameraView from, CameraView to)
+    public void Switching_views_puts_away_the_previous_views_objects(CameraView from, CameraView to)
     {
         CamView = from;
         CamView = to;

@@ -11,7 +11,7 @@ public class BulletTests
     [Fact]
     public void A_fast_bullet_hits_a_small_target_through_the_swept_contact_once()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 120), health: 1000);
         var bullet = Fire(scene, scene.Player.MyPilot, damage: 25);
@@ -26,7 +26,7 @@ public class BulletTests
     [Fact]
     public void A_bullet_passes_through_a_unit_of_its_own_team()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var ally = scene.SpawnEnemyAir(new Vector3(0, 500, 60), health: 1000, team: 0);
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 200), health: 1000);
@@ -42,7 +42,7 @@ public class BulletTests
     [Fact]
     public void A_bullet_hitting_the_player_shakes_the_camera_and_spawns_no_effect()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var shooter = new Pilot("Bandit", "AIA1", 1, PILOT.AI, AI_MODE.None);
         scene.Weapons.SampleBullet.Fire(shooter, null, 0, 30, 0, new Vector3(0, 500, -100), Quaternion.Identity, scene.Player, false);
@@ -58,7 +58,7 @@ public class BulletTests
     [Fact]
     public void Holding_the_gun_fires_at_most_once_per_step_and_never_spends_below_zero()
     {
-        using var scene = new CombatScene(db => db.Replace("0,Cannon 20mm,1,0,0,100,40,9,60,0.09,", "0,Cannon 20mm,1,0,0,100,40,9,60,0.005,"));
+        var scene = new CombatScene(db => db.Replace("0,Cannon 20mm,1,0,0,100,40,9,60,0.09,", "0,Cannon 20mm,1,0,0,100,40,9,60,0.005,"));
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.SetAmmo(0, 3);
         InputControls.TurretButtonDown = true;
@@ -79,7 +79,7 @@ public class BulletTests
     [InlineData(0.19f, true, true, true)] // a blast below 0.2
     public void A_hit_on_an_aircraft_draws_a_spark_debris_and_a_blast_each_by_its_own_chance(float draw, bool spark, bool debris, bool blast)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 300), health: 1000);
         var bullet = Fire(scene, scene.Player.MyPilot, damage: 25);

@@ -40,7 +40,6 @@ public class ChaseAssistFormulaTests
     public void The_fixture_is_fighter_0_of_the_shipped_database()
     {
         var (scene, player, _) = Chase(new Vector3(0, 0, 280), 0, 95);
-        using var _ = scene;
         Assert.Equal((95f, 500f, 60f, 0.855f), (player.MyFighter!.NormalSpeed, player.DFCRange, player.DFCMinDist, player.DFCCheatPlaneDir));
     }
 
@@ -57,7 +56,6 @@ public class ChaseAssistFormulaTests
         float factorPerChaseUnit, float expected)
     {
         var (scene, player, _) = Chase(new Vector3(0, 0, ahead), heading, speed);
-        using var _ = scene;
         player.DFCSpeedEnemyDist = Curve.Linear(0, distanceFactor, 10, distanceFactor + 10 * factorPerChaseUnit);
         player.DFC_FixedUpdate(player.Transform);
         Assert.Equal(expected, player.DFCSpeedMltplyr, 4);
@@ -75,7 +73,6 @@ public class ChaseAssistFormulaTests
         float leadFactor, float headingWeight, float roll, float pitch)
     {
         var (scene, player, _) = Chase(new Vector3(x, y, z), heading, 95, dfcPercent);
-        using var _ = scene;
         player.curvEnemyDist = Curve.Constant(leadFactor);
         player.curvDFCHead2HeadDot = Curve.Constant(headingWeight);
         player.DFC_FixedUpdate(player.Transform);
@@ -87,7 +84,6 @@ public class ChaseAssistFormulaTests
     public void The_wanted_direction_points_at_the_lead_point_and_the_chase_camera_at_the_enemy()
     {
         var (scene, player, _) = Chase(new Vector3(0, 0, 280), 90, 95);
-        using var _ = scene;
         player.DFC_FixedUpdate(player.Transform);
         var lead = Vector3.Normalize(new Vector3(9.5f, 0, 280));
         Assert.Equal(lead.X, player.DFCDesMisalignLocalDir.X, 5);
@@ -102,7 +98,6 @@ public class ChaseAssistFormulaTests
     public void Head_on_and_close_the_steering_keeps_its_values(float ahead, float heading, float roll)
     {
         var (scene, player, _) = Chase(new Vector3(0, 0, ahead), heading, 95);
-        using var _ = scene;
         player.DfcRoll = 0.004f;
         player.DFC_FixedUpdate(player.Transform);
         Assert.Equal(roll, player.DfcRoll, 6);
@@ -117,7 +112,6 @@ public class ChaseAssistFormulaTests
         float gun, float escapeBlend, float degrees)
     {
         var (scene, player, _) = Chase(new Vector3(0, offsetY, 280), heading, 95);
-        using var _ = scene;
         PlayerWeapons.TurretEff = gun;
         player.AntiDFCNormTCurved = escapeBlend;
         player.DFC_FixedUpdate(player.Transform);
@@ -130,7 +124,6 @@ public class ChaseAssistFormulaTests
     public void An_enemy_the_player_sits_behind_stops_attacking_it(float heading, bool dropped)
     {
         var (scene, player, enemy) = Chase(new Vector3(0, 0, 280), heading, 95);
-        using var _ = scene;
         enemy.CandidatedEnemy = player;
         player.DFC_FixedUpdate(player.Transform);
         Assert.Equal(dropped, enemy.CandidatedEnemy is null);
@@ -141,7 +134,7 @@ public class ChaseAssistFormulaTests
     [InlineData(46f, false)] // dot 0.695
     public void Only_a_chaser_flying_the_players_way_raises_the_chase_alert(float heading, bool alert)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var chaser = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 120));
         chaser.Transform.Rotation = Mathx.Euler(0, heading, 0);
@@ -161,7 +154,7 @@ public class ChaseAssistFormulaTests
     public void Each_escape_step_pulls_the_aircraft_behind_the_chaser_faster_as_the_escape_goes_on(float normalisedTime, bool chaserDead, float x,
         float z, float yaw)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.Steps(1);
         var player = scene.Player;
@@ -190,7 +183,7 @@ public class ChaseAssistFormulaTests
     [Fact]
     public void Starting_the_escape_drops_the_lock_and_the_chase_and_marks_the_hint_used()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         var target = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 300));

@@ -14,7 +14,7 @@ public class ChaseTests
     [Fact]
     public void The_chase_assist_steers_within_its_per_step_limit_and_matches_speed_to_the_enemy()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(30, 20, 200));
         enemy.Speed = 120;
@@ -34,7 +34,7 @@ public class ChaseTests
     [Fact]
     public void A_chaser_in_its_close_chase_state_raises_the_alert_and_the_escape_ends_behind_it_with_a_complete_lock()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var chaser = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 120));
         var machine = chaser.SceneObject.AddComponent<Animator>();
@@ -69,7 +69,7 @@ public class ChaseTests
     [Fact]
     public void Health_recovers_once_a_second_only_in_career_missions()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         player.Hitpoint = 100;
@@ -85,7 +85,7 @@ public class ChaseTests
     [Fact]
     public void While_the_mission_starts_the_aircraft_only_glides_at_a_tenth_of_its_cruise_speed()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         VER10.GameManager.GameState = GameSTATE.GameActionStarting;
         InputControls.Axis = new Vector2(-1, 0);

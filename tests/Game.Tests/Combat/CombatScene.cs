@@ -17,19 +17,19 @@ namespace Contrail.Game.Tests.Combat;
 /// plain rig per catalogue fighter, bullet and missile templates, effect templates and AI unit templates.
 /// One frame of the host is one 0.02 s physics step.
 /// </summary>
-internal sealed class CombatScene : IDisposable
+internal sealed class CombatScene
 {
     public const float Step = 0.02f;
 
     public CombatScene(Func<string, string>? editDatabase = null)
     {
-        StoredSettings.Current = new MemorySettingsStore();
         Host = new HeadlessHost(Step);
         var source = ShippedDatabase.Source;
         ShippedDatabase.LoadPlain(editDatabase is null ? source : editDatabase(source));
         Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false);
         VER10.GameManager.Client = Record;
-        ResetStatics();
+        VER10.GameManager.GameState = GameSTATE.GameAction;
+        MissionManager.OperationUID = 1;
 
         new SceneObject("Game").AddComponent<GameManager>();
         Level = new SceneObject("Level").AddComponent<LevelManager>();
@@ -87,25 +87,4 @@ internal sealed class CombatScene : IDisposable
         SceneObject.FindAllWithTag(AbstractMissile.MissileTag).ConvertAll(o => o.GetComponent<AbstractMissile>()!);
 
     public static int Count<T>() where T : class => SceneObject.FindAll<T>().Count;
-
-    public void Dispose()
-    {
-        ResetStatics();
-        VER10.GameManager.Client = null;
-        StoredSettings.Current = new MemorySettingsStore();
-    }
-
-    private static void ResetStatics()
-    {
-        VER10.GameManager.GameState = GameSTATE.GameAction;
-        MissionManager.OperationUID = 1;
-        MissionManager.EvadeEnergy = 1;
-        MissionManager.ResetCounters();
-        InputControls.Axis = Vector2.Zero;
-        InputControls.RollFast = 0;
-        InputControls.UserAccBrake = 0;
-        PlayerWeapons.TurretEff = 0;
-        PlayerWeapons.SecCamEffPercent = 0;
-        LastKillManager.IsShowing = false;
-    }
 }

@@ -11,7 +11,7 @@ public class DamageTests
     [Fact]
     public void Smoke_and_fire_follow_the_health_fraction_down_and_back_up()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var rig = scene.Fighters.Fighters[0];
         var smoke = AddEmitter(rig, isFire: false);
         var fire = AddEmitter(rig, isFire: true);
@@ -32,7 +32,7 @@ public class DamageTests
     [Fact]
     public void Two_fatal_blows_in_one_step_raise_one_death_and_damage_after_death_scores_nothing()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 300), health: 100);
         var player = scene.Player;
@@ -51,7 +51,7 @@ public class DamageTests
     [Fact]
     public void Kill_deals_full_health_plus_one_whatever_is_left()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var enemy = scene.SpawnEnemyGround(new Vector3(0, 0, 300), health: 400);
         enemy.Hitpoint = 1;
         enemy.Kill(null, null, -1);
@@ -64,7 +64,7 @@ public class DamageTests
     [Fact]
     public void The_players_death_counts_no_enemy_loss_shows_the_big_explosion_drops_the_lock_and_hides_the_aircraft()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 300));
         scene.Steps(5);
@@ -82,7 +82,7 @@ public class DamageTests
     [Fact]
     public void Dying_in_the_middle_of_a_barrel_roll_respawns_the_model_level()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.Fighters.DoRollManouver(1);
         scene.Steps((int)(scene.Fighters.EvadeTime / CombatScene.Step / 2));
@@ -98,7 +98,7 @@ public class DamageTests
     [Fact]
     public void Touching_a_ground_unit_is_a_certain_crash()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 1, 0));
         scene.SpawnEnemyGround(new Vector3(0, 1, 2));
         scene.Steps(1);
@@ -121,7 +121,7 @@ public class DamageTests
     [Fact]
     public void A_card_whose_fighter_is_not_in_the_catalogue_spawns_nothing()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0), fighter: 2);
         scene.Player.ResetFromDataBase(new OnlineGames.SharedPlayerData("me", "Me", 0, -1, 0, 5, 10, 0), Vector3.Zero);
         Assert.Equal(2, Player.FighterUID);
@@ -135,7 +135,7 @@ public class DamageTests
     [InlineData(0.24f, 0.76f, 0.52f)] // below it fire 1 - 2f
     public void Smoke_starts_below_half_health_and_fire_below_a_quarter(float health, float smokeRate, float fireRate)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var rig = scene.Fighters.Fighters[0];
         var smoke = AddEmitter(rig, isFire: false);
         var fire = AddEmitter(rig, isFire: true);

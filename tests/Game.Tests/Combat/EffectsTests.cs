@@ -10,7 +10,7 @@ public class EffectsTests
     [Fact]
     public void Sparks_appear_only_on_ai_aircraft_at_one_of_their_spark_points()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var tank = scene.SpawnEnemyGround(new Vector3(0, 0, 100));
         var jet = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 100));
@@ -27,7 +27,7 @@ public class EffectsTests
     [InlineData(120f, 1.1f / 120)]
     public void An_explosion_shakes_the_camera_by_its_amount_over_the_distance_of_at_least_60(float distance, float shake)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var spot = new SceneObject("Spot").Transform;
         spot.Position = Start + new Vector3(distance, 0, 0);
@@ -38,7 +38,7 @@ public class EffectsTests
     [Fact]
     public void A_second_explosion_within_a_second_does_not_take_over_the_lens_dirt()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var spot = new SceneObject("Spot").Transform;
         var first = scene.Effects.ShowFXOn(SpecialEffects.EffectName.ExplosionSmall, spot)!.GetComponent<SpecialEffectSample>();
         scene.Steps(10);
@@ -52,7 +52,7 @@ public class EffectsTests
     [Fact]
     public void An_effect_drifts_with_its_velocity_and_ends_after_its_lifetime()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var spot = new SceneObject("Spot").Transform;
         var fx = scene.Effects.ShowFXOn(SpecialEffects.EffectName.Blast, spot, new Vector3(0, 0, 50))!;
         scene.Steps(10);

@@ -13,7 +13,7 @@ public class FlightModelTests
     [InlineData(-0.35f, 35f)]
     public void Held_turn_input_settles_the_bank_and_turns_right_at_the_formula_rate(float axisX, float turningBank)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         InputControls.Axis = new Vector2(axisX, 0);
         scene.Steps(300);
@@ -39,7 +39,7 @@ public class FlightModelTests
     [Fact]
     public void Speed_approaches_the_target_within_the_two_acceleration_limits()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var rig = scene.Rig;
         rig.Acceleration = 2;
@@ -64,7 +64,7 @@ public class FlightModelTests
     [Fact]
     public void Full_climb_never_passes_the_slope_limit()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.Level.MaxAltitude = 100000;
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         InputControls.Axis = new Vector2(0, -1);
@@ -83,7 +83,7 @@ public class FlightModelTests
     [InlineData(200f, 50f)]
     public void Above_the_ceiling_a_climbing_aircraft_is_pushed_nose_down_by_its_height_capped_at_50(float above, float push)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, scene.Level.MaxAltitude + above, 0));
         var root = scene.Player.Transform;
         root.Rotation = Mathx.Euler(-30, 0, 0);
@@ -98,7 +98,7 @@ public class FlightModelTests
     [Fact]
     public void The_visible_model_roll_never_takes_the_total_bank_past_75_degrees()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.Rig.RollExaggeration = 60;
         InputControls.Axis = new Vector2(1, 0);
@@ -118,7 +118,7 @@ public class FlightModelTests
     [InlineData(3f, 0.045f)] // a banked chase counts as full: 70 % less
     public void The_chase_assist_damps_the_bank_turn_by_up_to_70_percent(float chaseBefore, float degrees)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var player = scene.Player;
         scene.Fighters.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
@@ -133,7 +133,7 @@ public class FlightModelTests
     [InlineData(3f, 6.84f)] // full chase: 8 x 0.855
     public void The_chase_bends_the_flight_path_toward_the_wanted_direction(float chaseBefore, float degrees)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var player = scene.Player;
         player.Speed = scene.Rig.NormalSpeed;
@@ -153,7 +153,7 @@ public class FlightModelTests
     [InlineData(-1f, 0f, 0f, -27.9026f)]
     public void Elevators_follow_the_pitch_and_flaps_the_roll_of_the_step(float roll, float pitch, float elevator, float leftFlap)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         InputControls.Axis = new Vector2(roll, pitch);
         scene.Steps(1);
@@ -170,7 +170,7 @@ public class FlightModelTests
     [InlineData(0f, 0.5f, 50f, 0f)] // slowed to half cruise: the cones run, at no opacity
     public void Shock_cones_show_while_pulling_or_slow(float elevators, float speedShare, float rate, float alpha)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var shock = new Engine.Scene.SceneObject("Shock", scene.Rig.Transform).AddComponent<ParticleEmitter>();
         shock.StartColor = new Color(1, 1, 1, 1);
@@ -189,7 +189,7 @@ public class FlightModelTests
     [InlineData(0f, 0f, 0.01f, 0.02304f)] // the chase's pitch, eased to 0.0096, counts four times: 0.02 x 0.0384 x 50 x 0.6
     public void Pitch_input_and_the_chase_turn_the_nose_within_the_slope_limit(float noseDown, float axisY, float dfcPitch, float pitched)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var root = scene.Player.Transform;
         root.Rotation = Mathx.Euler(noseDown, 0, 0);
@@ -210,7 +210,7 @@ public class FlightModelTests
     public void The_chase_and_the_fast_roll_bank_the_holder_and_roll_the_model(float bank, float dfcRoll, float rollFast, float exaggeration,
         float holderBank, float modelRoll)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         scene.Fighters.Transform.LocalEulerAngles = new Vector3(0, 0, bank);
         scene.Player.DfcRoll = dfcRoll;
@@ -227,7 +227,7 @@ public class FlightModelTests
     [InlineData("air", 95.722f)] // chasing an aircraft 104 ahead at 57: toward 1.38 x 95
     public void The_target_speed_takes_the_chase_and_the_ground_target_factors(string target, float speed)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var player = scene.Player;
         if (target == "ground")
@@ -252,7 +252,7 @@ public class FlightModelTests
     [InlineData(1f, 0f, 0.5f, 0.325f)] // the salvo effect narrows the view to 0.65
     public void Contrails_fade_with_the_field_of_view(float speedShare, float throttle, float salvo, float alpha)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var contrail = new Engine.Scene.SceneObject("Contrail", scene.Rig.Transform).AddComponent<ParticleEmitter>();
         scene.Rig.AllSmokes = [contrail];
@@ -270,7 +270,7 @@ public class FlightModelTests
     [InlineData(2.5f, 0.357f, 2.9925f, 100f, 5f)]
     public void Engine_glow_afterburner_and_speed_lines_follow_the_speed(float speedShare, float tint, float flame, float lines, float engine)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(new Vector3(0, 500, 0));
         var rig = scene.Rig;
         var burner = new Material("burner");

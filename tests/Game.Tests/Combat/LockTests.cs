@@ -15,7 +15,7 @@ public class LockTests
     [Fact]
     public void Of_two_enemies_in_the_cone_the_lower_slot_is_locked_whatever_the_distance()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var far = scene.SpawnEnemyAir(OffNose(5, 800));
         scene.SpawnEnemyAir(OffNose(2, 200));
@@ -26,7 +26,7 @@ public class LockTests
     [Fact]
     public void The_lock_completes_after_the_lock_duration_and_the_chase_ramps_over_its_start_duration()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(OffNose(0, 300));
         enemy.Speed = scene.Rig.NormalSpeed;
@@ -44,7 +44,7 @@ public class LockTests
     [Fact]
     public void An_enemy_at_17_degrees_is_never_acquired_but_a_held_lock_survives_up_to_20()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(OffNose(17, 300));
         scene.Steps(20);
@@ -65,7 +65,7 @@ public class LockTests
     [Fact]
     public void A_full_chase_that_leaves_the_chase_cone_is_cut_to_one_and_a_half_start_durations()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(OffNose(0, 300));
         scene.Steps(1);
@@ -82,7 +82,7 @@ public class LockTests
     [Fact]
     public void A_locked_ground_target_starts_no_chase_and_slows_the_aircraft_while_lined_up()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var tank = scene.SpawnEnemyGround(OffNose(0, 300) - new Vector3(0, 30, 0));
         scene.Steps(100);
@@ -96,7 +96,7 @@ public class LockTests
     [Fact]
     public void A_dead_unit_is_never_locked_and_a_lock_on_a_unit_that_dies_is_dropped()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var first = scene.SpawnEnemyAir(OffNose(0, 300));
         var second = scene.SpawnEnemyAir(OffNose(3, 400));
@@ -111,7 +111,7 @@ public class LockTests
     [Fact]
     public void The_escape_needs_a_chaser()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.Player.AntiDFCAnimDurs = [2];
         scene.Player.DoAntiDFC();
@@ -121,7 +121,7 @@ public class LockTests
     [Fact]
     public void A_zero_lock_duration_in_the_database_completes_the_lock_at_once_without_breaking_the_numbers()
     {
-        using var scene = new CombatScene(db => db.Replace("0.5,15,20,0.3,0.3,2,10,6,0.5", "0,15,20,0.3,0.3,2,10,6,0.5"));
+        var scene = new CombatScene(db => db.Replace("0.5,15,20,0.3,0.3,2,10,6,0.5", "0,15,20,0.3,0.3,2,10,6,0.5"));
         scene.SpawnPlayer(Start);
         scene.SpawnEnemyAir(OffNose(0, 300));
         scene.Steps(3);
@@ -140,7 +140,7 @@ public class LockTests
     [InlineData(0.5f, 16f, 1f, 300f, 0.5f)] // a lock only just complete holds
     public void The_lock_timer_grows_holds_or_decays_by_the_angle_off_the_chase_cone(float timer, float degrees, float chase, float distance, float after)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(OffNose(degrees, distance));
         var player = scene.Player;
@@ -155,7 +155,7 @@ public class LockTests
     [Fact]
     public void An_aircraft_in_the_cone_is_locked_before_a_ground_unit_in_a_lower_slot()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.SpawnEnemyGround(OffNose(0, 200) - new Vector3(0, 20, 0));
         var jet = scene.SpawnEnemyAir(OffNose(5, 600));
@@ -169,7 +169,7 @@ public class LockTests
     [InlineData(false, false, "first found")] // nothing in the cone: the first valid enemy of the scan
     public void The_direction_marker_points_at_the_waypoint_then_the_lock_then_the_first_enemy_found(bool waypointActive, bool inCone, string expected)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         var career = new Engine.Scene.SceneObject("Career").AddComponent<Mission.Career.Missions>();
         try
         {
@@ -203,7 +203,7 @@ public class LockTests
     [InlineData(true)]
     public void Without_an_aircraft_in_chase_range_the_chase_eases_off(bool groundLocked)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         if (groundLocked)
@@ -230,7 +230,7 @@ public class LockTests
     [InlineData(true, "chaser")] // while escaping, only the chaser can be locked
     public void During_the_escape_the_lock_goes_to_the_chaser_alone(bool escaping, string locked)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         var ahead = scene.SpawnEnemyAir(OffNose(0, 300));
@@ -246,7 +246,7 @@ public class LockTests
     [Fact]
     public void The_lock_beep_sounds_when_a_new_target_is_locked_and_not_while_it_is_kept()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var beep = scene.Player.SceneObject.AddComponent<Engine.Audio.AudioSource>();
         beep.Clip = new Engine.Audio.AudioClip("beep", new float[44100], 44100);

@@ -21,7 +21,7 @@ public class MissileTests
     public void A_launch_takes_its_damage_top_speed_and_turn_rate_from_the_weapon_row(int id, float launcherSpeed, float damageFactor,
         float chase, float damage, float topSpeed, float turnRate, float rampSeconds)
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, Start, Quaternion.Identity);
         missile.FireMissile(new Pilot("P", "p", 0, PILOT.Player, AI_MODE.None), null, launcherSpeed, null, null, id, damageFactor, chase);
         Assert.Equal((damage, topSpeed, turnRate, launcherSpeed), (missile.Damage, missile.MaxSpeed, missile.SatDirection, missile.Speed));
@@ -43,7 +43,7 @@ public class MissileTests
     [Fact]
     public void A_missile_drops_at_the_launchers_speed_then_ignites_in_place_and_accelerates()
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, Start, Quaternion.Identity);
         missile.FireMissile(new Pilot("P", "p", 0, PILOT.Player, AI_MODE.None), null, 100, null, null, 5, 1, 0);
         scene.Steps(1);
@@ -71,7 +71,7 @@ public class MissileTests
     [InlineData(1f, 0.08f, 0.8f)]
     public void The_turn_rate_ramps_up_after_ignition(float chase, float sinceIgnition, float degrees)
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         scene.SpawnPlayer(Start - new Vector3(0, 0, 200));
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(300, 0, 0));
         var missile = Ignited(scene, enemy, sinceIgnition, chase);
@@ -84,7 +84,7 @@ public class MissileTests
     [InlineData(0f, 2f, -0.0392f)]
     public void An_unguided_missile_wanders_with_its_wobble(float draw, float strength, float noise)
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         var missile = Ignited(scene, null, 0.5f);
         missile.MisAlignAmount = strength;
         Engine.Maths.GameRandom.Source = new FixedDraw(draw);
@@ -98,7 +98,7 @@ public class MissileTests
     [InlineData(-5.1f, false)] // more than 5 under the terrain at a check step
     public void A_missile_is_lost_more_than_five_below_the_terrain(float belowTerrain, bool survives)
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         var missile = Ignited(scene, null, 0.5f, launcherSpeed: 0);
         missile.Transform.Position = Start with { Y = LevelManager.TerrainY(Start) + belowTerrain };
         missile.FixedUpdateChecker = 9;
@@ -109,7 +109,7 @@ public class MissileTests
     [Fact]
     public void A_guided_missile_reaches_a_crossing_target_and_damages_it_once()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 600), health: 1000);
         enemy.Speed = 60;
@@ -134,7 +134,7 @@ public class MissileTests
     [Fact]
     public void A_missile_on_a_collision_course_hits_even_when_the_target_falls_between_two_checks()
     {
-        using var scene = SceneWithTracking(0);
+        var scene = SceneWithTracking(0);
         scene.SpawnPlayer(Start);
         for (var distance = 300; distance < 420; distance += 20)
         {
@@ -149,7 +149,7 @@ public class MissileTests
     [Fact]
     public void A_missile_passing_12_units_off_its_target_loses_it_once_it_points_away_and_never_hits()
     {
-        using var scene = SceneWithTracking(0);
+        var scene = SceneWithTracking(0);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 600), health: 1000);
         var missile = WeaponTests.LaunchAt(scene, enemy, Start + new Vector3(12, 0, 0));
@@ -165,7 +165,7 @@ public class MissileTests
     [Fact]
     public void A_missile_whose_target_dies_flies_on_unguided_and_ends_after_its_lifetime_leaving_its_smoke()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 5000));
         var missile = WeaponTests.LaunchAt(scene, enemy, Start + new Vector3(0, 0, 5));
@@ -185,7 +185,7 @@ public class MissileTests
     [Fact]
     public void A_missile_launched_at_a_dead_unit_is_unguided()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         enemy.Kill(null, null, -1);

@@ -25,7 +25,7 @@ public class TerrainTests
     [InlineData(500f, 0f, 125f)]
     public void Ground_height_interpolates_the_grid_and_extrapolates_past_its_border(float x, float z, float height)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         SlopedGround(scene.Level);
         Assert.Equal(height, LevelManager.TerrainY(new Vector3(x, 999, z)), 3);
         GameManager.GameState = GameSTATE.GameActionEnding;
@@ -35,7 +35,7 @@ public class TerrainTests
     [Fact]
     public void A_missile_below_the_ground_is_destroyed_at_its_next_check()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         SlopedGround(scene.Level);
         scene.SpawnPlayer(new Vector3(200, 500, 0));
         var enemy = scene.SpawnEnemyAir(new Vector3(200, 20, 1500));

@@ -16,7 +16,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_with_two_missiles_left_launches_two_at_half_and_seven_tenths_of_a_second()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.SetAmmo(10, 2);
         scene.Weapons.SecMissleTimer = scene.Weapons.SecInterval;
@@ -42,7 +42,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_spreads_over_the_enemies_in_sight_and_tells_the_match_of_each_guided_missile()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = 2;
         using var shots = new ShotRecorder();
         scene.SpawnPlayer(Start);
@@ -67,7 +67,7 @@ public class WeaponTests
     [Fact]
     public void A_salvo_with_nothing_in_sight_flies_unguided_and_sends_no_shot()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         MissionManager.OperationUID = 2;
         using var shots = new ShotRecorder();
         scene.SpawnPlayer(Start);
@@ -85,7 +85,7 @@ public class WeaponTests
     [Fact]
     public void A_primary_missile_is_guided_only_by_a_complete_lock()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         scene.SetAmmo(5, 5);
@@ -103,7 +103,7 @@ public class WeaponTests
     [Fact]
     public void Support_is_refused_with_three_alive_or_without_ammunition()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         InputControls.CallSupport = true;
         scene.SetAmmo(GameManager.SupportID, 0);
@@ -129,7 +129,7 @@ public class WeaponTests
     [Fact]
     public void Flares_free_every_missile_homing_on_the_player_even_before_ignition()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var enemy = scene.SpawnEnemyAir(Start + new Vector3(0, 0, 400));
         var ignited = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
@@ -156,7 +156,7 @@ public class WeaponTests
     [InlineData(1f, true)]
     public void The_manoeuvre_needs_full_evade_energy_and_frees_the_missiles_aimed_at_the_player(float energy, bool happens)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var missile = LaunchAt(scene, scene.Player, Start + new Vector3(0, 0, 300));
         MissionManager.EvadeEnergy = energy;
@@ -173,7 +173,7 @@ public class WeaponTests
     [Fact]
     public void Pylons_show_the_equipped_missiles_and_a_launch_hides_one_for_half_the_reload()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start, missile: 6, salvo: 12);
         var rig = scene.Rig;
         Assert.All(rig.PrimMissiles, p => Assert.Equal([6], ShownModels(p)));
@@ -191,7 +191,7 @@ public class WeaponTests
     [Fact]
     public void A_fighter_without_pylons_launches_no_missiles_and_spends_nothing()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.Rig.PrimMissilePos = [];
         scene.Rig.SecMissilePos = [];
@@ -207,7 +207,7 @@ public class WeaponTests
     [Fact]
     public void A_hangar_fighter_shows_the_records_slot_missiles_on_its_pylons()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.Record.missile_slot_2 = 8;
         scene.Record.missile_slot_3 = 13;
         var fighter = new SceneObject("Hangar Fighter").AddComponent<Hangar.HangarFighter>();
@@ -225,7 +225,7 @@ public class WeaponTests
     [InlineData(7, 4, 35.6f, 462.8f)] // Nova, 78: x1.78 on 20 and 260
     public void Fire_power_raises_the_damage_of_the_guns_and_missiles(int fighter, int gun, float bullet, float missile)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start, fighter, gun);
         scene.SetAmmo(gun, 10);
         scene.SetAmmo(5, 2);
@@ -238,7 +238,7 @@ public class WeaponTests
     [Fact]
     public void After_a_spawn_the_gun_and_the_primary_fire_at_once_but_the_first_salvo_waits_a_full_reload()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.SetAmmo(0, 100);
         scene.SetAmmo(5, 2);
@@ -267,7 +267,7 @@ public class WeaponTests
     [InlineData(0f, -0.2f)]
     public void A_gun_shot_leaves_the_muzzle_with_its_spread_at_the_shooters_speed_aimed_at_the_lock(float draw, float spread)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         var muzzle = scene.Rig.TurretPos;
@@ -298,7 +298,7 @@ public class WeaponTests
     [InlineData(false, 10, false, 0f)]
     public void The_muzzle_flash_shells_tracers_and_gun_sound_follow_the_firing(bool held, int ammo, bool firing, float shellsPerSecond)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var weapons = scene.Weapons;
         weapons.TurretMuzzleEffect = new SceneObject("Flash", weapons.Turret);
@@ -322,7 +322,7 @@ public class WeaponTests
     [InlineData(2, 0.11f, 3.02f, 0.02f)]
     public void Weapon_timers_run_only_while_there_is_ammunition(int ammo, float gun, float primary, float salvo)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.SetAmmo(0, ammo);
         scene.SetAmmo(5, ammo);
@@ -345,7 +345,7 @@ public class WeaponTests
     [InlineData(2.1f, 0f)] // over at the curve's end
     public void The_salvo_camera_effect_follows_its_curve_over_time(float seconds, float percent)
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         var weapons = scene.Weapons;
         weapons.curvSecCamEffect = Curve.Linear(0, 0, 1, 1);
@@ -359,7 +359,7 @@ public class WeaponTests
     [Fact]
     public void Flares_leave_at_the_aircrafts_speed_along_its_heading()
     {
-        using var scene = new CombatScene();
+        var scene = new CombatScene();
         scene.SpawnPlayer(Start);
         scene.Player.Speed = 95;
         scene.SetAmmo(GameManager.AntiMissileID, 1);

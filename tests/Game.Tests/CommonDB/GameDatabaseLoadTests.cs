@@ -11,6 +11,16 @@ public class GameDatabaseLoadTests
         { "#Leagues\n", "#League\n" },
         { "4,Cruiser,5,4", "4,Cruiser,five,4" },
         { "0,Career,Fly the campaign from flight school to the last front,1,False", "0,Career,Fly the campaign from flight school to the last front,1," },
+        { "5,200,0.1,3000,160,2,100,1", "Infinity,200,0.1,3000,160,2,100,NaN" },
+        { "0.5,15,20,0.3,0.3,2,10,6,0.5", "1e50,15,20,0.3,0.3,2,10,6,0.5" },
+        { "#Tip Of The Day\n", "#Ground Units\n#Tip Of The Day\n" },
+        { "5,Patrol Boat,6,5", "5,Patrol Boat,6" },
+        { "0,Sparrow,95,1.0,800,0,1,2,20\n", "" },
+        { "2,SAM Launcher,3,2\n", "2,SAM Launcher,3,2\n2,SAM Launcher,3,2\n" },
+        { "9,Radar Hunt,0,0,1690,Radar Hunt mission,3,1.63,4,3,8,13,Sunny,5", "9,Radar Hunt,0,0,1690,Radar Hunt mission,3,1.63,4,3,8,13,Sunny,10" },
+        { "4,Endless Zone 5,700,800,60,Waves over sector 5,5,0.34,2,1,6,11,Night,3", "4,Endless Zone 5,700,800,60,Waves over sector 5,5,0.34,-1,1,6,11,Night,3" },
+        { "0,Flight School,0,0,200,Learn to fly and fight,1,1,0,0,5,10,Sunny,0", "0,Flight School,0,0,200,Learn to fly and fight,1,1,0,0,5,17,Sunny,0" },
+        { "1,-1,500,-1,40,0,100,", "1,-1,500,-1,40,40,100," },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using Contrail.Fixtures;
+using Contrail.Game.Tests.Language;
 using static Contrail.Game.CommonDBMission;
 
 namespace Contrail.Game.Tests.CommonDB;
@@ -6,6 +7,7 @@ namespace Contrail.Game.Tests.CommonDB;
 public class MissionDatabaseTests
 {
     // "Fighters" stands before "Fighters Parameters": sections are read by name, so speeds still scale.
+    // The missions name weapons up to 12, so the catalogue has them all.
     private const string Fixture =
         "#Fighters\n" +
         "uid,name,speed,radar,health,cost,no,recover,fire\n" +
@@ -38,6 +40,18 @@ public class MissionDatabaseTests
         "#Missiles\n" +
         "cols\n" +
         "0,Gun,1,0,0,100,40,9,60,0.09,0,1\n" +
+        "1,Weapon 1,2,0,0,2,100,200,20,3,20,1\n" +
+        "2,Weapon 2,3,0,0,2,100,200,20,3,20,1\n" +
+        "3,Weapon 3,4,0,0,2,100,200,20,3,20,1\n" +
+        "4,Weapon 4,5,0,0,2,100,200,20,3,20,1\n" +
+        "5,Weapon 5,6,0,0,2,100,200,20,3,20,1\n" +
+        "6,Weapon 6,7,0,0,2,100,200,20,3,20,1\n" +
+        "7,Weapon 7,8,0,0,2,100,200,20,3,20,1\n" +
+        "8,Weapon 8,9,0,0,2,100,200,20,3,20,1\n" +
+        "9,Weapon 9,10,0,0,2,100,200,20,3,20,1\n" +
+        "10,Weapon 10,11,0,0,2,100,200,20,3,20,1\n" +
+        "11,Weapon 11,12,0,0,2,100,200,20,3,20,1\n" +
+        "12,Weapon 12,13,0,0,2,100,200,20,3,20,1\n" +
         "#Ground Units\n" +
         "cols\n" +
         "0,Truck,1,2\n";
@@ -47,6 +61,7 @@ public class MissionDatabaseTests
     [Fact]
     public void One_row_of_every_record_type_reads_into_its_fields()
     {
+        ChosenLanguage.StartRun();
         Load(Fixture);
 
         Assert.Equal((4f, 150, 0.2f, 3000f, 2f), (RespawnDelay, RespawnCost, EvadeRecharge, MaxFighterHealth, FighterSpeedMltplyr));

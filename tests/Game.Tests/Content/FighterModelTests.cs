@@ -10,7 +10,7 @@ public class FighterModelTests
     public static TheoryData<int> FighterIds => [.. Enumerable.Range(0, FighterCatalogue.Designs.Length)];
 
     [Fact]
-    public void EveryCatalogueFighterHasItsOwnAirframe()
+    public void Every_catalogue_fighter_has_its_own_airframe()
     {
         ShippedDatabase.Load();
         Assert.True(CommonDBMission.Fighters.Length >= 8);
@@ -23,7 +23,7 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(FighterIds))]
-    public void ModelCarriesPylonsCamerasSurfacesAndEffects(int id)
+    public void Model_carries_pylons_cameras_surfaces_and_effects(int id)
     {
         var model = FighterModelBuilder.Build(id);
         var design = model.Design;
@@ -68,7 +68,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void HullSpansTheDesignLengthAndWings()
+    public void Hull_spans_the_design_length_and_wings()
     {
         foreach (var design in FighterCatalogue.Designs)
         {
@@ -80,7 +80,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void SwingWingsSweepBackWithTheThrottle()
+    public void Swing_wings_sweep_back_with_the_throttle()
     {
         var model = FighterModelBuilder.Build(Array.FindIndex(FighterCatalogue.Designs, d => d.SwingWings));
         var tip = model.Design.Wing.Tip;
@@ -98,7 +98,7 @@ public class FighterModelTests
     }
 
     [Fact]
-    public void AfterburnerFlameLengthensAftWithItsYScale()
+    public void Afterburner_flame_lengthens_aft_with_its_y_scale()
     {
         var flame = FighterModelBuilder.Build(0).AfterBurners[0];
         var root = flame.Position;
@@ -110,7 +110,7 @@ public class FighterModelTests
 
     [Theory]
     [MemberData(nameof(FighterIds))]
-    public void ControlSurfacesSwingOnTheirHingeAboutLocalZ(int id)
+    public void Control_surfaces_swing_on_their_hinge_about_local_z(int id)
     {
         var model = FighterModelBuilder.Build(id);
         foreach (var part in model.Elevators.Concat(model.FlapsL).Concat(model.FlapsR))

@@ -24,13 +24,13 @@ public class GameAtlasTests
     [InlineData("Missile 17")]
     [InlineData("avatar 0")]
     [InlineData("league 0")]
-    public void NamesTheScreensUseAreInTheAtlas(string name)
+    public void Names_the_screens_use_are_in_the_atlas(string name)
     {
         Assert.True(GameAtlas.Build().Contains(name));
     }
 
     [Fact]
-    public void EverySpritePaintsAtItsSizeAndShowsSomething()
+    public void Every_sprite_paints_at_its_size_and_shows_something()
     {
         foreach (var sprite in GameAtlas.Build().Sprites)
         {

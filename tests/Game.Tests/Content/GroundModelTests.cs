@@ -11,7 +11,7 @@ public class GroundModelTests
     public static TheoryData<int> Skins => [.. Enumerable.Range(0, GroundDesigns.Skins.Length)];
 
     [Fact]
-    public void EveryCatalogueGroundUnitHasASkin()
+    public void Every_catalogue_ground_unit_has_a_skin()
     {
         ShippedDatabase.Load();
         Assert.NotEmpty(CommonDBMission.GroundUnits);
@@ -21,7 +21,7 @@ public class GroundModelTests
 
     [Theory]
     [MemberData(nameof(Skins))]
-    public void SkinCarriesDamageStagesLightsAndACollider(int skin)
+    public void Skin_carries_damage_stages_lights_and_a_collider(int skin)
     {
         var model = GroundModelBuilder.Build(skin);
         var parts = GroundDesigns.Skins[skin]();
@@ -42,7 +42,7 @@ public class GroundModelTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, true)]
-    public void DeathCharsTheWreckAndSinksShips(int skin, bool naval)
+    public void Death_chars_the_wreck_and_sinks_ships(int skin, bool naval)
     {
         _ = new HeadlessHost(0.02f);
         var holder = new SceneObject("holder");

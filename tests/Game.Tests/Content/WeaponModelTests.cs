@@ -9,7 +9,7 @@ namespace Contrail.Game.Tests.Content;
 public class WeaponModelTests
 {
     [Fact]
-    public void EveryMissileWeaponHasASkinAndAPylonModelByItsId()
+    public void Every_missile_weapon_has_a_skin_and_a_pylon_model_by_its_id()
     {
         ShippedDatabase.Load();
         var missile = WeaponTemplates.Missile("Missile");
@@ -30,7 +30,7 @@ public class WeaponModelTests
     }
 
     [Fact]
-    public void MissilesHangBelowTheirPylonPoint()
+    public void Missiles_hang_below_their_pylon_point()
     {
         foreach (var id in MissileDesign.ByWeaponId.Keys)
         {
@@ -43,7 +43,7 @@ public class WeaponModelTests
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void RoundsAreSweptTriggersOfTheirGun(int gun)
+    public void Rounds_are_swept_triggers_of_their_gun(int gun)
     {
         var bullet = WeaponTemplates.Bullet(gun);
         Assert.Equal(gun, bullet.TurretId);

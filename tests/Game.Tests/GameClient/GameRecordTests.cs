@@ -1,17 +1,17 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
+using Contrail.Game.Tests.Language;
 using OrvikCore;
 using OrvikGameClientCore;
 
 namespace Contrail.Game.Tests.GameClient;
 
-public sealed class GameRecordTests : IDisposable
+public sealed class GameRecordTests
 {
     // template, score, gold, xp, slots 1-3, their ammunition, flares, support calls, spins
     private const string Row = "Pilot{0}, 200, 1500, 30, 0, 5, 10, 400, 6, 2, 3, 1, 2";
 
-    public GameRecordTests() => StoredSettings.Current = new MemorySettingsStore();
-
-    public void Dispose() => StoredSettings.Current = new MemorySettingsStore();
+    public GameRecordTests() => _ = new HeadlessHost();
 
     private static Dictionary<string, object> Stored() =>
         ClientRecordJson.Read(Cipher.Decrypt(StoredSettings.GetString(GameClientCore.ClientDataKey), GameSettings.Me.cipherPassword));
@@ -19,6 +19,7 @@ public sealed class GameRecordTests : IDisposable
     [Fact]
     public void A_new_record_is_built_from_the_default_row_and_stored_at_once()
     {
+        ChosenLanguage.StartRun();
         var record = new Game.GameClient(Row, false);
         record.LoadFromPrefs();
 
@@ -66,6 +67,21 @@ public sealed class GameRecordTests : IDisposable
         record.LoadFromPrefs();
 
         Assert.Equal((9, 0, 200), (record.gold, record.wave, record.score));
+    }
+
+    [Fact]
+    public void Negative_gold_score_and_ammunition_load_as_zero()
+    {
+        StoredSettings.SetString(GameClientCore.ClientDataKey, Cipher.Encrypt(
+            """{"gold": -50, "score": -3, "missiles_data": "A-4,U1;;;;;A7,U1;;A-1,U0;"}""", GameSettings.Me.cipherPassword));
+
+        var record = new Game.GameClient(Row, false);
+        record.LoadFromPrefs();
+
+        Assert.Equal((0, 0), (record.gold, record.score));
+        Assert.Equal((0, 1), (record.missiles_data[0].Ammo, record.missiles_data[0].Unlocked));
+        Assert.Equal((0, 0), (record.missiles_data[7].Ammo, record.missiles_data[7].Unlocked));
+        Assert.Equal(7, record.missiles_data[5].Ammo);
     }
 
     [Theory]

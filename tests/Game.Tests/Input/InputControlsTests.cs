@@ -11,16 +11,15 @@ using VER10;
 
 namespace Contrail.Game.Tests.Input;
 
-public class InputControlsTests : IDisposable
+public class InputControlsTests
 {
     readonly HeadlessHost host;
     readonly InputControls controls;
 
     public InputControlsTests()
     {
-        ShippedDatabase.Load();
-        StoredSettings.Current = new MemorySettingsStore();
         host = new HeadlessHost();
+        ShippedDatabase.Load();
         var obj = new SceneObject("InputControls");
         obj.AddComponent<Accelerometer>();
         obj.AddComponent<Keyboard>();
@@ -34,7 +33,6 @@ public class InputControlsTests : IDisposable
         GameManager.GameState = GameSTATE.GameAction;
     }
 
-    public void Dispose() => GameManager.GameState = GameSTATE.MainMenu;
 
     void Start(INPUT_METHOD method, int invert = 0, float sensitivity = 1f)
     {
@@ -56,7 +54,7 @@ public class InputControlsTests : IDisposable
     [InlineData(KeyCode.A, 0.35f, 0f)]
     [InlineData(KeyCode.W, 0f, 0.35f)]
     [InlineData(KeyCode.S, 0f, -0.35f)]
-    public void KeysTurnRightNegativeAndPushTheNoseDownPositive(KeyCode key, float x, float y)
+    public void Keys_turn_right_negative_and_push_the_nose_down_positive(KeyCode key, float x, float y)
     {
         Start(INPUT_METHOD.Keyboard);
         Hold(key);
@@ -66,7 +64,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void StoredSettingsInvertThePitchAndScaleTheInput()
+    public void Stored_settings_invert_the_pitch_and_scale_the_input()
     {
         Start(INPUT_METHOD.Keyboard, invert: 1, sensitivity: 2f);
         Assert.Equal(-1f, InputControls.InvertAxis);
@@ -77,7 +75,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void GamepadStickSteersWhateverTheMethod()
+    public void Gamepad_stick_steers_whatever_the_method()
     {
         Start(INPUT_METHOD.JoyPad);
         GameInput.Current.SetGamepadAxis(GamepadAxis.LeftStickX, 1f);
@@ -88,7 +86,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void TiltCountsOnlyWithTheTiltMethod()
+    public void Tilt_counts_only_with_the_tilt_method()
     {
         Start(INPUT_METHOD.JoyPad);
         GameInput.Current.SetTilt(new Vector3(0.8f, 0f, -0.6f));
@@ -112,7 +110,7 @@ public class InputControlsTests : IDisposable
     [InlineData(null, GamepadButton.North, 3)]
     [InlineData(null, GamepadButton.West, 4)]
     [InlineData(null, GamepadButton.East, 5)]
-    public void EveryWeaponHasAKeyAndButtonHeldWhileDown(KeyCode? key, GamepadButton? button, int slot)
+    public void Every_weapon_has_a_key_and_button_held_while_down(KeyCode? key, GamepadButton? button, int slot)
     {
         Start(INPUT_METHOD.Keyboard);
         Press(key, button, true);
@@ -137,7 +135,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void TriggersFireGunAndMissile()
+    public void Triggers_fire_gun_and_missile()
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
@@ -153,7 +151,7 @@ public class InputControlsTests : IDisposable
     [Theory]
     [InlineData(KeyCode.LeftShift, 1f)]
     [InlineData(KeyCode.LeftControl, -1f)]
-    public void ThrottleAndBrakeReturnToZeroOnRelease(KeyCode key, float throttle)
+    public void Throttle_and_brake_return_to_zero_on_release(KeyCode key, float throttle)
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.KeyDown(key);
@@ -165,7 +163,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheActionClearsEveryInput()
+    public void Leaving_the_action_clears_every_input()
     {
         Start(INPUT_METHOD.Keyboard);
         GameInput.Current.KeyDown(KeyCode.Space);
@@ -181,7 +179,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void OnScreenButtonsPressAndReleaseTheirSlot()
+    public void On_screen_buttons_press_and_release_their_slot()
     {
         Start(INPUT_METHOD.TouchLook);
         var button = new SceneObject("button").AddComponent<GUIUseMissile>();
@@ -199,7 +197,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void StickMovementStampsTheLastMoveTime()
+    public void Stick_movement_stamps_the_last_move_time()
     {
         Start(INPUT_METHOD.Keyboard);
         InputControls.LastMoveTime = 0f;
@@ -214,7 +212,7 @@ public class InputControlsTests : IDisposable
     [InlineData(-0.2f, 0f, 0, 0.105f, 0f)]
     [InlineData(0f, 0.2f, 0, 0f, 0.105f)] // a positive y reading lowers the nose
     [InlineData(0f, 0.2f, 1, 0f, -0.105f)] // ... and raises it with the pitch inverted
-    public void TiltSteersByTheReadingAgainstTheCalibratedHold(float x, float y, int invert, float axisX, float axisY)
+    public void Tilt_steers_by_the_reading_against_the_calibrated_hold(float x, float y, int invert, float axisX, float axisY)
     {
         GameInput.Current.SetTilt(new Vector3(0f, 0f, -1f));
         host.RunFrames(1);
@@ -228,7 +226,7 @@ public class InputControlsTests : IDisposable
     [Theory]
     [InlineData(0.01f, 0.8f)] // the drag origin slid along while the axis was held at 1
     [InlineData(0.025f, 0.5f)]
-    public void DraggingFarPastThePadsLimitHoldsTheAxisAtOneAndDraggingBackReducesItAtOnce(float backShareOfWidth, float axis)
+    public void Dragging_far_past_the_pads_limit_holds_the_axis_at_one_and_dragging_back_reduces_it_at_once(float backShareOfWidth, float axis)
     {
         Start(INPUT_METHOD.TouchLook);
         var pad = controls.LookTouch!;
@@ -262,7 +260,7 @@ public class InputControlsTests : IDisposable
     [InlineData(2f, 0f, 16f, 0f, 0.5f)] // twice the sensitivity, twice the axis
     [InlineData(2f, 0f, -16f, 0f, -0.5f)]
     [InlineData(1f, 1f, 0f, 0f, 0f)] // a pixel is 0.0156, inside the dead zone of 0.02
-    public void TheDragPadTurnsThePixelsDraggedIntoTheAxis(float sensitivity, float dragX, float dragY, float rawX, float rawY)
+    public void The_drag_pad_turns_the_pixels_dragged_into_the_axis(float sensitivity, float dragX, float dragY, float rawX, float rawY)
     {
         Start(INPUT_METHOD.TouchLook);
         var pad = controls.LookTouch!;
@@ -275,7 +273,7 @@ public class InputControlsTests : IDisposable
     }
 
     [Fact]
-    public void ALetGoDragPadFallsBackByItsGravityAndEverythingZeroesOutsideTheAction()
+    public void A_let_go_drag_pad_falls_back_by_its_gravity_and_everything_zeroes_outside_the_action()
     {
         Start(INPUT_METHOD.TouchLook);
         var pad = controls.LookTouch!;
@@ -295,7 +293,7 @@ public class InputControlsTests : IDisposable
     [InlineData(30f, 0f, 0.5625f, 0f, -210f, -60f)] // 30 pixels x 20 / 1280 x 1.2
     [InlineData(200f, 0f, 1f, 0f, -180f, -60f)] // the knob stops at the 60 pixel radius
     [InlineData(300f, 400f, 0.675f, 0.9f, -204f, -12f)] // ... along the drag's direction
-    public void TheJoystickAppearsWhereTheThumbLandsAndItsKnobStaysWithinItsRadius(float dragX, float dragY, float rawX, float rawY, float knobX, float knobY)
+    public void The_joystick_appears_where_the_thumb_lands_and_its_knob_stays_within_its_radius(float dragX, float dragY, float rawX, float rawY, float knobX, float knobY)
     {
         Start(INPUT_METHOD.JoyPad);
         var stick = controls.JoyPad!;
@@ -321,7 +319,7 @@ public class InputControlsTests : IDisposable
     [InlineData(INPUT_METHOD.JoyPad, 0, 0, -0.35f, -0.28f, -0.035f)]
     [InlineData(INPUT_METHOD.Keyboard, 0, 0, 0f, 0f, 0f)] // pads left at an axis count only when selected
     [InlineData(INPUT_METHOD.Keyboard, 0, 1, -0.5f, 0f, -0.05f)] // a barrel roll turns by 0.5 in place of the keys
-    public void EachMethodAddsItsAxisScaledBySensitivityAndMovementAndInvertedPitch(INPUT_METHOD method, int invert, int evading, float x, float y,
+    public void Each_method_adds_its_axis_scaled_by_sensitivity_and_movement_and_inverted_pitch(INPUT_METHOD method, int invert, int evading, float x, float y,
         float rollFast)
     {
         Start(method, invert, sensitivity: 2f);

@@ -12,8 +12,8 @@ public class InputFilterTests
 
     static AbstractInput Tuned(INPUT_METHOD method)
     {
-        ShippedDatabase.Load();
         _ = new HeadlessHost();
+        ShippedDatabase.Load();
         var input = new SceneObject("input").AddComponent<Keyboard>();
         input.Tune(CommonDBMission.Inputs[(int)method]);
         return input;
@@ -21,7 +21,7 @@ public class InputFilterTests
 
     [Theory]
     [MemberData(nameof(Methods))]
-    public void TuningRowSetsDeadZoneClampAndSmoothingStep(INPUT_METHOD method)
+    public void Tuning_row_sets_dead_zone_clamp_and_smoothing_step(INPUT_METHOD method)
     {
         var input = Tuned(method);
         var row = CommonDBMission.Inputs[(int)method];
@@ -40,7 +40,7 @@ public class InputFilterTests
     }
 
     [Fact]
-    public void ValuesAtTheDeadZoneEdgeSurvive()
+    public void Values_at_the_dead_zone_edge_survive()
     {
         var input = Tuned(INPUT_METHOD.JoyPad);
         input.RawAxis = new Vector3(input.DeadZone, -input.DeadZone * 0.99f, 0f);
@@ -49,7 +49,7 @@ public class InputFilterTests
     }
 
     [Fact]
-    public void SmoothingNeverOvershootsTheTarget()
+    public void Smoothing_never_overshoots_the_target()
     {
         var input = Tuned(INPUT_METHOD.Keyboard);
         input.RawAxis = new Vector3(0.3f, 0f, 0f);
@@ -59,7 +59,7 @@ public class InputFilterTests
     }
 
     [Fact]
-    public void ARowWithoutSmoothingTimeFollowsAtOnce()
+    public void A_row_without_smoothing_time_follows_at_once()
     {
         _ = new HeadlessHost();
         var input = new SceneObject("input").AddComponent<Keyboard>();

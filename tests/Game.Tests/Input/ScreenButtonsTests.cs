@@ -16,7 +16,7 @@ public class ScreenButtonsTests
     public sealed class Popup : GUIPopup;
 
     [Fact]
-    public void SubmitPressesThePopupsDefaultButtonAndPauseGoesBack()
+    public void Submit_presses_the_popups_default_button_and_pause_goes_back()
     {
         var host = new HeadlessHost(1f / 60f);
         var root = new UiRoot();

@@ -12,27 +12,17 @@ using static Contrail.Game.GamePlay.Player;
 namespace Contrail.Game.Tests.Scenes;
 
 /// <summary>The anti-chase escape on the player aircraft the level builds, not on a fixture rig.</summary>
-public sealed class AntiChaseEscapeTests : IDisposable
+public sealed class AntiChaseEscapeTests
 {
     readonly HeadlessHost host;
     readonly Player player;
 
     public AntiChaseEscapeTests()
     {
-        StoredSettings.Current = new MemorySettingsStore();
-        CommonDB.ShippedDatabase.Load();
         host = new HeadlessHost(0.02f);
-        Engine.Scene.Scenes.Register(TestLevel.Name, TestLevel.Build);
-        Engine.Scene.Scenes.Load(TestLevel.Name);
+        ContrailGame.Boot(host);
         host.RunFrames(2);
         player = Me!;
-        InputControls.Axis = Vector2.Zero;
-    }
-
-    public void Dispose()
-    {
-        VER10.GameManager.GameState = VER10.GameSTATE.MainMenu;
-        VER10.GameManager.Client = null;
     }
 
     Animator FarCamera => player.FarCameraAnim!;

@@ -5,7 +5,7 @@ namespace Contrail.Game.Tests.Sound;
 public class GameSoundsTests
 {
     [Fact]
-    public void EveryClipIsAudibleFiniteAndWithinRange()
+    public void Every_clip_is_audible_finite_and_within_range()
     {
         Assert.NotEmpty(GameSounds.All);
         foreach (var (name, clip) in GameSounds.All)
@@ -21,7 +21,7 @@ public class GameSoundsTests
     [InlineData("Engine")]
     [InlineData("MissileEngine")]
     [InlineData("LockTone")]
-    public void LoopsJoinWithoutAJump(string name)
+    public void Loops_join_without_a_jump(string name)
     {
         var samples = GameSounds.All[name].Samples;
         var typicalStep = Enumerable.Range(1, samples.Length - 1).Average(i => MathF.Abs(samples[i] - samples[i - 1]));

@@ -1,4 +1,5 @@
 using Contrail.Desktop.Ui;
+using Contrail.Desktop.Window;
 using Contrail.Engine.Ui;
 using Contrail.Game.Content;
 using Raylib_cs;
@@ -13,10 +14,24 @@ internal static class GalleryWindow
     public static int Run(string? screenshotPath)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetTraceLogLevel(GameWindow.NativeLogLevel);
         Raylib.InitWindow(1280, 720, "Contrail - screen kit gallery");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        try
+        {
+            Show(screenshotPath);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
 
+    /// <summary>Runs the gallery until the window closes; its textures and fonts are freed before it returns, while the window still exists.</summary>
+    private static void Show(string? screenshotPath)
+    {
         var atlas = GameAtlas.Build();
         using var fonts = new RaylibFonts(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         using var renderer = new RaylibUiRenderer(atlas, fonts);
@@ -38,14 +53,12 @@ internal static class GalleryWindow
 
             frame++;
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Save(screenshotPath ?? $"gallery-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-            if (screenshotPath != null && frame == FramesBeforeScreenshot)
+            if (screenshotPath is not null && frame == FramesBeforeScreenshot)
             {
                 Save(screenshotPath);
                 break;
             }
         }
-        Raylib.CloseWindow();
-        return 0;
     }
 
     private static void Save(string path)

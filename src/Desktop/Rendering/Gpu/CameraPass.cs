@@ -44,8 +44,8 @@ internal static class CameraPass
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
-        var width = Rlgl.GetFramebufferWidth();
-        var height = Rlgl.GetFramebufferHeight();
+        var width = WindowFramebuffer.Width;
+        var height = WindowFramebuffer.Height;
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);

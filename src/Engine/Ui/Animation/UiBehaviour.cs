@@ -10,7 +10,7 @@ public abstract class UiBehaviour
 
     internal void Attach(UiNode node)
     {
-        if (_node != null && _node != node) throw new InvalidOperationException($"{GetType().Name} is already on '{_node.Name}'.");
+        if (_node is not null && _node != node) throw new InvalidOperationException($"{GetType().Name} is already on '{_node.Name}'.");
         _node = node;
     }
 

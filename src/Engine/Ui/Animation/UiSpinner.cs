@@ -18,7 +18,7 @@ public sealed class UiSpinner : UiBehaviour
     {
         _elapsed = 0f;
         _startAngle = Node.Rotation;
-        if (Curve == null) Turn();
+        if (Curve is null) Turn();
     }
 
     private void Turn()
@@ -31,7 +31,7 @@ public sealed class UiSpinner : UiBehaviour
     {
         if (IntervalTime <= 0f) return;
         _elapsed += time.UnscaledDelta;
-        if (Curve != null) Node.Rotation = _startAngle + RotAmount * Curve(Math.Min(_elapsed / IntervalTime, 1f));
+        if (Curve is not null) Node.Rotation = _startAngle + RotAmount * Curve(Math.Min(_elapsed / IntervalTime, 1f));
         while (_elapsed >= IntervalTime)
         {
             _elapsed -= IntervalTime;

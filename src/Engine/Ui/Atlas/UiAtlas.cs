@@ -15,7 +15,7 @@ public sealed class UiAtlas
 
     public bool TryGet(string? name, out UiSpriteDefinition sprite)
     {
-        if (name != null && _sprites.TryGetValue(name, out var found))
+        if (name is not null && _sprites.TryGetValue(name, out var found))
         {
             sprite = found;
             return true;

@@ -13,6 +13,8 @@ public sealed class UiImage
         Rgba = rgba;
     }
 
+    /// <summary>The picture's name, by which screens and languages refer to it.</summary>
+    public string Name { get; init; } = "";
     public int Width { get; }
     public int Height { get; }
     public byte[] Rgba { get; }

@@ -33,7 +33,7 @@ public sealed class UiSpriteDefinition
     {
         get
         {
-            if (_pixels != null) return _pixels;
+            if (_pixels is not null) return _pixels;
             var image = _paint();
             if (image.Width != Width || image.Height != Height)
             {

@@ -31,7 +31,7 @@ internal sealed class UiPointerRouter
 
     public void Route(in UiInputFrame frame)
     {
-        if (frame.Pointers != null)
+        if (frame.Pointers is not null)
         {
             foreach (var pointer in frame.Pointers) Route(pointer);
         }
@@ -76,7 +76,7 @@ internal sealed class UiPointerRouter
 
     private void Move(UiPointer pointer)
     {
-        if (!_pointers.TryGetValue(pointer.Id, out var state) || state.Target == null) return;
+        if (!_pointers.TryGetValue(pointer.Id, out var state) || state.Target is null) return;
         var delta = pointer.Position - state.Last;
         if (!state.Dragging && Vector2.Distance(pointer.Position, state.Start) > DragThreshold * _root.PixelScale)
         {
@@ -97,7 +97,7 @@ internal sealed class UiPointerRouter
 
     private void End(UiPointer pointer, bool canceled)
     {
-        if (!_pointers.Remove(pointer.Id, out var state) || state.Target == null) return;
+        if (!_pointers.Remove(pointer.Id, out var state) || state.Target is null) return;
         if (canceled)
         {
             state.Target.OnPointerCancel();
@@ -112,7 +112,7 @@ internal sealed class UiPointerRouter
 
     private static UiScrollView? ScrollViewAround(UiNode node)
     {
-        for (var n = node.Parent; n != null; n = n.Parent)
+        for (var n = node.Parent; n is not null; n = n.Parent)
         {
             if (n is UiScrollView scrollView) return scrollView;
         }

@@ -53,7 +53,7 @@ public class UiInput : UiSprite
     public void Select()
     {
         var root = Root;
-        if (root == null || root.FocusedInput == this) return;
+        if (root is null || root.FocusedInput == this) return;
         root.FocusedInput?.Deselect();
         root.FocusedInput = this;
         RefreshLabel();
@@ -62,7 +62,7 @@ public class UiInput : UiSprite
     public void Deselect()
     {
         var root = Root;
-        if (root == null || root.FocusedInput != this) return;
+        if (root is null || root.FocusedInput != this) return;
         root.FocusedInput = null;
         RefreshLabel();
     }

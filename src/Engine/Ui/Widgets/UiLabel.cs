@@ -27,6 +27,8 @@ public class UiLabel : UiNode
     }
 
     public string Font { get; set; } = UiFonts.Regular;
+    /// <summary>The bold style; a language's font swap gives a bold label its bold face.</summary>
+    public bool Bold { get; set; }
     /// <summary>Height of the type in layout pixels.</summary>
     public float FontSize { get; set; } = 24f;
     public UiColor Color { get; set; } = UiColor.White;

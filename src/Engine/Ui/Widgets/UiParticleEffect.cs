@@ -1,3 +1,4 @@
+using Contrail.Engine.Maths;
 using System.Numerics;
 using Contrail.Engine.Ui.Drawing;
 
@@ -52,7 +53,7 @@ public class UiParticleEffect : UiNode
     /// <summary>Largest spin in degrees per second, either way.</summary>
     public float MaxSpin { get; set; } = 180f;
     public bool UseUnscaledTime { get; set; } = true;
-    public Random Random { get; set; } = new(1);
+    public IRandomSource Random { get; set; } = new SystemRandomSource(1);
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount => _count;
@@ -115,7 +116,9 @@ public class UiParticleEffect : UiNode
         };
     }
 
-    private float Between(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    private float Between(float min, float max) => min + Random.Next(0, BetweenSteps) / (float)BetweenSteps * (max - min);
+
+    private const int BetweenSteps = 1 << 24;
 
     protected internal override void Draw(UiDrawContext context)
     {
@@ -137,6 +140,6 @@ public class UiParticleEffect : UiNode
         _particles = [];
         _count = 0;
         IsPlaying = false;
-        Random = new Random(Random.Next());
+        Random = new SystemRandomSource(Random.Next(0, int.MaxValue));
     }
 }

@@ -28,7 +28,7 @@ public class UiScrollBar : UiSprite
         get => _value;
         set
         {
-            if (Owner != null) Owner.ScrollTo(value);
+            if (Owner is not null) Owner.ScrollTo(value);
             else SetState(value, BarSize);
         }
     }
@@ -54,7 +54,7 @@ public class UiScrollBar : UiSprite
     protected override void RemapReferences(IReadOnlyDictionary<UiNode, UiNode> map)
     {
         Thumb = Remapped(Thumb, map);
-        if (Owner == null) return;
+        if (Owner is null) return;
         if (map.TryGetValue(Owner, out var view)) Owner = (UiScrollView)view;
         else if (!map.Values.Contains(Owner)) Owner = null;
     }

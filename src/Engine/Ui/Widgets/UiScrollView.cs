@@ -49,9 +49,9 @@ public class UiScrollView : UiNode
         get => _scrollBar;
         set
         {
-            if (_scrollBar != null) _scrollBar.Owner = null;
+            if (_scrollBar is not null) _scrollBar.Owner = null;
             _scrollBar = value;
-            if (_scrollBar != null) _scrollBar.Owner = this;
+            if (_scrollBar is not null) _scrollBar.Owner = this;
             UpdateBar();
         }
     }
@@ -167,7 +167,7 @@ public class UiScrollView : UiNode
     protected override void RemapReferences(IReadOnlyDictionary<UiNode, UiNode> map)
     {
         Content = Remapped(Content, map);
-        if (_scrollBar == null) return;
+        if (_scrollBar is null) return;
         if (map.TryGetValue(_scrollBar, out var copy))
         {
             _scrollBar = (UiScrollBar)copy;

@@ -26,7 +26,7 @@ public class UiSprite : UiNode
     public void MakePixelPerfect()
     {
         var root = Root;
-        if (root != null && root.Atlas.TryGet(SpriteName, out var sprite))
+        if (root is not null && root.Atlas.TryGet(SpriteName, out var sprite))
         {
             Width = sprite.Width;
             Height = sprite.Height;

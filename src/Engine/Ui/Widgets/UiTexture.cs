@@ -17,6 +17,6 @@ public class UiTexture : UiNode
 
     protected internal override void Draw(UiDrawContext context)
     {
-        if (Image != null) context.AddImage(this, Image, UvRect, Color);
+        if (Image is not null) context.AddImage(this, Image, UvRect, Color);
     }
 }

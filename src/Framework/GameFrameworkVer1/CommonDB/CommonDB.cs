@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 using OrvikCore;
 using OrvikLanguageCore;
@@ -15,15 +16,69 @@ public partial class CommonDB : CommonDBCore
         OnLoadGenericGameInfo = LoadGenericGameInfo;
     }
 
-    public static string GameName { get; private set; } = "";
-    public static string BundleID { get; private set; } = "";
-    public static int MinVersion { get; private set; }
-    public static int RecomandedVersion { get; private set; }
-    public static int ReleaseVersion { get; private set; }
-    public static string CountryCode { get; private set; } = "";
-    public static string[] TipOfTheDays { get; private set; } = [];
-    public static DiffData[] Diffs { get; private set; } = [];
-    public static OurGameData[] OurGames { get; private set; } = [];
+    private static readonly PerRun<string> RunGameName = new(() => "");
+
+    public static string GameName
+    {
+        get => RunGameName.Value;
+        private set => RunGameName.Value = value;
+    }
+    private static readonly PerRun<string> RunBundleID = new(() => "");
+
+    public static string BundleID
+    {
+        get => RunBundleID.Value;
+        private set => RunBundleID.Value = value;
+    }
+    private static readonly PerRun<int> RunMinVersion = new(() => 0);
+
+    public static int MinVersion
+    {
+        get => RunMinVersion.Value;
+        private set => RunMinVersion.Value = value;
+    }
+    private static readonly PerRun<int> RunRecomandedVersion = new(() => 0);
+
+    public static int RecomandedVersion
+    {
+        get => RunRecomandedVersion.Value;
+        private set => RunRecomandedVersion.Value = value;
+    }
+    private static readonly PerRun<int> RunReleaseVersion = new(() => 0);
+
+    public static int ReleaseVersion
+    {
+        get => RunReleaseVersion.Value;
+        private set => RunReleaseVersion.Value = value;
+    }
+    private static readonly PerRun<string> RunCountryCode = new(() => "");
+
+    public static string CountryCode
+    {
+        get => RunCountryCode.Value;
+        private set => RunCountryCode.Value = value;
+    }
+    private static readonly PerRun<string[]> RunTipOfTheDays = new(() => []);
+
+    public static string[] TipOfTheDays
+    {
+        get => RunTipOfTheDays.Value;
+        private set => RunTipOfTheDays.Value = value;
+    }
+    private static readonly PerRun<DiffData[]> RunDiffs = new(() => []);
+
+    public static DiffData[] Diffs
+    {
+        get => RunDiffs.Value;
+        private set => RunDiffs.Value = value;
+    }
+    private static readonly PerRun<OurGameData[]> RunOurGames = new(() => []);
+
+    public static OurGameData[] OurGames
+    {
+        get => RunOurGames.Value;
+        private set => RunOurGames.Value = value;
+    }
 
     /// <summary>Set once by the game before the first load; read-only afterwards.</summary>
     public SectionNames sectionNames

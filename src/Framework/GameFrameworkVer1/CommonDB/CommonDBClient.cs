@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCommonDBCore;
 
 namespace VER10;
@@ -5,10 +6,22 @@ namespace VER10;
 /// <summary>Reader of the default player row and the trophy leagues, with the league and level formulas.</summary>
 public class CommonDBClient : CommonDBLoader
 {
-    public static string DefaultUserRow { get; private set; } = "";
+    private static readonly PerRun<string> RunDefaultUserRow = new(() => "");
+
+    public static string DefaultUserRow
+    {
+        get => RunDefaultUserRow.Value;
+        private set => RunDefaultUserRow.Value = value;
+    }
 
     /// <summary>Ascending by MinTrophy, the first at 0.</summary>
-    public static LeagueData[] Leagues { get; private set; } = [];
+    private static readonly PerRun<LeagueData[]> RunLeagues = new(() => []);
+
+    public static LeagueData[] Leagues
+    {
+        get => RunLeagues.Value;
+        private set => RunLeagues.Value = value;
+    }
 
     [CommonDBLoadMethod]
     public void LoadDefaultClient(string text) => DefaultUserRow = FirstRow(text, CommonDB.Names.DefaultClient);

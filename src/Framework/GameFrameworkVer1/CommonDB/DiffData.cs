@@ -26,7 +26,7 @@ public sealed class DiffData
         A = CommonDBCore.NextData(cells, ref i, 0f);
         B = CommonDBCore.NextData(cells, ref i, 0f);
         P = CommonDBCore.NextData(cells, ref i, 0f);
-        CommonDBCore.FinalCheck(nameof(DiffData), cells, i);
+        CommonDBCore.FinalCheckTableRow(nameof(DiffData), cells, i);
     }
 
     public int Uid { get; }

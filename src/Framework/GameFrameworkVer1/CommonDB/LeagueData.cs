@@ -15,7 +15,7 @@ public sealed class LeagueData
         MinTrophy = CommonDBCore.NextData(cells, ref i, 0);
         PrizeMoney = CommonDBCore.NextData(cells, ref i, 0);
         IsGolden = CommonDBCore.NextData(cells, ref i, false);
-        CommonDBCore.FinalCheck(nameof(LeagueData), cells, i);
+        CommonDBCore.FinalCheckTableRow(nameof(LeagueData), cells, i);
     }
 
     public int UId { get; }

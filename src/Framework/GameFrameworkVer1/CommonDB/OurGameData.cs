@@ -16,7 +16,7 @@ public sealed class OurGameData
         PageUrl = CommonDBCore.NextData(cells, ref i, "");
         Description = GameDic.db(CommonDBCore.NextData(cells, ref i, ""));
         CountryCodes = CommonDBCore.NextData(cells, ref i, "");
-        CommonDBCore.FinalCheck(nameof(OurGameData), cells, i);
+        CommonDBCore.FinalCheckTableRow(nameof(OurGameData), cells, i);
     }
 
     public string Name { get; }

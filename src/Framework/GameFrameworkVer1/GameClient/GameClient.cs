@@ -1,3 +1,5 @@
+using Contrail.Engine.Maths;
+using Contrail.Engine.Hosting;
 using System.Text.RegularExpressions;
 using OrvikGameClientCore;
 
@@ -37,10 +39,28 @@ public abstract class GameClient : GameClientCore
     }
 
     /// <summary>Matches the default name template with any four digits.</summary>
-    public static string namePattern { get; protected set; } = "";
+    private static readonly PerRun<string> RunNamePattern = new(() => "");
+
+    public static string namePattern
+    {
+        get => RunNamePattern.Value;
+        protected set => RunNamePattern.Value = value;
+    }
 
     /// <summary>The default name template; "{0}" takes a four-digit number.</summary>
-    public static string defaultName { get; protected set; } = "";
+    private static readonly PerRun<string> RunDefaultName = new(() => "");
+
+    public static string defaultName
+    {
+        get => RunDefaultName.Value;
+        protected set => RunDefaultName.Value = value;
+    }
+
+    protected override void ClampLoadedValues()
+    {
+        base.ClampLoadedValues();
+        gold = Math.Max(gold, 0);
+    }
 
     public void ChangeName(string newName)
     {
@@ -52,7 +72,7 @@ public abstract class GameClient : GameClientCore
     public static string Unmark(string text) => RecordText.Unmark(text);
 
     /// <summary>The default name with a random number from 1111 to 9998.</summary>
-    public static string RandomClientName() => string.Format(defaultName, Random.Shared.Next(RandomNameMin, RandomNameMax + 1));
+    public static string RandomClientName() => string.Format(defaultName, GameRandom.Range(RandomNameMin, RandomNameMax + 1));
 
     public bool IsDefaultName() => Regex.IsMatch(name, namePattern);
 }

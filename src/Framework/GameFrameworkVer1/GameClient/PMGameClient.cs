@@ -17,6 +17,11 @@ public static class PMGameClient
     {
         var mainId = GameClientIds.MainId;
         if (mainId == GameClientIds.NoId) return;
+        if (RESTful.PathSegment(mainId) is not { } idSegment)
+        {
+            OrvikDebug.LogError("The stored account id is not a path segment; the record is not sent");
+            return;
+        }
 
         var body = new Dictionary<string, object?>();
         if (keys is null || keys.Count == 0)
@@ -33,7 +38,7 @@ public static class PMGameClient
         }
 
         PacketManagerCore.AddPacket(new PacketManagerCore.Packet(
-            "PUT", PacketType.Offline, string.Format(ClientPath, mainId), extraInfo, reply => OnUpdated(reply, handler), body, false));
+            "PUT", PacketType.Offline, string.Format(ClientPath, idSegment), extraInfo, reply => OnUpdated(reply, handler), body, false));
     }
 
     public static void ClientUpdate(GameClientCore client, string extraInfo, IReadOnlyList<string>? keys) =>

@@ -1,3 +1,4 @@
+using Contrail.Engine.Maths;
 namespace Contrail.Game.Content.Terrain;
 
 /// <summary>Smooth 2D value noise in 0..1 over a lattice of seeded random values, and its fractal sum.</summary>
@@ -38,9 +39,10 @@ public sealed class ValueNoise(int seed)
 
     static float[] Lattice(int seed)
     {
-        var random = new Random(seed);
+        const int steps = 1 << 24;
+        var random = new SystemRandomSource(seed);
         var values = new float[Size * Size];
-        for (var i = 0; i < values.Length; i++) values[i] = (float)random.NextDouble();
+        for (var i = 0; i < values.Length; i++) values[i] = random.Next(0, steps) / (float)steps;
         return values;
     }
 }

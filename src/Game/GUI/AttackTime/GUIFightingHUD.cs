@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Game.GUI.AttackTime;
@@ -12,7 +13,13 @@ public class GUIFightingHUD : Component
 
     public GUIEnemyLock? guiEnemyLock;
 
-    public static GUIFightingHUD? Me { get; private set; }
+    private static readonly PerRun<GUIFightingHUD?> RunMe = new(() => null);
+
+    public static GUIFightingHUD? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     protected override void Awake() => Me = this;
 }

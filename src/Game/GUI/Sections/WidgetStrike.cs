@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Game.GUI.AttackTime;
 
@@ -8,7 +9,13 @@ public class WidgetStrike : Component
 {
     public GUIAfterBurner? AfterBurnerEffect;
 
-    public static WidgetStrike? Me { get; private set; }
+    private static readonly PerRun<WidgetStrike?> RunMe = new(() => null);
+
+    public static WidgetStrike? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     protected override void Awake() => Me = this;
 

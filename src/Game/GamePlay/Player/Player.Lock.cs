@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Animation;
 using Contrail.Engine.Audio;
@@ -64,7 +65,7 @@ public partial class Player
     public Transform? GoalIndicTrans;
     public AudioSource? AudSingleBeep;
 
-    private static bool zeroTimingLogged;
+    private static readonly PerRun<bool> zeroTimingLogged = new(() => false);
 
     public void FindTarget_FixedUpdate(AIForce? oldLockedEnemy)
     {
@@ -211,8 +212,8 @@ public partial class Player
 
     private static void LogZeroTiming()
     {
-        if (zeroTimingLogged) return;
-        zeroTimingLogged = true;
+        if (zeroTimingLogged.Value) return;
+        zeroTimingLogged.Value = true;
         OrvikDebug.Log("LockDuration or DFCStartDuration is 0: the lock completes at once and the chase assist is off");
     }
 

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Audio;
 using Contrail.Engine.Maths;
@@ -20,10 +21,34 @@ namespace Contrail.Game.GamePlay;
 /// </summary>
 public partial class Player : Instrument
 {
-    public static int FighterUID = -1;
-    public static int Slot1UID = -1;
-    public static int Slot2UID = -1;
-    public static int Slot3UID = -1;
+    private static readonly PerRun<int> RunFighterUID = new(() => -1);
+
+    public static int FighterUID
+    {
+        get => RunFighterUID.Value;
+        set => RunFighterUID.Value = value;
+    }
+    private static readonly PerRun<int> RunSlot1UID = new(() => -1);
+
+    public static int Slot1UID
+    {
+        get => RunSlot1UID.Value;
+        set => RunSlot1UID.Value = value;
+    }
+    private static readonly PerRun<int> RunSlot2UID = new(() => -1);
+
+    public static int Slot2UID
+    {
+        get => RunSlot2UID.Value;
+        set => RunSlot2UID.Value = value;
+    }
+    private static readonly PerRun<int> RunSlot3UID = new(() => -1);
+
+    public static int Slot3UID
+    {
+        get => RunSlot3UID.Value;
+        set => RunSlot3UID.Value = value;
+    }
 
     public float MaxSlope = 0.99f;
     public float UserSpeedMltplyr = 1;
@@ -52,7 +77,13 @@ public partial class Player : Instrument
     /// <summary>Game time of the last missile launched at the player.</summary>
     public float LastMissileAlertTime;
 
-    public static Player? Me { get; private set; }
+    private static readonly PerRun<Player?> RunMe = new(() => null);
+
+    public static Player? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     protected override void Awake()
     {

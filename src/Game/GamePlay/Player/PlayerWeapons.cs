@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Contrail.Engine.Audio;
@@ -23,10 +24,22 @@ namespace Contrail.Game.GamePlay;
 public class PlayerWeapons : Component
 {
     /// <summary>0..1 salvo camera effect.</summary>
-    public static float SecCamEffPercent;
+    private static readonly PerRun<float> RunSecCamEffPercent = new(() => 0);
+
+    public static float SecCamEffPercent
+    {
+        get => RunSecCamEffPercent.Value;
+        set => RunSecCamEffPercent.Value = value;
+    }
 
     /// <summary>0..1 gun firing effect.</summary>
-    public static float TurretEff;
+    private static readonly PerRun<float> RunTurretEff = new(() => 0);
+
+    public static float TurretEff
+    {
+        get => RunTurretEff.Value;
+        set => RunTurretEff.Value = value;
+    }
 
     public Transform Turret = null!;
     public SceneObject? TurretMuzzleEffect;
@@ -58,12 +71,18 @@ public class PlayerWeapons : Component
     public readonly List<AIForce> AllInsightEnemies = [];
     public float DamageMltplyr = 1;
 
-    private static bool noPylonsLogged;
+    private static readonly PerRun<bool> noPylonsLogged = new(() => false);
 
     private PlayerFighter _myFighter = null!;
     private Coroutine? secCamEffect;
 
-    public static PlayerWeapons? Me { get; private set; }
+    private static readonly PerRun<PlayerWeapons?> RunMe = new(() => null);
+
+    public static PlayerWeapons? Me
+    {
+        get => RunMe.Value;
+        private set => RunMe.Value = value;
+    }
 
     private static Player Owner => Player.Me!;
 
@@ -309,8 +328,8 @@ public class PlayerWeapons : Component
     private static bool HasPylons(Transform[] pylons)
     {
         if (pylons.Length > 0) return true;
-        if (!noPylonsLogged) OrvikDebug.LogWarning("PlayerWeapons: the fighter has no pylons for this missile kind", DebugMODE.DefaultDebug);
-        noPylonsLogged = true;
+        if (!noPylonsLogged.Value) OrvikDebug.LogWarning("PlayerWeapons: the fighter has no pylons for this missile kind", DebugMODE.DefaultDebug);
+        noPylonsLogged.Value = true;
         return false;
     }
 

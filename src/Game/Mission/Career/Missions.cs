@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Game.Mission.Career;
@@ -7,5 +8,11 @@ public class Missions : Component
 {
     public SceneObject? objWayPoint;
 
-    public static Missions? Me { get; set; }
+    private static readonly PerRun<Missions?> RunMe = new(() => null);
+
+    public static Missions? Me
+    {
+        get => RunMe.Value;
+        set => RunMe.Value = value;
+    }
 }

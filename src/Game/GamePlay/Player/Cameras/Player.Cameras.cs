@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Animation;
 using Contrail.Engine.Maths;
@@ -23,7 +24,13 @@ public partial class Player
     /// <summary>The far-camera animator's trigger that brings it back to rest.</summary>
     public const string FarCameraInitTrigger = "Init";
 
-    static CameraView camView = CameraView.PlayerPref;
+    /// <summary>Height of the sea's surface in every level.</summary>
+    public const float SeaLevel = 0f;
+
+    /// <summary>How far above the ground or the sea the chase camera and the camera left behind at death stay.</summary>
+    public const float CameraClearance = 2f;
+
+    static readonly PerRun<CameraView> RunCamView = new(() => CameraView.PlayerPref);
 
     public Camera? PlayerCamera;
     public Camera? FighterCamera;
@@ -81,7 +88,7 @@ public partial class Player
     /// <summary>The current camera view; setting it switches cameras, masks and mounts.</summary>
     public static CameraView CamView
     {
-        get => camView;
+        get => RunCamView.Value;
         set
         {
             var player = Me;
@@ -90,8 +97,8 @@ public partial class Player
                 AnalyticsCore.SetTag(CamViewTag, (int)value, true);
                 if (player is not null) player.PlayerPrefCamera = (int)value;
             }
-            camView = value == CameraView.PlayerPref && player is not null ? (CameraView)player.PlayerPrefCamera : value;
-            player?.ApplyCameraView(camView);
+            RunCamView.Value = value == CameraView.PlayerPref && player is not null ? (CameraView)player.PlayerPrefCamera : value;
+            player?.ApplyCameraView(RunCamView.Value);
         }
     }
 
@@ -107,7 +114,7 @@ public partial class Player
         switch (view)
         {
             case CameraView.Cockpit:
-                if (MyFighter is null) return;
+                if (MyFighter is null || IsDead) return;
                 camera.CullingMask = CockpitCullMask;
                 Mount(camera, MyFighter.Transform, new Vector3(0, MyFighter.CamDefaultpos.LocalPosition.Y, CockpitEyeZ));
                 CockpitPlane?.SetActive(true);
@@ -119,6 +126,7 @@ public partial class Player
                 }
                 break;
             case CameraView.ThirdPerson:
+                if (IsDead) return;
                 camera.CullingMask = ThrdPerCullMask;
                 if (FighterCamera is not null) FighterCamera.Enabled = true;
                 if (ThrdPerCamPos is not null) Mount(camera, ThrdPerCamPos, Vector3.Zero);
@@ -279,12 +287,28 @@ public partial class Player
             PlayerCamera.Transform.LocalRotation = roll;
         }
 
+        KeepAboveSurface(ThrdPerCamPos);
+
         var height = Mathx.Clamp01((root.Position.Y - LevelManager.TerrainY(root.Position) - 50) / 100);
         PlayerCamera.FieldOfView = FinalFOVFrac * Mathx.Lerp(NormalFighterFOV, NormalFOV, height);
         if (FighterCamera is not null) FighterCamera.FieldOfView = NormalFighterFOV * FinalFOVFrac;
     }
 
-    partial void KeepCameraOnDeath() => PlayerCamera?.Transform.SetParent(Transform.Parent, true);
+    partial void KeepCameraOnDeath()
+    {
+        if (PlayerCamera is null) return;
+        PlayerCamera.Transform.SetParent(Transform.Parent, true);
+        KeepAboveSurface(PlayerCamera.Transform);
+    }
+
+    /// <summary>Lifts a camera that would be under the ground or the sea to just above it.</summary>
+    static void KeepAboveSurface(Transform camera)
+    {
+        var position = camera.Position;
+        var floor = MathF.Max(LevelManager.TerrainY(position), SeaLevel) + CameraClearance;
+        if (position.Y < floor)
+            camera.Position = position with { Y = floor };
+    }
 
     partial void StartAntiDFCCamera(string trigger) => FarCameraAnim?.SetTrigger(trigger);
 

@@ -1,0 +1,8 @@
+namespace Contrail.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Contrail.Engine.Maths;
+using Contrail.Engine.Rendering;
+using Contrail.Engine.Scene;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Content.Materials;
+using Contrail.Game.Content.Terrain;
+using Contrail.Game.GamePlay;
+using Contrail.Game.GamePlay.AI;
+using Contrail.Game.Input;
+using Contrail.Game.OnlineGames;
+using Contrail.Game.Sound;
+using OrvikCore;
+using VER10;
+
+namespace Contrail.Game.Scenes;
+
+/// <summary>
+/// A level for flying and looking before the missions exist: terrain with sea, the player's fighter in the action,
+/// a few enemy fighters ahead, ground units on the land and ships on the sea.
+/// </summary>
+public static class PracticeFlight
+{
+    public const string Name = "Practice Flight";
+
+    public const int GridSamples = 129;
+    public const float MapSize = 8000f;
+    public const float MaxHeight = 900f;
+
+    public static void Build()
+    {
+        LoadDatabase();
+        GameSounds.Load();
+        var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
+        foreach (var id in new[] { 0, 5, 10, GameManager.AntiMissileID, GameManager.SupportID })
+            record.missiles_data[id].Ammo = 999;
+        VER10.GameManager.Client = record;
+
+        Environment();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        var level = Terrain();
+        Content.Effects.EffectTemplates.Service();
+        var mission = new SceneObject("MissionManager").AddComponent<MissionManager>();
+        mission.Initialize();
+
+        var input = new SceneObject("InputControls");
+        input.AddComponent<Accelerometer>();
+        input.AddComponent<Keyboard>();
+        input.AddComponent<FlightKeys>();
+        input.AddComponent<InputControls>();
+
+        var player = PlayerAircraft.Build();
+        player.PlayerCamera!.Depth = 10f;
+        player.FighterCamera!.Depth = 11f;
+        var start = new SceneObject("Practice Flight Start").AddComponent<PracticeFlightStart>();
+        start.Player = player;
+        start.Mission = mission;
+        start.Level = level;
+    }
+
+    /// <summary>Once every object is awake: the action starts, the player spawns in the chosen fighter, targets appear.</summary>
+    public static void Begin(Player player, MissionManager mission, LevelManager level, int fighter)
+    {
+        GameManager.GameState = GameSTATE.GameAction;
+        MissionManager.OperationUID = 1;
+        var start = new Vector3(0f, level.MaxAltitude * 0.5f, -MapSize * 0.3f);
+        player.ResetFromDataBase(new SharedPlayerData("player", "Player", 0, fighter, 0, 5, 10, 0), start);
+        player.Transform.Rotation = Quaternion.Identity;
+        Player.CamView = Player.CameraView.ThirdPerson;
+        InputControls.Initialize();
+        SpawnTargets(mission, start, level);
+    }
+
+    static void LoadDatabase()
+    {
+        if (CommonDBMission.Fighters.Length > 0) return;
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc");
+        GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(path));
+        OrvikDebug.Log("Test level: database loaded from " + path);
+    }
+
+    static void Environment()
+    {
+        var horizon = new Color(0.72f, 0.8f, 0.9f);
+        RenderSettings.Skybox = new Material("Sky") { Color = new Color(0.22f, 0.42f, 0.78f), Lit = false };
+        RenderSettings.AmbientLight = new Color(0.36f, 0.4f, 0.48f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exponential;
+        RenderSettings.FogDensity = 0.00022f;
+        RenderSettings.FogColor = horizon;
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Mathx.Euler(40f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1.1f;
+    }
+
+    static LevelManager Terrain()
+    {
+        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        level.TerrainSize = MapSize;
+        level.MaxAltitude = 1500f;
+        level.MinAltitude = 0f;
+        level.TotTerrainIndexCnt = GridSamples;
+        level.MinTerrainPos = new Vector3(-MapSize * 0.5f, 0f, -MapSize * 0.5f);
+        level.TotTerrainRealSize = new Vector3(MapSize, MaxHeight, MapSize);
+        level.Heights = TerrainBuilder.Heights(GridSamples, MapSize, MaxHeight, 11);
+
+        var ground = new SceneObject("Terrain").AddComponent<MeshRenderer>();
+        ground.Mesh = TerrainBuilder.Mesh(level.Heights, GridSamples, level.MinTerrainPos, level.TotTerrainRealSize, MaxHeight * 0.7f);
+        ground.Material = Palette.Painted("terrain", 0.05f);
+        var sea = new SceneObject("Sea").AddComponent<MeshRenderer>();
+        sea.Mesh = TerrainBuilder.Sea(level.MinTerrainPos, level.TotTerrainRealSize);
+        sea.Material = Palette.Glass("sea");
+        sea.Material.Color = new Color(0.12f, 0.3f, 0.45f);
+        return level;
+    }
+
+    static void SpawnTargets(MissionManager mission, Vector3 start, LevelManager level)
+    {
+        mission.SampleAIAirForce = UnitTemplates.Air(FighterCatalogue.EnemyLivery);
+        mission.SampleAIGroundForce = UnitTemplates.Ground();
+        for (var i = 0; i < 4; i++)
+        {
+            var fighter = (i * 3 + 1) % CommonDBMission.Fighters.Length;
+            var at = start + new Vector3((i - 1.5f) * 90f, 30f * (i % 2), 700f + 120f * i);
+            mission.SpawnAIAirForce(new Pilot("Bandit " + (i + 1), "AIA" + i, 1, PILOT.AI, AI_MODE.None), at, AirProps(fighter));
+        }
+        var land = new[] { (0, new Vector2(300f, 600f)), (1, new Vector2(-200f, 900f)), (1, new Vector2(-260f, 960f)), (2, new Vector2(150f, 1300f)) };
+        var sea = new[] { (3, new Vector2(-3000f, 200f)), (4, new Vector2(-3200f, 900f)), (5, new Vector2(-2700f, -300f)) };
+        foreach (var (uid, at) in land.Concat(sea))
+        {
+            var naval = uid is >= 3 and <= 5;
+            var position = new Vector3(at.X, 0f, at.Y);
+            position.Y = naval ? 0f : LevelManager.TerrainY(position);
+            var unit = mission.SpawnAIGroundForce(new Pilot(CommonDBMission.GroundUnits[uid].Name, "AIG" + uid + at, 1, PILOT.AI, AI_MODE.None), position,
+                GroundProps(uid));
+            if (unit is not null) unit.Transform.Rotation = Mathx.Euler(0f, at.X * 0.05f, 0f);
+        }
+    }
+
+    /// <summary>An enemy fighter's stats as an endless wave gives them: gun, missile, evasion and flares at middling skill.</summary>
+    static InstrumentProps AirProps(int uid)
+    {
+        var fighter = CommonDBMission.Fighters[uid];
+        return new InstrumentProps(uid, fighter.Health, 0, 5, -1, 6, 15, 2, 6, 20, 8, 6, 30, 60, fighter.Radar / 2, fighter.Radar, 0.5f);
+    }
+
+    /// <summary>A ground unit or ship with a gun and a missile, as an endless wave gives them.</summary>
+    static InstrumentProps GroundProps(int uid) => new(uid, 2000, 0, 5, -1, 0, 20, 20, 60, 120, -1, -1, 90, 90, 500, 800, 0.5f);
+}
