@@ -1,9 +1,9 @@
 using System.Numerics;
 using Contrail.Desktop.Hosting;
-using Contrail.Game;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
+using Contrail.Game;
 using Contrail.Tools.SceneViewer;
 using Contrail.Tools.SceneViewer.Demo;
 
@@ -18,10 +18,10 @@ namespace Contrail.RenderBench;
 /// </summary>
 public static class Program
 {
-    const int WarmUpFrames = 30;
-    const int DefaultFrames = 600;
-    const string SceneName = "Render Benchmark";
-    const int PlayerLayer = 9;
+    private const int WarmUpFrames = 30;
+    private const int DefaultFrames = 600;
+    private const string SceneName = "Render Benchmark";
+    private const int PlayerLayer = 9;
 
     public static int Main(string[] args)
     {
@@ -55,7 +55,7 @@ public static class Program
         return 0;
     }
 
-    static void Build()
+    private static void Build()
     {
         DemoScene.Build(DemoSize.Level);
         var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -79,13 +79,13 @@ public static class Program
         fighterCamera.CullingMask = 1 << PlayerLayer;
     }
 
-    static string? OptionValue(string[] args, string option)
+    private static string? OptionValue(string[] args, string option)
     {
         var index = Array.IndexOf(args, option);
         return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
     }
 
-    static void Report(List<double> times)
+    private static void Report(List<double> times)
     {
         if (times.Count == 0)
         {

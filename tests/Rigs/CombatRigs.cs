@@ -2,11 +2,11 @@ using System.Numerics;
 using Contrail.Engine.Physics;
 using Contrail.Engine.Scene;
 using Contrail.Game;
+using Contrail.Game.Content.Fighters;
+using Contrail.Game.Content.Weapons;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Hangar;
-using Contrail.Game.Content.Fighters;
-using Contrail.Game.Content.Weapons;
 using Contrail.Game.Scenes;
 
 namespace Contrail.Combat;

@@ -16,9 +16,9 @@ public sealed record CatalogueEntry(string Name, string Kind, Action Build);
 /// </summary>
 public static class Catalogue
 {
-    const string GameAssembly = "Contrail.Game";
-    const string ScenesNamespace = "Contrail.Game.Scenes";
-    const string ContentNamespace = "Contrail.Game.Content";
+    private const string GameAssembly = "Contrail.Game";
+    private const string ScenesNamespace = "Contrail.Game.Scenes";
+    private const string ContentNamespace = "Contrail.Game.Content";
 
     public static IReadOnlyList<CatalogueEntry> All()
     {
@@ -32,10 +32,10 @@ public static class Catalogue
     public static CatalogueEntry? Find(string name) =>
         All().FirstOrDefault(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    static bool InNamespace(Type type, string root) =>
+    private static bool InNamespace(Type type, string root) =>
         type.Namespace is { } ns && (ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal));
 
-    static CatalogueEntry? SceneOf(Type type)
+    private static CatalogueEntry? SceneOf(Type type)
     {
         var name = type.GetField("Name", BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } field ? field.GetRawConstantValue() as string : null;
         var build = type.GetMethod("Build", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
@@ -44,13 +44,13 @@ public static class Catalogue
         return new CatalogueEntry(name, "scene", build.CreateDelegate<Action>());
     }
 
-    static IEnumerable<CatalogueEntry> ModelsOf(Type type) =>
+    private static IEnumerable<CatalogueEntry> ModelsOf(Type type) =>
         type.GetMethods(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)
             .Where(m => m.ReturnType == typeof(SceneObject) && m.GetParameters().Length == 0 && !m.IsSpecialName)
             .Select(m => new CatalogueEntry($"{type.Name}.{m.Name}", "model", () => Place(m.CreateDelegate<Func<SceneObject>>()())));
 
     /// <summary>A model builder may hand back a template to copy from: the viewer shows a copy of it.</summary>
-    static void Place(SceneObject model)
+    private static void Place(SceneObject model)
     {
         if (model.IsTemplate)
             SceneObject.Instantiate(model);

@@ -9,7 +9,7 @@ namespace Contrail.Tools.SceneViewer;
 /// <summary>Circles a point: drag with the mouse to turn and tilt, W/S or Page Up/Down to come closer or go back; it drifts round by itself otherwise.</summary>
 public sealed class OrbitCamera : Component
 {
-    Vector2 previousPointer;
+    private Vector2 previousPointer;
 
     public Vector3 Focus { get; set; }
 

@@ -9,7 +9,7 @@ namespace Contrail.Tools.SceneViewer;
 /// </summary>
 public static class Program
 {
-    const int DefaultScreenshotFrames = 120;
+    private const int DefaultScreenshotFrames = 120;
 
     public static int Main(string[] args)
     {
@@ -37,19 +37,19 @@ public static class Program
         });
     }
 
-    static int Usage()
+    private static int Usage()
     {
         Console.Error.WriteLine("usage: SceneViewer <name> [--screenshot <path> [--frames N]] | --list | --gallery [--screenshot <path>]");
         return 2;
     }
 
-    static bool IsOptionValue(string[] args, string value)
+    private static bool IsOptionValue(string[] args, string value)
     {
         var index = Array.IndexOf(args, value);
         return index > 0 && args[index - 1] is "--screenshot" or "--frames";
     }
 
-    static string? OptionValue(string[] args, string option)
+    private static string? OptionValue(string[] args, string option)
     {
         var index = Array.IndexOf(args, option);
         return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;

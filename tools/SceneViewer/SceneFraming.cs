@@ -25,7 +25,7 @@ public sealed class SceneFraming : Component
     /// <summary>Whether the scene's own main camera leads to what to look at; a model's empty stage has one that does not.</summary>
     public bool FollowsMainCamera { get; set; } = true;
 
-    Transform? followed;
+    private Transform? followed;
 
     protected override void Start()
     {
@@ -66,7 +66,7 @@ public sealed class SceneFraming : Component
         return MathF.Max(across, upright) * Margin;
     }
 
-    static (Vector3 Focus, float Distance) Framing(Camera own, float pitch)
+    private static (Vector3 Focus, float Distance) Framing(Camera own, float pitch)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -88,7 +88,7 @@ public sealed class SceneFraming : Component
         return ((min + max) * 0.5f, FitDistance(radius, size.Y * 0.5f, pitch, own.FieldOfView, own.Aspect));
     }
 
-    static IEnumerable<Vector3> Corners(Mesh mesh)
+    private static IEnumerable<Vector3> Corners(Mesh mesh)
     {
         var (lo, hi) = (mesh.Bounds.Min, mesh.Bounds.Max);
         for (var i = 0; i < 8; i++)

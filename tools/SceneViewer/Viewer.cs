@@ -33,7 +33,7 @@ public static class Viewer
         AddOrbitCamera(entry);
     }
 
-    static void Build(CatalogueEntry entry)
+    private static void Build(CatalogueEntry entry)
     {
         if (entry.Kind == "model")
             SkyScene.Build();
@@ -41,7 +41,7 @@ public static class Viewer
     }
 
     /// <summary>The viewer's camera: it frames the scene once the scene's objects are live.</summary>
-    static void AddOrbitCamera(CatalogueEntry entry)
+    private static void AddOrbitCamera(CatalogueEntry entry)
     {
         var eye = new SceneObject("Viewer Camera") { Tag = Camera.MainCameraTag };
         eye.AddComponent<Camera>();

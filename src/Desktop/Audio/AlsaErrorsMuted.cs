@@ -9,7 +9,7 @@ namespace Contrail.Desktop.Audio;
 /// </summary>
 internal static partial class AlsaErrorsMuted
 {
-    const string Library = "libasound.so.2";
+    private const string Library = "libasound.so.2";
 
     public static void While(Action open)
     {
@@ -25,7 +25,7 @@ internal static partial class AlsaErrorsMuted
         }
     }
 
-    static unsafe bool TrySetHandler(bool mute)
+    private static unsafe bool TrySetHandler(bool mute)
     {
         try
         {
@@ -39,7 +39,7 @@ internal static partial class AlsaErrorsMuted
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Ignore(nint file, int line, nint function, int error, nint format)
+    private static void Ignore(nint file, int line, nint function, int error, nint format)
     {
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Contrail.Desktop.Window;
 using Contrail.Engine.Audio;
 using Contrail.Engine.Diagnostics;
-using Contrail.Desktop.Window;
 using Raylib_cs;
 
 namespace Contrail.Desktop.Audio;
@@ -16,12 +16,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>How far to one side a sound straight beside the listener is panned (1 would be one speaker only).</summary>
     public const float MaxPan = 0.8f;
 
-    readonly ConditionalWeakTable<AudioClip, ClipSound> clips = new();
-    readonly List<ClipSound> loadedClips = [];
-    readonly Dictionary<AudioSource, Voice> voices = [];
-    readonly List<AudioSource> finished = [];
+    private readonly ConditionalWeakTable<AudioClip, ClipSound> clips = new();
+    private readonly List<ClipSound> loadedClips = [];
+    private readonly Dictionary<AudioSource, Voice> voices = [];
+    private readonly List<AudioSource> finished = [];
 
-    RaylibAudioBackend()
+    private RaylibAudioBackend()
     {
     }
 
@@ -93,7 +93,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return Vector3.Dot(toSource / distance, listener.Transform.Right) * MaxPan;
     }
 
-    ClipSound ClipFor(AudioClip clip)
+    private ClipSound ClipFor(AudioClip clip)
     {
         if (!clips.TryGetValue(clip, out var sound))
         {
@@ -114,7 +114,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    sealed class Voice(Sound sound, double startTime)
+    private sealed class Voice(Sound sound, double startTime)
     {
         public Sound Sound { get; } = sound;
         public double StartTime { get; } = startTime;
@@ -122,7 +122,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>A clip's samples as 16-bit PCM in a raylib sound.</summary>
-    sealed unsafe class ClipSound : IDisposable
+    private sealed unsafe class ClipSound : IDisposable
     {
         public ClipSound(AudioClip clip)
         {

@@ -1,12 +1,12 @@
 using Contrail.Desktop.Audio;
 using Contrail.Desktop.Input;
+using Contrail.Desktop.Platform;
 using Contrail.Desktop.Rendering;
 using Contrail.Desktop.Window;
 using Contrail.Engine.Audio;
 using Contrail.Engine.Diagnostics;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
-using Contrail.Desktop.Platform;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
@@ -24,12 +24,12 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
     public const string GraphicsKey = "Graphics";
 
-    readonly DesktopOptions options;
-    readonly GameWindow window;
-    readonly WindowInputFeed inputFeed = new();
-    readonly FramePresenter presenter = new();
-    readonly IAudioBackend audio;
-    readonly ScreenKitLayer screens;
+    private readonly DesktopOptions options;
+    private readonly GameWindow window;
+    private readonly WindowInputFeed inputFeed = new();
+    private readonly FramePresenter presenter = new();
+    private readonly IAudioBackend audio;
+    private readonly ScreenKitLayer screens;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -80,7 +80,7 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
-    void RunFrame()
+    private void RunFrame()
     {
         window.Update();
         var delta = presenter.BeginFrame();

@@ -13,11 +13,11 @@ namespace Contrail.Desktop.Hosting;
 /// </summary>
 public sealed class ScreenKitLayer : IDisposable
 {
-    readonly Func<UiRoot?> root;
-    readonly RaylibFonts fonts;
-    readonly RaylibUiInput input = new();
-    RaylibUiRenderer? renderer;
-    UiAtlas? rendererAtlas;
+    private readonly Func<UiRoot?> root;
+    private readonly RaylibFonts fonts;
+    private readonly RaylibUiInput input = new();
+    private RaylibUiRenderer? renderer;
+    private UiAtlas? rendererAtlas;
 
     public ScreenKitLayer(GameHost host, Func<UiRoot?> root, string fontsFolder)
     {
@@ -29,7 +29,7 @@ public sealed class ScreenKitLayer : IDisposable
     /// <summary>Where the game's fonts are shipped, next to the executable.</summary>
     public static string DefaultFontsFolder => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 
-    void Update(float scaledDelta, float unscaledDelta)
+    private void Update(float scaledDelta, float unscaledDelta)
     {
         if (root() is not { } screen)
             return;

@@ -1,7 +1,7 @@
 using Contrail.Engine.Input;
 using Raylib_cs;
-using RaylibButton = Raylib_cs.GamepadButton;
 using EngineButton = Contrail.Engine.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Contrail.Desktop.Input;
 
@@ -28,7 +28,7 @@ internal static class KeyTable
         (RaylibButton.LeftFaceRight, EngineButton.DPadRight),
     ];
 
-    static List<(KeyboardKey, KeyCode)> BuildKeys()
+    private static List<(KeyboardKey, KeyCode)> BuildKeys()
     {
         var keys = new List<(KeyboardKey, KeyCode)>();
         for (var i = 0; i < 26; i++)

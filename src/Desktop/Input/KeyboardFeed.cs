@@ -10,8 +10,8 @@ namespace Contrail.Desktop.Input;
 /// </summary>
 internal sealed class KeyboardFeed(IKeyboardDevice device)
 {
-    readonly HashSet<KeyboardKey> held = [];
-    readonly HashSet<KeyboardKey> queued = [];
+    private readonly HashSet<KeyboardKey> held = [];
+    private readonly HashSet<KeyboardKey> queued = [];
 
     public void Poll(InputState input)
     {

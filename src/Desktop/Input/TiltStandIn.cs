@@ -12,7 +12,7 @@ internal sealed class TiltStandIn
     public const float MaxAngleDegrees = 35f;
     public const float SettleSeconds = 0.15f;
 
-    Vector2 current;
+    private Vector2 current;
 
     public Vector3 Step(Vector2 target, float deltaSeconds)
     {

@@ -12,14 +12,14 @@ namespace Contrail.Desktop.Input;
 /// </summary>
 public sealed class WindowInputFeed
 {
-    const int Gamepad = 0;
-    const int MouseFinger = 0;
+    private const int Gamepad = 0;
+    private const int MouseFinger = 0;
 
-    readonly float[] axes = new float[Enum.GetValues<EngineAxis>().Length];
-    readonly TiltStandIn tilt = new();
-    readonly KeyboardFeed keys = new(new RaylibKeyboard());
-    bool mouseHeld;
-    Vector2 lastMouse = new(float.NaN);
+    private readonly float[] axes = new float[Enum.GetValues<EngineAxis>().Length];
+    private readonly TiltStandIn tilt = new();
+    private readonly KeyboardFeed keys = new(new RaylibKeyboard());
+    private bool mouseHeld;
+    private Vector2 lastMouse = new(float.NaN);
 
     public void Poll(InputState input, float deltaSeconds)
     {
@@ -29,7 +29,7 @@ public sealed class WindowInputFeed
         input.SetTilt(tilt.Step(TiltTarget(), deltaSeconds));
     }
 
-    void FeedMouse(InputState input)
+    private void FeedMouse(InputState input)
     {
         var raw = Raylib.GetMousePosition();
         var position = new Vector2(raw.X, Raylib.GetScreenHeight() - raw.Y);
@@ -50,7 +50,7 @@ public sealed class WindowInputFeed
         lastMouse = position;
     }
 
-    void FeedGamepad(InputState input)
+    private void FeedGamepad(InputState input)
     {
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
@@ -74,9 +74,9 @@ public sealed class WindowInputFeed
     }
 
     /// <summary>Raylib reports triggers as -1 (released) to 1 (fully pulled).</summary>
-    static float TriggerValue(RaylibAxis axis) => (Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) * 0.5f;
+    private static float TriggerValue(RaylibAxis axis) => (Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) * 0.5f;
 
-    void SetAxis(InputState input, EngineAxis axis, float value)
+    private void SetAxis(InputState input, EngineAxis axis, float value)
     {
         if (axes[(int)axis] == value)
             return;
@@ -84,7 +84,7 @@ public sealed class WindowInputFeed
         input.SetGamepadAxis(axis, value);
     }
 
-    Vector2 TiltTarget()
+    private Vector2 TiltTarget()
     {
         static float Key(KeyboardKey key) => Raylib.IsKeyDown(key) ? 1f : 0f;
         var keys = new Vector2(Key(KeyboardKey.Right) - Key(KeyboardKey.Left), Key(KeyboardKey.Up) - Key(KeyboardKey.Down));

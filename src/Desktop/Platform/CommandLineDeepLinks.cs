@@ -16,6 +16,6 @@ public sealed class CommandLineDeepLinks(IEnumerable<string> arguments) : IDeepL
         remove { }
     }
 
-    static bool IsLink(string argument) =>
+    private static bool IsLink(string argument) =>
         argument.Contains("://", StringComparison.Ordinal) && Uri.TryCreate(argument, UriKind.Absolute, out var uri) && !uri.IsFile;
 }

@@ -9,9 +9,9 @@ namespace Contrail.Desktop.Platform;
 /// </summary>
 public sealed class DesktopClipboard : IClipboard
 {
-    readonly Func<string?> read;
-    readonly Action<string> write;
-    string kept = "";
+    private readonly Func<string?> read;
+    private readonly Action<string> write;
+    private string kept = "";
 
     public DesktopClipboard()
         : this(ReadWindow, WriteWindow)
@@ -33,9 +33,9 @@ public sealed class DesktopClipboard : IClipboard
         write(text);
     }
 
-    static string? ReadWindow() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
+    private static string? ReadWindow() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 
-    static void WriteWindow(string text)
+    private static void WriteWindow(string text)
     {
         if (Raylib.IsWindowReady())
             Raylib.SetClipboardText(text);

@@ -8,7 +8,7 @@ namespace Contrail.Desktop.Platform;
 /// <summary>The desktop's facts. The graphics figures are given by the window once it knows them.</summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo
 {
-    readonly Lazy<string> deviceId;
+    private readonly Lazy<string> deviceId;
 
     public DesktopDeviceInfo(string dataFolder)
     {
@@ -26,7 +26,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     internal static string LanguageOf(CultureInfo culture) =>
         culture.Equals(CultureInfo.InvariantCulture) ? "" : culture.TwoLetterISOLanguageName;
 
-    static string ReadModel()
+    private static string ReadModel()
     {
         var vendor = ReadLine("/sys/devices/virtual/dmi/id/sys_vendor");
         var product = ReadLine("/sys/devices/virtual/dmi/id/product_name");
@@ -34,7 +34,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         return model.Length > 0 ? model : "Desktop";
     }
 
-    static string ReadLine(string path)
+    private static string ReadLine(string path)
     {
         try
         {

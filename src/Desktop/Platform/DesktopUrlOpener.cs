@@ -16,7 +16,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     /// <summary>The schemes a link may have: the web's and the store's.</summary>
     public static readonly IReadOnlyList<string> AllowedSchemes = ["http", "https", "myket"];
 
-    readonly string opener;
+    private readonly string opener;
 
     public DesktopUrlOpener()
         : this(SystemOpener())
@@ -59,7 +59,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
     }
 
-    static string SystemOpener()
+    private static string SystemOpener()
     {
         if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
             return "open";

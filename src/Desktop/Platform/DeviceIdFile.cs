@@ -1,7 +1,6 @@
 using Contrail.Engine.Diagnostics;
-using Contrail.Engine.Storage;
-
 using Contrail.Engine.Platform;
+using Contrail.Engine.Storage;
 
 namespace Contrail.Desktop.Platform;
 
@@ -29,5 +28,5 @@ internal static class DeviceIdFile
         return id;
     }
 
-    static bool IsValid(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
+    private static bool IsValid(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 }

@@ -11,9 +11,9 @@ namespace Contrail.Desktop.Rendering;
 /// </summary>
 internal sealed class InstanceBatch
 {
-    readonly Dictionary<(uint Vao, Material Material), Group> groups = [];
-    readonly List<Group> used = [];
-    readonly Stack<Group> spare = new();
+    private readonly Dictionary<(uint Vao, Material Material), Group> groups = [];
+    private readonly List<Group> used = [];
+    private readonly Stack<Group> spare = new();
 
     public void Add(Mesh mesh, Material material, Matrix4x4 raylibModel)
     {
@@ -48,7 +48,7 @@ internal sealed class InstanceBatch
         groups.Clear();
     }
 
-    sealed class Group
+    private sealed class Group
     {
         public Mesh Mesh;
         public Material? Material;

@@ -11,7 +11,7 @@ namespace Contrail.Desktop.Rendering;
 /// </summary>
 internal sealed class LensFlareDrawer(SoftSpot softSpot)
 {
-    static readonly (float Along, float Size, float Strength)[] Ghosts =
+    private static readonly (float Along, float Size, float Strength)[] Ghosts =
     [
         (0f, 0.3f, 0.55f), (0f, 0.1f, 0.9f), (0.45f, 0.06f, 0.35f), (0.8f, 0.1f, 0.25f), (1.25f, 0.05f, 0.4f), (1.6f, 0.14f, 0.2f), (2f, 0.08f, 0.3f),
     ];
@@ -42,7 +42,7 @@ internal sealed class LensFlareDrawer(SoftSpot softSpot)
         Raylib.EndScissorMode();
     }
 
-    void Spot(Vector2 bottomLeftPosition, float size, Raylib_cs.Color color, int windowHeight)
+    private void Spot(Vector2 bottomLeftPosition, float size, Raylib_cs.Color color, int windowHeight)
     {
         var texture = softSpot.Texture;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);

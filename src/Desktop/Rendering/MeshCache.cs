@@ -1,5 +1,5 @@
-using Contrail.Desktop.Rendering.Gpu;
 using System.Runtime.CompilerServices;
+using Contrail.Desktop.Rendering.Gpu;
 using EngineMesh = Contrail.Engine.Rendering.Mesh;
 
 namespace Contrail.Desktop.Rendering;
@@ -10,11 +10,11 @@ namespace Contrail.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    const int SweepIntervalFrames = 120;
+    private const int SweepIntervalFrames = 120;
 
-    readonly ConditionalWeakTable<EngineMesh, GpuModel> byMesh = new();
-    readonly List<(WeakReference<EngineMesh> Owner, GpuModel Gpu)> uploaded = [];
-    int framesSinceSweep;
+    private readonly ConditionalWeakTable<EngineMesh, GpuModel> byMesh = new();
+    private readonly List<(WeakReference<EngineMesh> Owner, GpuModel Gpu)> uploaded = [];
+    private int framesSinceSweep;
 
     public int Count => uploaded.Count;
 
@@ -49,7 +49,7 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    void Release(GpuModel gpu)
+    private void Release(GpuModel gpu)
     {
         var index = uploaded.FindIndex(e => ReferenceEquals(e.Gpu, gpu));
         if (index >= 0)

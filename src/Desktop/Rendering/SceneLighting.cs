@@ -15,7 +15,7 @@ internal readonly record struct SceneLighting(
     float FogStart,
     float FogEnd)
 {
-    static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+    private static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
 
     public static SceneLighting Read()
     {

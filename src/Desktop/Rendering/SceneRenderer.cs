@@ -18,17 +18,17 @@ namespace Contrail.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    readonly TextureCache textures;
-    readonly MeshCache meshes = new();
-    readonly LitShader lit = new();
-    readonly SkyDome sky = new();
-    readonly SoftSpot softSpot = new();
-    readonly ParticleDrawer particles;
-    readonly TrailDrawer trails;
-    readonly LensFlareDrawer flares;
-    readonly List<(float Distance, MeshRenderer Renderer, Material Material)> blended = [];
-    readonly List<(float Distance, MeshRenderer Renderer, Material Material, Matrix4x4 Model, float Scale)> opaque = [];
-    readonly InstanceBatch instances = new();
+    private readonly TextureCache textures;
+    private readonly MeshCache meshes = new();
+    private readonly LitShader lit = new();
+    private readonly SkyDome sky = new();
+    private readonly SoftSpot softSpot = new();
+    private readonly ParticleDrawer particles;
+    private readonly TrailDrawer trails;
+    private readonly LensFlareDrawer flares;
+    private readonly List<(float Distance, MeshRenderer Renderer, Material Material)> blended = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, Material Material, Matrix4x4 Model, float Scale)> opaque = [];
+    private readonly InstanceBatch instances = new();
 
     public SceneRenderer(TextureCache textures)
     {
@@ -60,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
-    void DrawWorld(EngineCamera camera, CameraView view, SceneLighting lighting)
+    private void DrawWorld(EngineCamera camera, CameraView view, SceneLighting lighting)
     {
         var skyMaterial = camera.Clear == CameraClear.Sky ? RenderSettings.Skybox : null;
         var clear = camera.Clear == CameraClear.DepthOnly ? PassClear.DepthOnly : PassClear.Everything;
@@ -118,7 +118,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the pieces of the mesh in view, each as coarse as its distance allows, or gathers them into the batch.</summary>
-    void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
+    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
     {
         var texture = Texture(material);
         var raylibModel = LitShader.ToRaylibModel(model);
@@ -148,17 +148,17 @@ public sealed class SceneRenderer : IDisposable
     };
 
     /// <summary>The material's texture; plain white for a material without one.</summary>
-    Texture2D Texture(Material material) => textures.Get(material.TextureName);
+    private Texture2D Texture(Material material) => textures.Get(material.TextureName);
 
-    static Matrix4x4 ModelMatrix(MeshRenderer renderer)
+    private static Matrix4x4 ModelMatrix(MeshRenderer renderer)
     {
         var t = renderer.Transform;
         return Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
     }
 
-    static Matrix4x4 Inverse(Matrix4x4 model) => Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity;
+    private static Matrix4x4 Inverse(Matrix4x4 model) => Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    static float LargestScale(MeshRenderer renderer)
+    private static float LargestScale(MeshRenderer renderer)
     {
         var scale = Vector3.Abs(renderer.Transform.LossyScale);
         return MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

@@ -27,7 +27,7 @@ internal static class SkyLookReader
         return new SkyLook(zenith, horizon, ground, lighting.LightDirection, sun, sky.Floats.GetValueOrDefault(SunSize, 2.5f));
     }
 
-    static Vector3 SunFrom(SceneLighting lighting)
+    private static Vector3 SunFrom(SceneLighting lighting)
     {
         var brightest = MathF.Max(lighting.LightColor.X, MathF.Max(lighting.LightColor.Y, lighting.LightColor.Z));
         return brightest <= 0f ? Vector3.Zero : lighting.LightColor / brightest;

@@ -5,7 +5,7 @@ namespace Contrail.Desktop.Rendering;
 /// <summary>The built-in textures of effects without a texture of their own: a soft round spot and a soft-edged strip.</summary>
 internal sealed class SoftSpot : IDisposable
 {
-    const int Size = 64;
+    private const int Size = 64;
 
     public SoftSpot()
     {
@@ -18,13 +18,13 @@ internal sealed class SoftSpot : IDisposable
     public Texture2D Strip { get; }
 
     /// <summary>1 at the centre easing to 0 at the edge (distance 1).</summary>
-    static float Falloff(float distance)
+    private static float Falloff(float distance)
     {
         var t = Math.Clamp(1f - distance, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 
-    static Texture2D Generate(Func<float, float, float> alpha)
+    private static Texture2D Generate(Func<float, float, float> alpha)
     {
         var image = Raylib.GenImageColor(Size, Size, Raylib_cs.Color.Blank);
         for (var y = 0; y < Size; y++)

@@ -10,9 +10,9 @@ namespace Contrail.Desktop.Rendering;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    readonly List<Func<string, TextureImage?>> sources = [];
-    readonly Dictionary<string, Texture2D?> loaded = [];
-    readonly Texture2D white;
+    private readonly List<Func<string, TextureImage?>> sources = [];
+    private readonly Dictionary<string, Texture2D?> loaded = [];
+    private readonly Texture2D white;
 
     public TextureCache()
     {
@@ -40,7 +40,7 @@ public sealed class TextureCache : IDisposable
         return texture ?? white;
     }
 
-    Texture2D? Load(string name)
+    private Texture2D? Load(string name)
     {
         foreach (var source in sources)
         {
@@ -50,7 +50,7 @@ public sealed class TextureCache : IDisposable
         return null;
     }
 
-    static unsafe Texture2D Upload(TextureImage image)
+    private static unsafe Texture2D Upload(TextureImage image)
     {
         if (image.Rgba.Length != image.Width * image.Height * 4)
             throw new ArgumentException("Texture pixels do not match its size.", nameof(image));

@@ -9,7 +9,7 @@ namespace Contrail.Desktop.Rendering;
 /// <summary>Trails as ribbons turned toward the camera: the newest end has the start width and colour.</summary>
 internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
 {
-    readonly List<(Vector3 Position, float Age)> points = [];
+    private readonly List<(Vector3 Position, float Age)> points = [];
 
     public void Draw(Trail trail, CameraView view, SceneLighting lighting)
     {
@@ -37,7 +37,7 @@ internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
         BillboardBatch.End();
     }
 
-    (Vector3 Left, Vector3 Right, Raylib_cs.Color Color, float U) Edge(int i, Trail trail, CameraView view, SceneLighting lighting, Color tint)
+    private (Vector3 Left, Vector3 Right, Raylib_cs.Color Color, float U) Edge(int i, Trail trail, CameraView view, SceneLighting lighting, Color tint)
     {
         var position = points[i].Position;
         var along = points[Math.Min(i + 1, points.Count - 1)].Position - points[Math.Max(i - 1, 0)].Position;

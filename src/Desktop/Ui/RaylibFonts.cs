@@ -14,8 +14,8 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     private const int BaseSize = 64;
     private const float LineSpacing = 1.3f;
 
-    private readonly string _folder;
-    private readonly Dictionary<string, LoadedFont> _fonts = new(StringComparer.Ordinal);
+    private readonly string folder;
+    private readonly Dictionary<string, LoadedFont> fonts = new(StringComparer.Ordinal);
 
     private sealed class LoadedFont
     {
@@ -27,7 +27,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     public RaylibFonts(string folder)
     {
-        _folder = folder;
+        this.folder = folder;
     }
 
     /// <summary>Adds the code points of a text (for example a whole text table) before it is drawn.</summary>
@@ -59,11 +59,11 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     private LoadedFont Entry(string font)
     {
-        if (!_fonts.TryGetValue(font, out var entry))
+        if (!fonts.TryGetValue(font, out var entry))
         {
             entry = new LoadedFont();
             for (int c = 32; c < 127; c++) entry.CodePoints.Add(c);
-            _fonts[font] = entry;
+            fonts[font] = entry;
         }
         return entry;
     }
@@ -72,7 +72,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     {
         if (entry.Loaded) Raylib.UnloadFont(entry.Font);
         var codePoints = entry.CodePoints.ToArray();
-        string path = Path.Combine(_folder, name + ".ttf");
+        string path = Path.Combine(folder, name + ".ttf");
         entry.Font = File.Exists(path) ? Raylib.LoadFontEx(path, BaseSize, codePoints, codePoints.Length) : Raylib.GetFontDefault();
         entry.Loaded = File.Exists(path);
         Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
@@ -83,10 +83,10 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _fonts.Values)
+        foreach (var entry in fonts.Values)
         {
             if (entry.Loaded) Raylib.UnloadFont(entry.Font);
         }
-        _fonts.Clear();
+        fonts.Clear();
     }
 }

@@ -16,18 +16,18 @@ public sealed class RaylibUiRenderer : IDisposable
     private static readonly Vector2[] OutlineDirections =
         [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
-    private readonly UiAtlas _atlas;
-    private readonly RaylibFonts _fonts;
-    private readonly Dictionary<string, Texture2D> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<UiImage, (Texture2D Texture, int Version)> _images = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<UiRect> _clips = new();
-    private readonly List<UiVertex> _triangles = [];
-    private Texture2D _white;
+    private readonly UiAtlas atlas;
+    private readonly RaylibFonts fonts;
+    private readonly Dictionary<string, Texture2D> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<UiImage, (Texture2D Texture, int Version)> images = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<UiRect> clips = new();
+    private readonly List<UiVertex> triangles = [];
+    private Texture2D white;
 
     public RaylibUiRenderer(UiAtlas atlas, RaylibFonts fonts)
     {
-        _atlas = atlas;
-        _fonts = fonts;
+        this.atlas = atlas;
+        this.fonts = fonts;
     }
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
@@ -45,19 +45,19 @@ public sealed class RaylibUiRenderer : IDisposable
                     DrawText(item.Text);
                     break;
                 case UiDrawKind.PushClip:
-                    _clips.Push(item.Clip);
+                    clips.Push(item.Clip);
                     Scissor(item.Clip);
                     break;
                 case UiDrawKind.PopClip:
-                    _clips.Pop();
+                    clips.Pop();
                     Raylib.EndScissorMode();
-                    if (_clips.Count > 0) Scissor(_clips.Peek());
+                    if (clips.Count > 0) Scissor(clips.Peek());
                     break;
             }
         }
-        while (_clips.Count > 0)
+        while (clips.Count > 0)
         {
-            _clips.Pop();
+            clips.Pop();
             Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -70,19 +70,19 @@ public sealed class RaylibUiRenderer : IDisposable
     private void DrawQuad(in UiQuad quad)
     {
         if (!TryTexture(quad, out var texture)) return;
-        UiQuadGeometry.Build(quad, _triangles);
-        if (_triangles.Count == 0) return;
+        UiQuadGeometry.Build(quad, triangles);
+        if (triangles.Count == 0) return;
         var color = ToColor(quad.Color);
         // Each triangle goes in as a quad with its last corner repeated: the batch falls back to quads whenever it
         // flushes, so quads are the one mode that survives a flush in the middle of a draw.
-        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(triangles.Count / 3 * 4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < _triangles.Count; i++)
+        for (int i = 0; i < triangles.Count; i++)
         {
-            Vertex(_triangles[i]);
-            if (i % 3 == 2) Vertex(_triangles[i]);
+            Vertex(triangles[i]);
+            if (i % 3 == 2) Vertex(triangles[i]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -106,34 +106,34 @@ public sealed class RaylibUiRenderer : IDisposable
             texture = WhiteTexture();
             return true;
         }
-        if (_sprites.TryGetValue(quad.Sprite, out texture)) return true;
-        if (!_atlas.TryGet(quad.Sprite, out var sprite)) return false;
+        if (sprites.TryGetValue(quad.Sprite, out texture)) return true;
+        if (!atlas.TryGet(quad.Sprite, out var sprite)) return false;
         texture = Upload(sprite.Pixels, TextureWrap.Clamp);
-        _sprites[quad.Sprite] = texture;
+        sprites[quad.Sprite] = texture;
         return true;
     }
 
     private Texture2D WhiteTexture()
     {
-        if (_white.Id == 0)
+        if (white.Id == 0)
         {
             var pixels = new UiImage(1, 1, [255, 255, 255, 255]);
-            _white = Upload(pixels, TextureWrap.Clamp);
+            white = Upload(pixels, TextureWrap.Clamp);
         }
-        return _white;
+        return white;
     }
 
     private Texture2D ImageTexture(UiImage image)
     {
-        if (_images.TryGetValue(image, out var cached))
+        if (images.TryGetValue(image, out var cached))
         {
             if (cached.Version == image.Version) return cached.Texture;
             Raylib.UpdateTexture(cached.Texture, image.Rgba);
-            _images[image] = (cached.Texture, image.Version);
+            images[image] = (cached.Texture, image.Version);
             return cached.Texture;
         }
         var texture = Upload(image, TextureWrap.Repeat);
-        _images[image] = (texture, image.Version);
+        images[image] = (texture, image.Version);
         return texture;
     }
 
@@ -165,7 +165,7 @@ public sealed class RaylibUiRenderer : IDisposable
         {
             string line = run.Lines[i];
             if (line.Length == 0) continue;
-            var font = _fonts.Get(run.Font, line);
+            var font = fonts.Get(run.Font, line);
             float width = RaylibFonts.Measure(font, line, run.Size).X;
             float x = run.Alignment switch
             {
@@ -194,10 +194,10 @@ public sealed class RaylibUiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _sprites.Values) Raylib.UnloadTexture(texture);
-        foreach (var (texture, _) in _images.Values) Raylib.UnloadTexture(texture);
-        if (_white.Id != 0) Raylib.UnloadTexture(_white);
-        _sprites.Clear();
-        _images.Clear();
+        foreach (var texture in sprites.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _) in images.Values) Raylib.UnloadTexture(texture);
+        if (white.Id != 0) Raylib.UnloadTexture(white);
+        sprites.Clear();
+        images.Clear();
     }
 }

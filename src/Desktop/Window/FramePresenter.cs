@@ -10,9 +10,9 @@ namespace Contrail.Desktop.Window;
 /// </summary>
 internal sealed class FramePresenter
 {
-    readonly Stopwatch clock = Stopwatch.StartNew();
-    double frameStart;
-    double lastFrameStart;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double frameStart;
+    private double lastFrameStart;
 
     /// <summary>Starts timing a frame and returns the length of the one before it.</summary>
     public float BeginFrame()

@@ -1,5 +1,5 @@
-using Contrail.Engine.Diagnostics;
 using Contrail.Desktop.Platform;
+using Contrail.Engine.Diagnostics;
 using Contrail.Engine.Platform;
 using Raylib_cs;
 
@@ -18,8 +18,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Raylib's own log lines shown: warnings and errors.</summary>
     public const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
 
-    int windowedWidth = DefaultWidth;
-    int windowedHeight = DefaultHeight;
+    private int windowedWidth = DefaultWidth;
+    private int windowedHeight = DefaultHeight;
 
     public GameWindow(DesktopScreen screen, bool vsync = true, bool multisample = true)
     {
@@ -55,7 +55,7 @@ public sealed class GameWindow : IDisposable
             Screen.Resize(Width, Height);
     }
 
-    void Apply(ResolutionRequest request)
+    private void Apply(ResolutionRequest request)
     {
         if (request.FullScreen)
         {
@@ -67,7 +67,7 @@ public sealed class GameWindow : IDisposable
         Screen.Resize(Width, Height);
     }
 
-    void SetFullScreen(bool fullScreen)
+    private void SetFullScreen(bool fullScreen)
     {
         if (fullScreen == Raylib.IsWindowFullscreen())
             return;

@@ -4,9 +4,9 @@ namespace Contrail.Engine.Input;
 internal sealed class ButtonSet<T>
     where T : struct, Enum
 {
-    readonly HashSet<T> held = [];
-    readonly HashSet<T> pressed = [];
-    readonly HashSet<T> released = [];
+    private readonly HashSet<T> held = [];
+    private readonly HashSet<T> pressed = [];
+    private readonly HashSet<T> released = [];
 
     public bool IsHeld(T button) => held.Contains(button);
     public bool WasPressed(T button) => pressed.Contains(button);

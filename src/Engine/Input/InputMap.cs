@@ -11,8 +11,8 @@ public sealed class InputMap
     public const string Submit = "Submit";
     public const string Tab = "Tab";
 
-    readonly Dictionary<string, ButtonBinding> buttons = [];
-    readonly Dictionary<string, AxisBinding> axes = [];
+    private readonly Dictionary<string, ButtonBinding> buttons = [];
+    private readonly Dictionary<string, AxisBinding> axes = [];
 
     /// <summary>
     /// The game's bindings: WASD or the arrows, the left stick, Escape or Start to go back, Enter or the

@@ -13,12 +13,12 @@ namespace Contrail.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    readonly ButtonSet<KeyCode> keys = new();
-    readonly ButtonSet<GamepadButton> gamepadButtons = new();
-    readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
-    readonly List<TouchRecord> touches = [];
-    List<InputEvent> pending = [];
-    Touch[] touchView = [];
+    private readonly ButtonSet<KeyCode> keys = new();
+    private readonly ButtonSet<GamepadButton> gamepadButtons = new();
+    private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly List<TouchRecord> touches = [];
+    private List<InputEvent> pending = [];
+    private Touch[] touchView = [];
 
     public InputState(InputMap? map = null)
     {
@@ -116,7 +116,7 @@ public sealed class InputState
         touchView = touches.Select(t => new Touch(t.FingerId, t.Position, t.Phase)).ToArray();
     }
 
-    void Apply(InputEvent e)
+    private void Apply(InputEvent e)
     {
         switch (e.Kind)
         {
@@ -130,7 +130,7 @@ public sealed class InputState
     }
 
     /// <summary>False when the event must wait for the next frame: the finger already began or ended in this one.</summary>
-    bool ApplyPointer(InputEvent e)
+    private bool ApplyPointer(InputEvent e)
     {
         var touch = touches.Find(t => t.FingerId == e.Code);
         var changedPhase = touch is not null && touch.Phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled;
@@ -159,7 +159,7 @@ public sealed class InputState
         return true;
     }
 
-    static void MoveTo(TouchRecord touch, Vector2 position)
+    private static void MoveTo(TouchRecord touch, Vector2 position)
     {
         if (touch.Position == position)
             return;
@@ -168,10 +168,10 @@ public sealed class InputState
             touch.Phase = TouchPhase.Moved;
     }
 
-    static bool AnyOf(ButtonBinding binding, Func<KeyCode, bool> key, Func<GamepadButton, bool> button) =>
+    private static bool AnyOf(ButtonBinding binding, Func<KeyCode, bool> key, Func<GamepadButton, bool> button) =>
         binding.Keys.Any(key) || binding.GamepadButtons.Any(button);
 
-    sealed class TouchRecord(int fingerId, Vector2 position, TouchPhase phase)
+    private sealed class TouchRecord(int fingerId, Vector2 position, TouchPhase phase)
     {
         public int FingerId { get; } = fingerId;
         public Vector2 Position { get; set; } = position;

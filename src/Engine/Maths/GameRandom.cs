@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 
 namespace Contrail.Engine.Maths;
 

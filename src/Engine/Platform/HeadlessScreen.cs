@@ -3,7 +3,7 @@ namespace Contrail.Engine.Platform;
 /// <summary>A screen of a headless run. A resolution request takes effect at once and is remembered.</summary>
 public sealed class HeadlessScreen : IScreen
 {
-    ScreenRect? safeArea;
+    private ScreenRect? safeArea;
 
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;

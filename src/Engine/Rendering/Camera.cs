@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 

@@ -1,8 +1,8 @@
-using Contrail.Engine.Hosting;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Physics;
 using Contrail.Engine.Rendering;

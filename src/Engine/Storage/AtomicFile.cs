@@ -59,13 +59,13 @@ public static class AtomicFile
     }
 
     // "{name}.{process id}.tmp", or "{name}.tmp" as older builds named it.
-    static bool IsTempName(string file, string name)
+    private static bool IsTempName(string file, string name)
     {
         var middle = file.AsSpan(name.Length, file.Length - name.Length - TempSuffix.Length);
         return middle.IsEmpty || (middle[0] == '.' && middle.Length > 1 && !middle[1..].ContainsAnyExceptInRange('0', '9'));
     }
 
-    static void TryDelete(string file)
+    private static void TryDelete(string file)
     {
         try
         {

@@ -8,9 +8,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "contrail.lock";
 
-    readonly FileStream lockFile;
+    private readonly FileStream lockFile;
 
-    DataFolderLock(FileStream lockFile, string folder)
+    private DataFolderLock(FileStream lockFile, string folder)
     {
         this.lockFile = lockFile;
         FolderPath = folder;

@@ -14,11 +14,11 @@ public sealed class FileSettingsStore : SettingsStore
 {
     public const string FileName = "settings.json";
 
-    const string Strings = "strings";
-    const string Ints = "ints";
-    const string Floats = "floats";
+    private const string Strings = "strings";
+    private const string Ints = "ints";
+    private const string Floats = "floats";
 
-    FileSettingsStore(string path, Dictionary<string, SettingValue> initial)
+    private FileSettingsStore(string path, Dictionary<string, SettingValue> initial)
         : base(initial)
     {
         FilePath = path;
@@ -47,7 +47,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
     }
 
-    static Dictionary<string, SettingValue> Load(string path)
+    private static Dictionary<string, SettingValue> Load(string path)
     {
         byte[] content;
         try
@@ -79,7 +79,7 @@ public sealed class FileSettingsStore : SettingsStore
         return values;
     }
 
-    static string KeepDamaged(string path)
+    private static string KeepDamaged(string path)
     {
         var backup = BackupPathFor(path);
         try
@@ -94,7 +94,7 @@ public sealed class FileSettingsStore : SettingsStore
     }
 
     // The file stays in place: the values that did read are still in it until the next save.
-    static string KeepCopyOfPartlyDamaged(string path, List<string> unreadable)
+    private static string KeepCopyOfPartlyDamaged(string path, List<string> unreadable)
     {
         var left = $"Stored settings held unreadable values, left out: {UnreadableList.Describe(unreadable)}";
         var backup = BackupPathFor(path);
@@ -109,7 +109,7 @@ public sealed class FileSettingsStore : SettingsStore
         }
     }
 
-    static string BackupPathFor(string path)
+    private static string BackupPathFor(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var backup = $"{path}.damaged-{stamp}";
@@ -118,7 +118,7 @@ public sealed class FileSettingsStore : SettingsStore
         return backup;
     }
 
-    static byte[] Serialize(Dictionary<string, SettingValue> values)
+    private static byte[] Serialize(Dictionary<string, SettingValue> values)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -132,7 +132,7 @@ public sealed class FileSettingsStore : SettingsStore
         return buffer.ToArray();
     }
 
-    static void WriteSection(Utf8JsonWriter json, string name, Dictionary<string, SettingValue> values, SettingKind kind,
+    private static void WriteSection(Utf8JsonWriter json, string name, Dictionary<string, SettingValue> values, SettingKind kind,
         Action<Utf8JsonWriter, SettingValue> writeValue)
     {
         json.WriteStartObject(name);
@@ -145,7 +145,7 @@ public sealed class FileSettingsStore : SettingsStore
     }
 
     // JSON numbers cannot hold NaN or the infinities; those are written as their names.
-    static void WriteFloat(Utf8JsonWriter json, SettingValue value)
+    private static void WriteFloat(Utf8JsonWriter json, SettingValue value)
     {
         if (float.IsFinite(value.Float))
             json.WriteNumberValue(value.Float);
@@ -155,7 +155,7 @@ public sealed class FileSettingsStore : SettingsStore
 
     // Fills values with every readable setting and names the ones left out. Only a file that is not
     // a JSON object fails as a whole.
-    static List<string> Deserialize(byte[] content, Dictionary<string, SettingValue> values)
+    private static List<string> Deserialize(byte[] content, Dictionary<string, SettingValue> values)
     {
         using var document = JsonDocument.Parse(WithoutByteOrderMark(content));
         var root = document.RootElement;
@@ -169,10 +169,10 @@ public sealed class FileSettingsStore : SettingsStore
         return unreadable;
     }
 
-    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] content) =>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] content) =>
         content.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? content.AsMemory(Encoding.UTF8.Preamble.Length) : content;
 
-    static void ReadSection(JsonElement root, string name, Dictionary<string, SettingValue> values, List<string> unreadable,
+    private static void ReadSection(JsonElement root, string name, Dictionary<string, SettingValue> values, List<string> unreadable,
         Func<JsonElement, SettingValue?> read)
     {
         if (!root.TryGetProperty(name, out var section))
@@ -191,14 +191,14 @@ public sealed class FileSettingsStore : SettingsStore
         }
     }
 
-    static SettingValue? ReadString(JsonElement element) =>
+    private static SettingValue? ReadString(JsonElement element) =>
         element.ValueKind == JsonValueKind.String ? SettingValue.Of(element.GetString()!) : null;
 
-    static SettingValue? ReadInt(JsonElement element) =>
+    private static SettingValue? ReadInt(JsonElement element) =>
         element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var value) ? SettingValue.Of(value) : null;
 
     // Numbers must fit a finite float; NaN and the infinities are stored as their names.
-    static SettingValue? ReadFloat(JsonElement element) => element.ValueKind switch
+    private static SettingValue? ReadFloat(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Number when element.TryGetSingle(out var value) && float.IsFinite(value) => SettingValue.Of(value),
         JsonValueKind.String when float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) => SettingValue.Of(value),

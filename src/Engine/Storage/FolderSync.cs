@@ -6,9 +6,9 @@ namespace Contrail.Engine.Storage;
 /// Flushes a folder's entries to disk, so a rename in it survives a power cut. Unix only: elsewhere a
 /// replaced file's name is already durable once the call returns.
 /// </summary>
-static class FolderSync
+internal static class FolderSync
 {
-    const int ReadOnly = 0;
+    private const int ReadOnly = 0;
 
     /// <summary>Best effort: a folder that cannot be opened or flushed, or a system without the C library's calls, is left as it is.</summary>
     public static void Flush(string folder)
@@ -29,11 +29,11 @@ static class FolderSync
     }
 
     [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int descriptor);
+    private static extern int fsync(int descriptor);
 
     [DllImport("libc")]
-    static extern int close(int descriptor);
+    private static extern int close(int descriptor);
 }

@@ -3,14 +3,14 @@ namespace Contrail.Engine.Storage;
 /// <summary>A store for tests: saving keeps a snapshot, and <see cref="Restart"/> brings back only what was saved.</summary>
 public sealed class MemorySettingsStore : SettingsStore
 {
-    Dictionary<string, SettingValue> saved;
+    private Dictionary<string, SettingValue> saved;
 
     public MemorySettingsStore()
         : this(new Dictionary<string, SettingValue>())
     {
     }
 
-    MemorySettingsStore(Dictionary<string, SettingValue> saved)
+    private MemorySettingsStore(Dictionary<string, SettingValue> saved)
         : base(saved)
     {
         this.saved = saved;

@@ -3,8 +3,8 @@ namespace Contrail.Engine.Storage;
 /// <summary>The in-memory table shared by every store; subclasses decide what saving means.</summary>
 public abstract class SettingsStore : ISettingsStore
 {
-    readonly Dictionary<string, SettingValue> values;
-    readonly Lock gate = new();
+    private readonly Dictionary<string, SettingValue> values;
+    private readonly Lock gate = new();
 
     protected SettingsStore(IReadOnlyDictionary<string, SettingValue>? initial = null)
     {
@@ -57,13 +57,13 @@ public abstract class SettingsStore : ISettingsStore
             return new(values);
     }
 
-    bool TryGet(string key, out SettingValue value)
+    private bool TryGet(string key, out SettingValue value)
     {
         lock (gate)
             return values.TryGetValue(key, out value);
     }
 
-    void Put(string key, SettingValue value)
+    private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)

@@ -1,10 +1,10 @@
 namespace Contrail.Engine.Storage;
 
 /// <summary>A short log form of the names of the settings left out: the first few, each cut short.</summary>
-static class UnreadableList
+internal static class UnreadableList
 {
-    const int MaxNames = 5;
-    const int MaxNameLength = 40;
+    private const int MaxNames = 5;
+    private const int MaxNameLength = 40;
 
     public static string Describe(IReadOnlyList<string> names)
     {

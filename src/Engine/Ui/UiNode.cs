@@ -12,11 +12,11 @@ namespace Contrail.Engine.Ui;
 /// </summary>
 public class UiNode
 {
-    private List<UiNode> _children = [];
-    private List<UiBehaviour> _behaviours = [];
-    private UiAnchors _anchors = new();
-    private bool _childrenSorted = true;
-    private int _depth;
+    private List<UiNode> children = [];
+    private List<UiBehaviour> behaviours = [];
+    private UiAnchors anchors = new();
+    private bool childrenSorted = true;
+    private int depth;
 
     public UiNode(string name = "")
     {
@@ -25,9 +25,9 @@ public class UiNode
 
     public string Name { get; set; }
     public UiNode? Parent { get; private set; }
-    public IReadOnlyList<UiNode> Children => _children;
-    public IReadOnlyList<UiBehaviour> Behaviours => _behaviours;
-    public UiAnchors Anchors => _anchors;
+    public IReadOnlyList<UiNode> Children => children;
+    public IReadOnlyList<UiBehaviour> Behaviours => behaviours;
+    public UiAnchors Anchors => anchors;
 
     public Vector2 Position { get; set; }
     public float Rotation { get; set; }
@@ -45,12 +45,12 @@ public class UiNode
     /// <summary>Order among siblings: higher draws later, on top, and is touched first.</summary>
     public int Depth
     {
-        get => _depth;
+        get => depth;
         set
         {
-            if (_depth == value) return;
-            _depth = value;
-            if (Parent is not null) Parent._childrenSorted = false;
+            if (depth == value) return;
+            depth = value;
+            if (Parent is not null) Parent.childrenSorted = false;
         }
     }
 
@@ -79,7 +79,7 @@ public class UiNode
     internal void ForgetActivation()
     {
         WasActiveInHierarchy = false;
-        foreach (var child in _children) child.ForgetActivation();
+        foreach (var child in children) child.ForgetActivation();
     }
 
     public T Add<T>(T child) where T : UiNode
@@ -95,17 +95,17 @@ public class UiNode
         {
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be placed under its own child.");
         }
-        Parent?._children.Remove(this);
+        Parent?.children.Remove(this);
         Parent = parent;
         if (parent is null) return;
-        parent._children.Add(this);
-        parent._childrenSorted = false;
+        parent.children.Add(this);
+        parent.childrenSorted = false;
     }
 
     /// <summary>The direct child of that name, or none.</summary>
     public UiNode? Find(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in children)
         {
             if (child.Name == name) return child;
         }
@@ -127,7 +127,7 @@ public class UiNode
     /// <summary>The first node of that name below this one, depth first.</summary>
     public UiNode? FindDescendant(string name)
     {
-        foreach (var child in _children)
+        foreach (var child in children)
         {
             if (child.Name == name) return child;
             var found = child.FindDescendant(name);
@@ -141,13 +141,13 @@ public class UiNode
     public T AddBehaviour<T>(T behaviour) where T : UiBehaviour
     {
         behaviour.Attach(this);
-        _behaviours.Add(behaviour);
+        behaviours.Add(behaviour);
         return behaviour;
     }
 
     public T? GetBehaviour<T>() where T : UiBehaviour
     {
-        foreach (var behaviour in _behaviours)
+        foreach (var behaviour in behaviours)
         {
             if (behaviour is T found) return found;
         }
@@ -164,7 +164,7 @@ public class UiNode
         var copy = CloneTree(map);
         foreach (var clone in map.Values)
         {
-            clone._anchors.Remap(map);
+            clone.anchors.Remap(map);
             clone.RemapReferences(map);
         }
         copy.SetParent(parent);
@@ -177,13 +177,13 @@ public class UiNode
         map[this] = copy;
         copy.Parent = null;
         copy.WasActiveInHierarchy = false;
-        copy._children = [];
-        copy._behaviours = [];
-        copy._anchors = new UiAnchors();
-        copy._anchors.CopyFrom(_anchors);
+        copy.children = [];
+        copy.behaviours = [];
+        copy.anchors = new UiAnchors();
+        copy.anchors.CopyFrom(anchors);
         copy.OnCloned();
-        foreach (var child in _children) child.CloneTree(map).SetParent(copy);
-        foreach (var behaviour in _behaviours) copy.AddBehaviour(behaviour.CloneFor(copy));
+        foreach (var child in children) child.CloneTree(map).SetParent(copy);
+        foreach (var behaviour in behaviours) copy.AddBehaviour(behaviour.CloneFor(copy));
         return copy;
     }
 
@@ -203,22 +203,22 @@ public class UiNode
     /// <summary>Children in drawing order (by depth, then by insertion).</summary>
     internal List<UiNode> SortedChildren()
     {
-        if (!_childrenSorted)
+        if (!childrenSorted)
         {
-            for (int i = 1; i < _children.Count; i++)
+            for (int i = 1; i < children.Count; i++)
             {
-                var item = _children[i];
+                var item = children[i];
                 int j = i - 1;
-                while (j >= 0 && _children[j].Depth > item.Depth)
+                while (j >= 0 && children[j].Depth > item.Depth)
                 {
-                    _children[j + 1] = _children[j];
+                    children[j + 1] = children[j];
                     j--;
                 }
-                _children[j + 1] = item;
+                children[j + 1] = item;
             }
-            _childrenSorted = true;
+            childrenSorted = true;
         }
-        return _children;
+        return children;
     }
 
     /// <summary>An extra scale used for looks (a pressed button), applied with <see cref="Scale"/>.</summary>

@@ -15,10 +15,10 @@ namespace Contrail.Engine.Ui;
 /// </summary>
 public sealed class UiRoot : UiNode
 {
-    private readonly List<UiDrawItem> _drawItems = [];
-    private readonly List<HitEntry> _order = [];
-    private readonly UiDrawContext _drawContext;
-    private readonly UiPointerRouter _router;
+    private readonly List<UiDrawItem> drawItems = [];
+    private readonly List<HitEntry> order = [];
+    private readonly UiDrawContext drawContext;
+    private readonly UiPointerRouter router;
 
     private readonly record struct HitEntry(UiNode Node, UiRect? Clip);
 
@@ -29,8 +29,8 @@ public sealed class UiRoot : UiNode
         VirtualHeight = virtualHeight;
         ScreenSize = Add(new UiNode("ScreenSize"));
         ScreenSize.Anchors.Stretch();
-        _drawContext = new UiDrawContext(this, _drawItems);
-        _router = new UiPointerRouter(this);
+        drawContext = new UiDrawContext(this, drawItems);
+        router = new UiPointerRouter(this);
         SetScreenSize((int)virtualWidth, (int)virtualHeight);
     }
 
@@ -51,7 +51,7 @@ public sealed class UiRoot : UiNode
     public UiInput? FocusedInput { get; internal set; }
 
     /// <summary>What to draw, in order, as of the last update.</summary>
-    public IReadOnlyList<UiDrawItem> DrawList => _drawItems;
+    public IReadOnlyList<UiDrawItem> DrawList => drawItems;
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public event Action? BackPressed;
@@ -92,7 +92,7 @@ public sealed class UiRoot : UiNode
         NotifyActivation(this, true);
         Layout();
         Walk(draw: false);
-        _router.Route(input);
+        router.Route(input);
         TickTree(this);
         Layout();
         Walk(draw: true);
@@ -107,21 +107,21 @@ public sealed class UiRoot : UiNode
     internal UiNode? FindTarget(Vector2 layout)
     {
         UiNode? modal = null;
-        for (int i = _order.Count - 1; i >= 0 && modal is null; i--)
+        for (int i = order.Count - 1; i >= 0 && modal is null; i--)
         {
-            if (_order[i].Node.IsModal) modal = _order[i].Node;
+            if (order[i].Node.IsModal) modal = order[i].Node;
         }
-        for (int i = _order.Count - 1; i >= 0; i--)
+        for (int i = order.Count - 1; i >= 0; i--)
         {
-            var (node, clip) = _order[i];
+            var (node, clip) = order[i];
             if (!node.IsTouchTarget || (modal is not null && !IsWithin(node, modal))) continue;
             if (clip is { } c && !c.Contains(layout.X, layout.Y)) continue;
             if (Contains(node, layout)) return node;
         }
         if (modal is not null) return null;
-        for (int i = _order.Count - 1; i >= 0; i--)
+        for (int i = order.Count - 1; i >= 0; i--)
         {
-            if (_order[i].Node is UiFreeTouchArea area && Contains(area, layout)) return area;
+            if (order[i].Node is UiFreeTouchArea area && Contains(area, layout)) return area;
         }
         return null;
     }
@@ -208,8 +208,8 @@ public sealed class UiRoot : UiNode
 
     private void Walk(bool draw)
     {
-        _order.Clear();
-        if (draw) _drawItems.Clear();
+        order.Clear();
+        if (draw) drawItems.Clear();
         WalkNode(this, 1f, null, draw);
     }
 
@@ -218,21 +218,21 @@ public sealed class UiRoot : UiNode
         if (!node.Active) return;
         float alpha = parentAlpha * node.Alpha;
         if (alpha <= 0f) return;
-        _order.Add(new HitEntry(node, clip));
+        order.Add(new HitEntry(node, clip));
         if (draw)
         {
-            _drawContext.Alpha = alpha;
-            node.Draw(_drawContext);
+            drawContext.Alpha = alpha;
+            node.Draw(drawContext);
         }
         bool clips = node.ClipsChildren;
         if (clips)
         {
             var bounds = WorldBounds(node, node.World);
             clip = clip is { } outer ? bounds.Intersect(outer) : bounds;
-            if (draw) _drawContext.PushClip(clip.Value);
+            if (draw) drawContext.PushClip(clip.Value);
         }
         var children = node.SortedChildren();
         for (int i = 0; i < children.Count; i++) WalkNode(children[i], alpha, clip, draw);
-        if (clips && draw) _drawContext.PopClip();
+        if (clips && draw) drawContext.PopClip();
     }
 }

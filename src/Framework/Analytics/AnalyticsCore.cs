@@ -1,6 +1,6 @@
-using Contrail.Engine.Hosting;
 using System.Globalization;
 using System.Text.Json;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
@@ -26,11 +26,11 @@ public class AnalyticsCore : Component
 
     private const string ValueParameter = "value";
 
-    private static readonly PerRun<Dictionary<string, object>> _analyticsDic = new(() => new(StringComparer.Ordinal));
-    private static readonly PerRun<IReadOnlyDictionary<string, object?>?> _mongoClientDic = new(() => null);
-    private static readonly PerRun<bool> _isInitialized = new(() => false);
-    private static readonly PerRun<bool> _isLoaded = new(() => false);
-    private static readonly PerRun<int> _daPercent = new(() => -1);
+    private static readonly PerRun<Dictionary<string, object>> RunAnalyticsDic = new(() => new(StringComparer.Ordinal));
+    private static readonly PerRun<IReadOnlyDictionary<string, object?>?> RunMongoClientDic = new(() => null);
+    private static readonly PerRun<bool> RunIsInitialized = new(() => false);
+    private static readonly PerRun<bool> RunIsLoaded = new(() => false);
+    private static readonly PerRun<int> RunDaPercent = new(() => -1);
 
     /// <summary>Raised for every tag sent to the analytics services.</summary>
     private static readonly PerRun<Action<string, object>?> RunOnLogDa = new(() => null);
@@ -50,36 +50,36 @@ public class AnalyticsCore : Component
         set => RunService.Value = value;
     }
 
-    public static bool IsInitialized => _isInitialized.Value;
+    public static bool IsInitialized => RunIsInitialized.Value;
 
     /// <summary>The installation's fixed experiment bucket, 0..99, drawn once and kept in stored settings.</summary>
     public static int DAPercent
     {
         get
         {
-            if (_daPercent.Value >= 0)
-                return _daPercent.Value;
+            if (RunDaPercent.Value >= 0)
+                return RunDaPercent.Value;
             if (!StoredSettings.HasKey(Constants.DAPercentKey))
             {
                 StoredSettings.SetInt(Constants.DAPercentKey, GameRandom.Range(0, 100));
                 StoredSettings.Save();
             }
 
-            _daPercent.Value = StoredSettings.GetInt(Constants.DAPercentKey, 0);
-            OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "DAPercent : {0}", _daPercent.Value));
-            return _daPercent.Value;
+            RunDaPercent.Value = StoredSettings.GetInt(Constants.DAPercentKey, 0);
+            OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "DAPercent : {0}", RunDaPercent.Value));
+            return RunDaPercent.Value;
         }
     }
 
     /// <summary>Loads the stored tags and keeps the player record for <see cref="GenericClientValue"/>; once per run.</summary>
     public static void Initialize(IReadOnlyDictionary<string, object?> mongoClient)
     {
-        if (_isInitialized.Value)
+        if (RunIsInitialized.Value)
             return;
         ArgumentNullException.ThrowIfNull(mongoClient);
-        _mongoClientDic.Value = mongoClient;
+        RunMongoClientDic.Value = mongoClient;
         EnsureLoaded();
-        _isInitialized.Value = true;
+        RunIsInitialized.Value = true;
     }
 
     public static void SetTag(string tag, object? value, bool sendToAnalyticsServices)
@@ -184,7 +184,7 @@ public class AnalyticsCore : Component
     {
         try
         {
-            var record = _mongoClientDic.Value ?? throw new InvalidOperationException("the tag store is not initialised");
+            var record = RunMongoClientDic.Value ?? throw new InvalidOperationException("the tag store is not initialised");
             var type = tagType.ToLowerInvariant();
             if (record.TryGetValue(recordKey, out var field))
             {
@@ -233,16 +233,16 @@ public class AnalyticsCore : Component
         get
         {
             EnsureLoaded();
-            return _analyticsDic.Value;
+            return RunAnalyticsDic.Value;
         }
     }
 
     // The stored tags are read before the first access, so an early write never replaces them.
     private static void EnsureLoaded()
     {
-        if (_isLoaded.Value)
+        if (RunIsLoaded.Value)
             return;
-        _isLoaded.Value = true;
+        RunIsLoaded.Value = true;
         if (StoredSettings.HasKey(Constants.AnalyticsKeyOld) && TryLoad(() => CipherOld.Decrypt(StoredSettings.GetString(Constants.AnalyticsKeyOld), GameSettings.Me.cipherPassword)))
         {
             StoredSettings.DeleteKey(Constants.AnalyticsKeyOld);
@@ -263,7 +263,7 @@ public class AnalyticsCore : Component
             foreach (var member in document.RootElement.EnumerateObject())
                 loaded[member.Name] = FromJson(member.Value);
             foreach (var (key, value) in loaded)
-                _analyticsDic.Value.TryAdd(key, value);
+                RunAnalyticsDic.Value.TryAdd(key, value);
             return true;
         }
         catch (Exception e)
@@ -294,7 +294,7 @@ public class AnalyticsCore : Component
         string json;
         try
         {
-            json = JsonSerializer.Serialize(_analyticsDic.Value);
+            json = JsonSerializer.Serialize(RunAnalyticsDic.Value);
         }
         catch (Exception e)
         {

@@ -17,9 +17,9 @@ public sealed partial class CriteriaParser
 
     private static readonly CriteriaParser Default = new(AnalyticsCore.GenericClientValue);
 
-    private readonly ValueLookup _lookup;
+    private readonly ValueLookup lookup;
 
-    public CriteriaParser(ValueLookup lookup) => _lookup = lookup;
+    public CriteriaParser(ValueLookup lookup) => this.lookup = lookup;
 
     /// <summary>Evaluates a criteria text against the player record and the tag store.</summary>
     public static bool EvaluateCriteria(string? strCriteria) => Default.Evaluate(strCriteria);
@@ -101,7 +101,7 @@ public sealed partial class CriteriaParser
         var key = parts[1];
         var op = parts[2];
         var value = string.Join(' ', parts[3..]);
-        var actual = _lookup(key, type);
+        var actual = lookup(key, type);
         return type switch
         {
             "int" => CompareValues(

@@ -1,7 +1,7 @@
-using Contrail.Engine.Hosting;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Contrail.Engine.Hosting;
 using OrvikCore;
 
 namespace OrvikCommonDBCore;

@@ -15,7 +15,7 @@ public static class Cipher
     public const int IvSize = 16;
     public const int DerivationIterations = CipherKey.Iterations;
 
-    private static readonly ThreadLocal<RandomNumberGenerator> rngProvider = new(RandomNumberGenerator.Create);
+    private static readonly ThreadLocal<RandomNumberGenerator> RngProvider = new(RandomNumberGenerator.Create);
 
     public static string Encrypt(string plainText, string passPhrase)
     {
@@ -26,8 +26,8 @@ public static class Cipher
         var message = new byte[SaltSize + IvSize + (plain.Length / 16 + 1) * 16];
         var salt = message.AsSpan(0, SaltSize);
         var iv = message.AsSpan(SaltSize, IvSize);
-        rngProvider.Value!.GetBytes(salt);
-        rngProvider.Value!.GetBytes(iv);
+        RngProvider.Value!.GetBytes(salt);
+        RngProvider.Value!.GetBytes(iv);
 
         using var aes = CreateAes(passPhrase, salt.ToArray());
         aes.EncryptCbc(plain, iv, message.AsSpan(SaltSize + IvSize), PaddingMode.PKCS7);

@@ -1,6 +1,6 @@
+using System.Text.Json;
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
-using System.Text.Json;
 
 namespace OrvikCore;
 
@@ -12,7 +12,7 @@ public sealed class GameSettings
     public const string ResourceName = "GameSettings";
     public const string LocalDBFileName = "orvikcommondb.dat";
 
-    private static readonly PerRun<GameSettings?> cached = new(() => null);
+    private static readonly PerRun<GameSettings?> Cached = new(() => null);
 
     public DebugMODE debugMODE = DebugMODE.NoDebug;
     public bool TestADUnits;
@@ -23,7 +23,7 @@ public sealed class GameSettings
     /// <summary>Pass phrase of every stored-data encryption; supplied by the asset only.</summary>
     public string cipherPassword = "";
 
-    public static GameSettings Me => cached.Value ??= Load(ResourcePath);
+    public static GameSettings Me => Cached.Value ??= Load(ResourcePath);
 
     /// <summary>The local copy of the game database, in the user's data folder.</summary>
     public static string DBLocalPath => Path.Combine(DataFolder.Path, LocalDBFileName);

@@ -7,50 +7,50 @@ public static partial class StaticClass
     /// <summary>Fixed-capacity ring buffer; element 0 is the oldest entry.</summary>
     public sealed class RecentItemsList<T> : IEnumerable<T>
     {
-        private readonly T[] _items;
-        private readonly int _capacity;
-        private int _count;
-        private int _head;
+        private readonly T[] items;
+        private readonly int capacity;
+        private int count;
+        private int head;
 
         public RecentItemsList(int capacity)
         {
             if (capacity <= 0)
                 throw new ArgumentException("Capacity must be greater than zero", nameof(capacity));
-            _capacity = capacity;
-            _items = new T[capacity];
+            this.capacity = capacity;
+            items = new T[capacity];
         }
 
-        public int Count => _count;
+        public int Count => count;
 
-        public int Capacity => _capacity;
+        public int Capacity => capacity;
 
         public T this[int index]
         {
             get
             {
-                if (index < 0 || index >= _count) throw new IndexOutOfRangeException();
-                return _items[(_head + _capacity - _count + index) % _capacity];
+                if (index < 0 || index >= count) throw new IndexOutOfRangeException();
+                return items[(head + capacity - count + index) % capacity];
             }
         }
 
         public void Add(T item)
         {
-            _items[_head] = item;
-            _head = (_head + 1) % _capacity;
-            if (_count < _capacity) _count++;
+            items[head] = item;
+            head = (head + 1) % capacity;
+            if (count < capacity) count++;
         }
 
         public void Clear()
         {
-            Array.Clear(_items);
-            _count = 0;
-            _head = 0;
+            Array.Clear(items);
+            count = 0;
+            head = 0;
         }
 
         /// <summary>Oldest to newest; the enumerator cannot be reset.</summary>
         public IEnumerator<T> GetEnumerator()
         {
-            for (var i = 0; i < _count; i++) yield return this[i];
+            for (var i = 0; i < count; i++) yield return this[i];
         }
 
         IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

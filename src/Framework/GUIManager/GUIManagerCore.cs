@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Ui;

@@ -6,9 +6,9 @@ namespace OrvikGameClientCore;
 /// <summary>The columns of a record class and of its bases, base class first, each in declaration order.</summary>
 public static class ClientColumns
 {
-    private static readonly ConcurrentDictionary<Type, IReadOnlyList<ClientColumn>> tables = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyList<ClientColumn>> Tables = new();
 
-    public static IReadOnlyList<ClientColumn> Of(Type recordType) => tables.GetOrAdd(recordType, Build);
+    public static IReadOnlyList<ClientColumn> Of(Type recordType) => Tables.GetOrAdd(recordType, Build);
 
     private static IReadOnlyList<ClientColumn> Build(Type recordType)
     {

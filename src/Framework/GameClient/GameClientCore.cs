@@ -1,6 +1,6 @@
-using Contrail.Engine.Hosting;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
 using OrvikCore;
 

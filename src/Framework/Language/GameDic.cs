@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Text;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Ui.Text;

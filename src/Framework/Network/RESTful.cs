@@ -1,6 +1,6 @@
-using Contrail.Engine.Hosting;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Contrail.Engine.Hosting;
 using OrvikCore;
 
 namespace OrvikNetworkingCore;

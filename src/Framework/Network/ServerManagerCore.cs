@@ -1,7 +1,7 @@
-using Contrail.Engine.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;

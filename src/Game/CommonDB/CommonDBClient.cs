@@ -7,7 +7,7 @@ namespace Contrail.Game;
 /// <summary>The game's constants and the economy formulas built on them.</summary>
 public sealed class CommonDBClient : VER10.CommonDBClient
 {
-    private static readonly PerRun<bool> rechargeOffLogged = new(() => false);
+    private static readonly PerRun<bool> RechargeOffLogged = new(() => false);
 
     /// <summary>Uids of the difficulty curves.</summary>
     public enum Diff
@@ -95,7 +95,7 @@ public sealed class CommonDBClient : VER10.CommonDBClient
         DefaultInputMethod = NextData(cells, ref i, 0);
         MaxEnergy = NextData(cells, ref i, 0);
         FinalCheck(typeof(CommonDBClient), cells, i);
-        rechargeOffLogged.Value = false;
+        RechargeOffLogged.Value = false;
     }
 
     /// <summary>gold / 20 rounded up.</summary>
@@ -123,8 +123,8 @@ public sealed class CommonDBClient : VER10.CommonDBClient
     {
         if (EnergyRechargeDur <= 0)
         {
-            if (!rechargeOffLogged.Value) OrvikDebug.Log("Energy recharge is off: EnergyRechargeDur is 0");
-            rechargeOffLogged.Value = true;
+            if (!RechargeOffLogged.Value) OrvikDebug.Log("Energy recharge is off: EnergyRechargeDur is 0");
+            RechargeOffLogged.Value = true;
             return 0;
         }
         var amount = MathF.Min((float)(currentTime - energyTime) / EnergyRechargeDur, EnergyCapacity(0));

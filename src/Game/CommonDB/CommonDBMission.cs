@@ -17,7 +17,7 @@ public sealed partial class CommonDBMission : CommonDBLoader
         Locked = 1,
     }
 
-    private static readonly PerRun<bool> zeroScaleLogged = new(() => false);
+    private static readonly PerRun<bool> ZeroScaleLogged = new(() => false);
 
     private static readonly PerRun<float> RunRespawnDelay = new(() => 5);
 
@@ -292,7 +292,7 @@ public sealed partial class CommonDBMission : CommonDBLoader
         CheckIdsMatchPlaces("Ground Units", GroundUnits, g => g.UID);
         CheckMissionReferences("Endless Missions", EndlessMissions);
         CheckMissionReferences("Career Missions", CareerMissions);
-        zeroScaleLogged.Value = false;
+        ZeroScaleLogged.Value = false;
     }
 
     /// <summary>Whether a weapon id names a row of the weapon catalogue.</summary>
@@ -341,8 +341,8 @@ public sealed partial class CommonDBMission : CommonDBLoader
     {
         var divisor = FighterSpeedMltplyr * MaxSpeedMltplyr * 10;
         if (divisor != 0) return divisor;
-        if (!zeroScaleLogged.Value) OrvikDebug.Log("FighterSpeedMltplyr is 0: display units are off");
-        zeroScaleLogged.Value = true;
+        if (!ZeroScaleLogged.Value) OrvikDebug.Log("FighterSpeedMltplyr is 0: display units are off");
+        ZeroScaleLogged.Value = true;
         return float.PositiveInfinity;
     }
 

@@ -1,5 +1,5 @@
-using Contrail.Engine.Maths;
 using System.Globalization;
+using Contrail.Engine.Maths;
 using OrvikCore;
 using OrvikGameClientCore;
 using OrvikLanguageCore;

@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using OrvikCore;
@@ -9,9 +9,9 @@ namespace Contrail.Game.Input;
 /// <summary>One input method: a raw target axis, clamped and dead-zoned, then smoothed into <see cref="Axis"/>.</summary>
 public abstract class AbstractInput : Component
 {
-    static readonly PerRun<HashSet<string>> RunRowsWithoutSmoothing = new(() => []);
+    private static readonly PerRun<HashSet<string>> RunRowsWithoutSmoothing = new(() => []);
 
-    static HashSet<string> RowsWithoutSmoothing => RunRowsWithoutSmoothing.Value;
+    private static HashSet<string> RowsWithoutSmoothing => RunRowsWithoutSmoothing.Value;
 
     /// <summary>Axis values of smaller magnitude count as 0.</summary>
     public float DeadZone;
@@ -71,7 +71,7 @@ public abstract class AbstractInput : Component
         RawAxis = Vector3.Zero;
     }
 
-    float ClampAndDeadZone(float value)
+    private float ClampAndDeadZone(float value)
     {
         value = Math.Clamp(value, -1f, 1f);
         return MathF.Abs(value) < DeadZone ? 0f : value;

@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Timing;
@@ -97,6 +97,6 @@ public sealed class Accelerometer : AbstractInput
     }
 
     /// <summary>The rotation that turns straight "into the screen" onto the given gravity reading; none without a reading.</summary>
-    static Quaternion NeutralRotation(Vector3 gravity) =>
+    private static Quaternion NeutralRotation(Vector3 gravity) =>
         gravity.LengthSquared() < 1e-12f ? Quaternion.Identity : Mathx.FromToRotation(-Vector3.UnitZ, Vector3.Normalize(gravity));
 }

@@ -31,7 +31,7 @@ public sealed class FlightKeys : Component
     public static readonly Binding CameraKey = new(0, [KeyCode.C], [GamepadButton.RightStick]);
     public static readonly Binding ManoeuvreKey = new(0, [KeyCode.E], [GamepadButton.LeftStick]);
 
-    readonly bool[] held = new bool[Bindings.Length];
+    private readonly bool[] held = new bool[Bindings.Length];
 
     protected override void OnDisable() => Array.Clear(held);
 
@@ -52,10 +52,10 @@ public sealed class FlightKeys : Component
             player.Fighters.SpecialManouver(GameRandom.Range(0, 2) == 0 ? -1 : 1);
     }
 
-    static bool WasPressed(InputState input, Binding binding) =>
+    private static bool WasPressed(InputState input, Binding binding) =>
         binding.Keys.Any(input.GetKeyDown) || binding.Buttons.Any(input.GetGamepadButtonDown);
 
-    static bool IsHeld(InputState input, Binding binding) =>
+    private static bool IsHeld(InputState input, Binding binding) =>
         binding.Keys.Any(input.GetKey)
         || binding.Buttons.Any(input.GetGamepadButton)
         || binding.Trigger is { } trigger && input.GetGamepadAxis(trigger) > TriggerThreshold;

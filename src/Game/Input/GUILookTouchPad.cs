@@ -48,7 +48,7 @@ public sealed class GUILookTouchPad : AbstractInput
             ZeroAxes();
     }
 
-    void Drag(float frameTime)
+    private void Drag(float frameTime)
     {
         var p = GameInput.Current.TryGetTouch(FingerID, out var touch) ? touch.Position : Vector2.Zero;
         var d = (p - PrevTouchPos) * _screenCorrection;

@@ -71,7 +71,7 @@ public sealed class GUIMoveTouchPad : AbstractInput
         Alpha = Mathx.Lerp(Alpha, _desAlpha, Mathx.Clamp01(5f * frameTime));
     }
 
-    void Steer(float frameTime)
+    private void Steer(float frameTime)
     {
         var p = GameInput.Current.TryGetTouch(FingerID, out var touch) ? touch.Position : Vector2.Zero;
         var v = p - InitTouchPosPx;
@@ -87,7 +87,7 @@ public sealed class GUIMoveTouchPad : AbstractInput
         DoSmoothing(frameTime);
     }
 
-    Vector3 InterfacePosition(Vector2 p)
+    private Vector3 InterfacePosition(Vector2 p)
     {
         var screen = PlatformServices.Screen;
         return new Vector3(screenSize.X * (p.X / screen.Width - 0.5f), screenSize.Y * (p.Y / screen.Height - 0.5f), 0f);

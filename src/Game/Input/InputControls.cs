@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
@@ -205,7 +205,7 @@ public sealed class InputControls : Component
             LastMoveTime = GameTime.Time;
     }
 
-    static void Neutral()
+    private static void Neutral()
     {
         Axis = Vector2.Zero;
         RollFast = 0f;
@@ -217,7 +217,7 @@ public sealed class InputControls : Component
         AntiMissile = false;
     }
 
-    AbstractInput? MethodInput(INPUT_METHOD method) => method switch
+    private AbstractInput? MethodInput(INPUT_METHOD method) => method switch
     {
         INPUT_METHOD.TouchLook => LookTouch,
         INPUT_METHOD.JoyPad => JoyPad,
@@ -225,8 +225,8 @@ public sealed class InputControls : Component
         _ => keyboard,
     };
 
-    static Vector3 Selected(INPUT_METHOD method, AbstractInput? input) =>
+    private static Vector3 Selected(INPUT_METHOD method, AbstractInput? input) =>
         InputMethod == method && input is not null ? input.Axis : Vector3.Zero;
 
-    static float FastRollOf(AbstractInput? input) => input?.FastRoll ?? 0f;
+    private static float FastRollOf(AbstractInput? input) => input?.FastRoll ?? 0f;
 }

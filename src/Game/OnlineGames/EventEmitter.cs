@@ -1,5 +1,5 @@
-using Contrail.Engine.Hosting;
 using System.Globalization;
+using Contrail.Engine.Hosting;
 
 namespace Contrail.Game.OnlineGames;
 

@@ -12,26 +12,26 @@ namespace Contrail.Game.Scenes;
 /// </summary>
 public static class CockpitFrame
 {
-    static readonly Color Panel = Color.FromBytes(34, 36, 40);
-    static readonly Color Bezel = Color.FromBytes(60, 62, 66);
-    static readonly Color Screen = Color.FromBytes(16, 48, 34);
-    static readonly Color Symbol = Color.FromBytes(110, 240, 150);
-    static readonly Color Contact = Color.FromBytes(250, 190, 80);
-    static readonly Color DialFace = Color.FromBytes(18, 19, 22);
-    static readonly Color DialMark = Color.FromBytes(205, 205, 195);
-    static readonly Color Needle = Color.FromBytes(245, 140, 50);
-    static readonly Color Bow = Color.FromBytes(46, 48, 52);
+    private static readonly Color Panel = Color.FromBytes(34, 36, 40);
+    private static readonly Color Bezel = Color.FromBytes(60, 62, 66);
+    private static readonly Color Screen = Color.FromBytes(16, 48, 34);
+    private static readonly Color Symbol = Color.FromBytes(110, 240, 150);
+    private static readonly Color Contact = Color.FromBytes(250, 190, 80);
+    private static readonly Color DialFace = Color.FromBytes(18, 19, 22);
+    private static readonly Color DialMark = Color.FromBytes(205, 205, 195);
+    private static readonly Color Needle = Color.FromBytes(245, 140, 50);
+    private static readonly Color Bow = Color.FromBytes(46, 48, 52);
 
     /// <summary>Depths of the display faces and of the symbols drawn on them; the eye is toward -z.</summary>
-    const float ScreenFace = -0.01f;
-    const float SymbolFace = -0.012f;
+    private const float ScreenFace = -0.01f;
+    private const float SymbolFace = -0.012f;
 
     /// <summary>How much wider than tall the overlay's scale draws the frame.</summary>
-    const float Stretch = 1.75f;
+    private const float Stretch = 1.75f;
 
-    static readonly Vector2 RadarCentre = new(-0.3f, -0.365f);
-    static readonly Vector2 AttitudeCentre = new(0.3f, -0.365f);
-    static readonly Vector2 ScreenSize = new(0.13f, 0.1f);
+    private static readonly Vector2 RadarCentre = new(-0.3f, -0.365f);
+    private static readonly Vector2 AttitudeCentre = new(0.3f, -0.365f);
+    private static readonly Vector2 ScreenSize = new(0.13f, 0.1f);
 
     public static MeshBuilder Build()
     {
@@ -61,7 +61,7 @@ public static class CockpitFrame
     }
 
     /// <summary>A scope: range rings, the heading line, and a few contacts.</summary>
-    static void Radar(MeshBuilder b, Vector2 c)
+    private static void Radar(MeshBuilder b, Vector2 c)
     {
         b.Paint = Symbol;
         Ring(b, c, 0.045f, 0.003f, SymbolFace);
@@ -74,7 +74,7 @@ public static class CockpitFrame
     }
 
     /// <summary>An attitude display: the horizon, a pitch ladder and the aircraft mark.</summary>
-    static void Attitude(MeshBuilder b, Vector2 c)
+    private static void Attitude(MeshBuilder b, Vector2 c)
     {
         b.Paint = Symbol;
         Line(b, c + new Vector2(-0.06f, 0f), c + new Vector2(0.06f, 0f), 0.003f);
@@ -92,7 +92,7 @@ public static class CockpitFrame
     }
 
     /// <summary>A round gauge with its scale marks and a needle at <paramref name="needleDegrees"/> (clockwise from up).</summary>
-    static void Dial(MeshBuilder b, Vector2 c, float radius, float needleDegrees)
+    private static void Dial(MeshBuilder b, Vector2 c, float radius, float needleDegrees)
     {
         b.Paint = DialFace;
         Disc(b, c, radius, ScreenFace);
@@ -108,20 +108,20 @@ public static class CockpitFrame
     }
 
     /// <summary>A unit direction as it looks on the screen, clockwise from up.</summary>
-    static Vector2 Direction(float degreesClockwiseFromUp)
+    private static Vector2 Direction(float degreesClockwiseFromUp)
     {
         var radians = degreesClockwiseFromUp * MathF.PI / 180f;
         return new Vector2(MathF.Sin(radians) / Stretch, MathF.Cos(radians));
     }
 
-    static void Plate(MeshBuilder b, Vector2 centre, Vector2 size, float z)
+    private static void Plate(MeshBuilder b, Vector2 centre, Vector2 size, float z)
     {
         var h = size * 0.5f;
         b.Quad(new Vector3(centre.X - h.X, centre.Y - h.Y, z), new Vector3(centre.X + h.X, centre.Y - h.Y, z),
             new Vector3(centre.X + h.X, centre.Y + h.Y, z), new Vector3(centre.X - h.X, centre.Y + h.Y, z), -Vector3.UnitZ);
     }
 
-    static void Disc(MeshBuilder b, Vector2 centre, float radius, float z)
+    private static void Disc(MeshBuilder b, Vector2 centre, float radius, float z)
     {
         const int Sides = 20;
         var middle = new Vector3(centre, z);
@@ -133,17 +133,17 @@ public static class CockpitFrame
         }
     }
 
-    static void Ring(MeshBuilder b, Vector2 centre, float radius, float width, float z)
+    private static void Ring(MeshBuilder b, Vector2 centre, float radius, float width, float z)
     {
         const int Sides = 24;
         for (var i = 0; i < Sides; i++)
             Line(b, centre + Direction(i * 360f / Sides) * radius, centre + Direction((i + 1) * 360f / Sides) * radius, width, z);
     }
 
-    static void Line(MeshBuilder b, Vector2 from, Vector2 to, float width, float z = SymbolFace) =>
+    private static void Line(MeshBuilder b, Vector2 from, Vector2 to, float width, float z = SymbolFace) =>
         Bar(b, new Vector3(from, z), new Vector3(to, z), width);
 
-    static void Bar(MeshBuilder b, Vector3 from, Vector3 to, float width)
+    private static void Bar(MeshBuilder b, Vector3 from, Vector3 to, float width)
     {
         var along = Vector3.Normalize(to - from);
         var across = new Vector3(-along.Y, along.X, 0f) * width * 0.5f;

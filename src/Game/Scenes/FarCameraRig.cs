@@ -24,7 +24,7 @@ public static class FarCameraRig
     public static readonly Vector3 RestPosition = new(40f, 12f, 70f);
 
     /// <summary>Points of a swing along its length.</summary>
-    const int SwingPoints = 7;
+    private const int SwingPoints = 7;
 
     public static void Build(Transform root, Player player)
     {
@@ -64,7 +64,7 @@ public static class FarCameraRig
     /// A swing round one side (+1 right, -1 left): from behind the aircraft, out and up beside it, round to ahead of it,
     /// coming closer again at the end.
     /// </summary>
-    static Vector3[] Swing(float side) =>
+    private static Vector3[] Swing(float side) =>
         [.. Enumerable.Range(0, SwingPoints).Select(k =>
         {
             var u = k / (SwingPoints - 1f);
@@ -75,7 +75,7 @@ public static class FarCameraRig
         })];
 
     /// <summary>A clip moving the mount smoothly through <paramref name="points"/>, evenly spread over its length, facing the aircraft.</summary>
-    static TransformClip Path(string name, float length, Vector3[] points)
+    private static TransformClip Path(string name, float length, Vector3[] points)
     {
         var step = points.Length > 1 ? length / (points.Length - 1) : length;
         Curve Track(Func<Vector3, float> value)
@@ -91,10 +91,10 @@ public static class FarCameraRig
             .AddTrack(MountName, ClipProperty.RotationY, Track(p => LookAtAircraft(p).Y));
     }
 
-    static Keyframe Key(float time, float value, float slope) => new(time, value, slope, slope);
+    private static Keyframe Key(float time, float value, float slope) => new(time, value, slope, slope);
 
     /// <summary>Pitch and yaw (degrees, yaw in -180..180 so a swing never turns the long way) that look from a point at the aircraft.</summary>
-    static Vector3 LookAtAircraft(Vector3 point)
+    private static Vector3 LookAtAircraft(Vector3 point)
     {
         var horizontal = MathF.Sqrt(point.X * point.X + point.Z * point.Z);
         var pitch = MathF.Atan2(point.Y, horizontal) * 180f / MathF.PI;

@@ -55,7 +55,7 @@ public static class PlayerAircraft
         return player;
     }
 
-    static void BuildGun(SceneObject root, PlayerWeapons weapons)
+    private static void BuildGun(SceneObject root, PlayerWeapons weapons)
     {
         var gun = new SceneObject("Gun", root.Transform);
         weapons.Turret = gun.Transform;
@@ -102,7 +102,7 @@ public static class PlayerAircraft
         weapons.AudTurret.Loop = true;
     }
 
-    static void BuildCameras(SceneObject root, Player player)
+    private static void BuildCameras(SceneObject root, Player player)
     {
         var mount = new SceneObject("ThrdPerCamPos", root.Transform);
         player.ThrdPerCamPos = mount.Transform;
@@ -141,14 +141,14 @@ public static class PlayerAircraft
         player.CockpitRenderer = frame.Transform;
     }
 
-    static SupportPosition Support(Transform root, Vector3 at, int index)
+    private static SupportPosition Support(Transform root, Vector3 at, int index)
     {
         var obj = new SceneObject("SupportPosition" + index, root);
         obj.Transform.LocalPosition = at;
         return obj.AddComponent<SupportPosition>();
     }
 
-    static ParticleEmitter SpeedLines(Transform root) =>
+    private static ParticleEmitter SpeedLines(Transform root) =>
         UnitEffects.Emitter("Speed Lines", root, new Vector3(0f, 0f, 60f), Mathx.Euler(0f, 180f, 0f), true, e =>
         {
             e.Rate = 0.3f;

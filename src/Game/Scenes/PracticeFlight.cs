@@ -71,7 +71,7 @@ public static class PracticeFlight
         SpawnTargets(mission, start, level);
     }
 
-    static void LoadDatabase()
+    private static void LoadDatabase()
     {
         if (CommonDBMission.Fighters.Length > 0) return;
         var path = Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc");
@@ -79,7 +79,7 @@ public static class PracticeFlight
         OrvikDebug.Log("Test level: database loaded from " + path);
     }
 
-    static void Environment()
+    private static void Environment()
     {
         var horizon = new Color(0.72f, 0.8f, 0.9f);
         RenderSettings.Skybox = new Material("Sky") { Color = new Color(0.22f, 0.42f, 0.78f), Lit = false };
@@ -96,7 +96,7 @@ public static class PracticeFlight
         light.Intensity = 1.1f;
     }
 
-    static LevelManager Terrain()
+    private static LevelManager Terrain()
     {
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
         level.TerrainSize = MapSize;
@@ -117,7 +117,7 @@ public static class PracticeFlight
         return level;
     }
 
-    static void SpawnTargets(MissionManager mission, Vector3 start, LevelManager level)
+    private static void SpawnTargets(MissionManager mission, Vector3 start, LevelManager level)
     {
         mission.SampleAIAirForce = UnitTemplates.Air(FighterCatalogue.EnemyLivery);
         mission.SampleAIGroundForce = UnitTemplates.Ground();
@@ -141,12 +141,12 @@ public static class PracticeFlight
     }
 
     /// <summary>An enemy fighter's stats as an endless wave gives them: gun, missile, evasion and flares at middling skill.</summary>
-    static InstrumentProps AirProps(int uid)
+    private static InstrumentProps AirProps(int uid)
     {
         var fighter = CommonDBMission.Fighters[uid];
         return new InstrumentProps(uid, fighter.Health, 0, 5, -1, 6, 15, 2, 6, 20, 8, 6, 30, 60, fighter.Radar / 2, fighter.Radar, 0.5f);
     }
 
     /// <summary>A ground unit or ship with a gun and a missile, as an endless wave gives them.</summary>
-    static InstrumentProps GroundProps(int uid) => new(uid, 2000, 0, 5, -1, 0, 20, 20, 60, 120, -1, -1, 90, 90, 500, 800, 0.5f);
+    private static InstrumentProps GroundProps(int uid) => new(uid, 2000, 0, 5, -1, 0, 20, 20, 60, 120, -1, -1, 90, 90, 500, 800, 0.5f);
 }

@@ -8,7 +8,7 @@ public static class GameSounds
     public const int SampleRate = 22050;
 
     // The synthesized clips never change, so every run shares them.
-    static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesize);
+    private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Synthesize);
 
     public static AudioClip Engine => Clip(nameof(Engine));
     public static AudioClip Gun => Clip(nameof(Gun));
@@ -29,9 +29,9 @@ public static class GameSounds
     /// <summary>Builds every clip now rather than at first use.</summary>
     public static void Load() => _ = All;
 
-    static AudioClip Clip(string name) => All[name];
+    private static AudioClip Clip(string name) => All[name];
 
-    static Dictionary<string, AudioClip> Synthesize()
+    private static Dictionary<string, AudioClip> Synthesize()
     {
         var synth = new Synth(SampleRate, 7);
         var made = new Dictionary<string, float[]>
@@ -53,7 +53,7 @@ public static class GameSounds
     }
 
     /// <summary>A roar of low rumble and turbine whine; the engine source raises its pitch with speed.</summary>
-    static float[] JetEngine(Synth s)
+    private static float[] JetEngine(Synth s)
     {
         var b = s.Buffer(2f);
         s.AddFilteredNoise(b, _ => 380f, _ => 1f);
@@ -63,7 +63,7 @@ public static class GameSounds
         return Synth.Loop(b);
     }
 
-    static float[] GunShot(Synth s)
+    private static float[] GunShot(Synth s)
     {
         var b = s.Buffer(0.12f);
         s.AddFilteredNoise(b, t => 5000f - 4000f * t, Synth.Hit(0.02f, 0.18f));
@@ -72,7 +72,7 @@ public static class GameSounds
     }
 
     /// <summary>A loop of rapid shots for the held trigger.</summary>
-    static float[] Burst(Synth s)
+    private static float[] Burst(Synth s)
     {
         var shot = GunShot(s);
         var b = s.Buffer(0.6f);
@@ -83,7 +83,7 @@ public static class GameSounds
         return b;
     }
 
-    static float[] Launch(Synth s)
+    private static float[] Launch(Synth s)
     {
         var b = s.Buffer(1.3f);
         s.AddFilteredNoise(b, t => 600f + 3000f * MathF.Sqrt(t), Synth.Hit(0.08f, 0.5f));
@@ -91,7 +91,7 @@ public static class GameSounds
         return b;
     }
 
-    static float[] Rocket(Synth s)
+    private static float[] Rocket(Synth s)
     {
         var b = s.Buffer(1f);
         s.AddFilteredNoise(b, _ => 3200f, _ => 1f);
@@ -99,7 +99,7 @@ public static class GameSounds
         return Synth.Loop(b);
     }
 
-    static float[] Beep(Synth s, float frequency, float seconds)
+    private static float[] Beep(Synth s, float frequency, float seconds)
     {
         var b = s.Buffer(seconds);
         s.AddTone(b, _ => frequency, t => MathF.Min(1f, MathF.Min(t * 20f, (1f - t) * 20f)));
@@ -107,7 +107,7 @@ public static class GameSounds
     }
 
     /// <summary>The steady tone of a complete lock, as a loop.</summary>
-    static float[] Tone(Synth s)
+    private static float[] Tone(Synth s)
     {
         var b = s.Buffer(0.5f);
         s.AddTone(b, _ => 1600f, _ => 0.8f);
@@ -116,7 +116,7 @@ public static class GameSounds
     }
 
     /// <summary>The incoming-missile warble: two alternating tones.</summary>
-    static float[] Alert(Synth s)
+    private static float[] Alert(Synth s)
     {
         var b = s.Buffer(0.5f);
         var half = b.Length / 2;
@@ -125,7 +125,7 @@ public static class GameSounds
         return b;
     }
 
-    static float[] Explosion(Synth s, float seconds, float cutoff)
+    private static float[] Explosion(Synth s, float seconds, float cutoff)
     {
         var b = s.Buffer(seconds);
         s.AddFilteredNoise(b, t => cutoff * (1f - 0.7f * t) + 80f, Synth.Hit(0.01f, 0.28f));
@@ -134,7 +134,7 @@ public static class GameSounds
         return b;
     }
 
-    static float[] FlarePop(Synth s)
+    private static float[] FlarePop(Synth s)
     {
         var b = s.Buffer(0.5f);
         s.AddFilteredNoise(b, t => 6000f - 4000f * t, Synth.Hit(0.01f, 0.3f));
@@ -142,7 +142,7 @@ public static class GameSounds
         return b;
     }
 
-    static float[] UiClick(Synth s)
+    private static float[] UiClick(Synth s)
     {
         var b = s.Buffer(0.04f);
         s.AddTone(b, _ => 2200f, Synth.Hit(0.02f, 0.15f));

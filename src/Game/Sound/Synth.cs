@@ -5,9 +5,9 @@ namespace Contrail.Game.Sound;
 /// <summary>Small PCM synthesis kit: oscillators, noise, filters and envelopes over mono float samples in -1..1.</summary>
 public sealed class Synth(int sampleRate, int seed)
 {
-    const int NoiseSteps = 1 << 24;
+    private const int NoiseSteps = 1 << 24;
 
-    readonly SystemRandomSource random = new(seed);
+    private readonly SystemRandomSource random = new(seed);
 
     public int SampleRate { get; } = sampleRate;
 

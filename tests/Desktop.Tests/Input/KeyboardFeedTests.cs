@@ -6,13 +6,13 @@ namespace Contrail.Desktop.Tests.Input;
 
 public sealed class KeyboardFeedTests
 {
-    readonly FakeKeyboard keyboard = new();
-    readonly InputState input = new();
-    readonly KeyboardFeed feed;
+    private readonly FakeKeyboard keyboard = new();
+    private readonly InputState input = new();
+    private readonly KeyboardFeed feed;
 
     public KeyboardFeedTests() => feed = new KeyboardFeed(keyboard);
 
-    void Frame()
+    private void Frame()
     {
         feed.Poll(input);
         input.AdvanceFrame();
@@ -84,9 +84,9 @@ public sealed class KeyboardFeedTests
         Assert.False(input.GetKeyDown(KeyCode.Enter));
     }
 
-    sealed class FakeKeyboard : IKeyboardDevice
+    private sealed class FakeKeyboard : IKeyboardDevice
     {
-        readonly Queue<KeyboardKey> presses = new();
+        private readonly Queue<KeyboardKey> presses = new();
 
         public HashSet<KeyboardKey> Down { get; } = [];
 

@@ -10,7 +10,7 @@ namespace Contrail.Desktop.Tests.Platform;
 
 public sealed class DesktopPlatformTests : IDisposable
 {
-    readonly TempFolder folder = new();
+    private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

@@ -61,7 +61,7 @@ public sealed class DesktopUrlOpenerTests : FolderAndLogTest
     }
 
     // A stand-in opener that writes its argument count and first argument to a file.
-    string RecordingOpener()
+    private string RecordingOpener()
     {
         var script = Folder.File("opener");
         File.WriteAllText(script, $"#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '{Folder.File("args.part")}'\nmv '{Folder.File("args.part")}' '{Folder.File("args")}'\n");
@@ -69,7 +69,7 @@ public sealed class DesktopUrlOpenerTests : FolderAndLogTest
         return script;
     }
 
-    static string[] WaitForLines(string path)
+    private static string[] WaitForLines(string path)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!File.Exists(path))

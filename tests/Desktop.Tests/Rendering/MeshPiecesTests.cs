@@ -6,7 +6,7 @@ namespace Contrail.Desktop.Tests.Rendering;
 public sealed class MeshPiecesTests
 {
     /// <summary>A square grid of cells on x and z, wound as engine meshes are, with heights from the function.</summary>
-    static MeshData Grid(int cells, Func<float, float, float> height)
+    private static MeshData Grid(int cells, Func<float, float, float> height)
     {
         var row = cells + 1;
         var positions = new Vector3[row * row];

@@ -41,7 +41,7 @@ public sealed class SceneFramingTests
     }
 
     /// <summary>Where the corners of every solid mesh land in the camera's view, 0..1 across and up.</summary>
-    static (Vector2 Min, Vector2 Max) ViewportBounds(Camera eye)
+    private static (Vector2 Min, Vector2 Max) ViewportBounds(Camera eye)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -5,9 +5,9 @@ namespace Contrail.Engine.Tests.Input;
 
 public sealed class ButtonEdgeTests
 {
-    readonly InputState input = new();
+    private readonly InputState input = new();
 
-    (bool Held, bool Pressed, bool Released) Key(KeyCode key) => (input.GetKey(key), input.GetKeyDown(key), input.GetKeyUp(key));
+    private (bool Held, bool Pressed, bool Released) Key(KeyCode key) => (input.GetKey(key), input.GetKeyDown(key), input.GetKeyUp(key));
 
     [Fact]
     public void A_key_is_pressed_in_one_frame_held_while_down_and_released_in_one_frame()

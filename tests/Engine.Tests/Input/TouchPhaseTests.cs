@@ -5,9 +5,9 @@ namespace Contrail.Engine.Tests.Input;
 
 public sealed class TouchPhaseTests
 {
-    readonly InputState input = new();
+    private readonly InputState input = new();
 
-    Touch Finger(int id)
+    private Touch Finger(int id)
     {
         Assert.True(input.TryGetTouch(id, out var touch), $"finger {id} is not down");
         return touch;

@@ -5,7 +5,7 @@ namespace Contrail.Engine.Tests.Storage;
 
 public sealed class DataFolderLockTests : IDisposable
 {
-    readonly TempFolder folder = new();
+    private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 

@@ -6,7 +6,7 @@ namespace Contrail.Engine.Tests.Storage;
 
 public sealed class FileSettingsStoreTests : FolderAndLogTest
 {
-    string SettingsPath => Folder.File(FileSettingsStore.FileName);
+    private string SettingsPath => Folder.File(FileSettingsStore.FileName);
 
     [Fact]
     public void Saved_values_of_every_kind_come_back_after_a_restart()

@@ -9,7 +9,7 @@ namespace Contrail.Engine.Tests.Ui;
 
 public class UiWidgetTests
 {
-    private readonly UiScreenFixture _screen = new();
+    private readonly UiScreenFixture screen = new();
 
     [Theory]
     [InlineData(0, 0.37f, 0.37f)]
@@ -31,16 +31,16 @@ public class UiWidgetTests
     [Fact]
     public void Dragging_a_slider_sets_its_value_and_raises_changes_only_when_it_moves()
     {
-        var slider = _screen.Root.Add(new UiSlider("Slider") { Width = 400, Height = 30, Steps = 5 });
+        var slider = screen.Root.Add(new UiSlider("Slider") { Width = 400, Height = 30, Steps = 5 });
         var changes = new List<float>();
         slider.ValueChanged += changes.Add;
-        _screen.Step();
+        screen.Step();
 
-        _screen.Pointer(UiPointerPhase.Began, -200, 0);
-        _screen.Pointer(UiPointerPhase.Moved, -190, 0);
-        _screen.Pointer(UiPointerPhase.Moved, 10, 0);
-        _screen.Pointer(UiPointerPhase.Moved, 400, 0);
-        _screen.Pointer(UiPointerPhase.Ended, 400, 0);
+        screen.Pointer(UiPointerPhase.Began, -200, 0);
+        screen.Pointer(UiPointerPhase.Moved, -190, 0);
+        screen.Pointer(UiPointerPhase.Moved, 10, 0);
+        screen.Pointer(UiPointerPhase.Moved, 400, 0);
+        screen.Pointer(UiPointerPhase.Ended, 400, 0);
 
         Assert.Equal(new[] { 0.5f, 1f }, changes);
         Assert.Equal(200f, slider.Thumb.Position.X);
@@ -48,14 +48,14 @@ public class UiWidgetTests
 
     private UiScrollView ScrollWithItems(int count, float itemWidth = 100f)
     {
-        var view = _screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
-        var bar = _screen.Root.Add(new UiScrollBar("Bar") { Width = 400, Height = 10, Position = new Vector2(0, -80) });
+        var view = screen.Root.Add(new UiScrollView("Scroll") { Width = 400, Height = 100 });
+        var bar = screen.Root.Add(new UiScrollBar("Bar") { Width = 400, Height = 10, Position = new Vector2(0, -80) });
         view.HorizontalScrollBar = bar;
         for (int i = 0; i < count; i++)
         {
             view.Content.Add(new UiSprite($"item {i}", "panel") { Width = itemWidth, Height = 80, Position = new Vector2(-150 + i * itemWidth, 0) });
         }
-        _screen.Step();
+        screen.Step();
         return view;
     }
 
@@ -66,14 +66,14 @@ public class UiWidgetTests
         var bar = view.HorizontalScrollBar!;
         Assert.Equal((0.5f, 0f), (bar.BarSize, bar.Value));
 
-        _screen.Drag(new Vector2(0, 0), new Vector2(300, 0));
-        for (int i = 0; i < 60; i++) _screen.Step();
+        screen.Drag(new Vector2(0, 0), new Vector2(300, 0));
+        for (int i = 0; i < 60; i++) screen.Step();
         Assert.Equal(0f, bar.Value, 4);
         Assert.Equal(0f, view.Content.Position.X, 3);
 
-        _screen.Drag(new Vector2(150, 0), new Vector2(-150, 0));
-        _screen.Drag(new Vector2(150, 0), new Vector2(-150, 0));
-        for (int i = 0; i < 60; i++) _screen.Step();
+        screen.Drag(new Vector2(150, 0), new Vector2(-150, 0));
+        screen.Drag(new Vector2(150, 0), new Vector2(-150, 0));
+        for (int i = 0; i < 60; i++) screen.Step();
         Assert.Equal(1f, bar.Value, 4);
         Assert.Equal(-400f, view.Content.Position.X, 3);
         Assert.Equal(0.5f, bar.BarSize);
@@ -99,7 +99,7 @@ public class UiWidgetTests
     {
         var view = ScrollWithItems(2);
         Assert.Equal(1f, view.BarSize);
-        _screen.Drag(new Vector2(0, 0), new Vector2(-200, 0));
+        screen.Drag(new Vector2(0, 0), new Vector2(-200, 0));
         Assert.Equal(0f, view.Content.Position.X, 3);
 
         for (int i = 2; i < 6; i++) view.Content.Add(new UiSprite($"item {i}", "panel") { Width = 100, Height = 80, Position = new Vector2(-150 + i * 100, 0) });
@@ -112,7 +112,7 @@ public class UiWidgetTests
     public void Scroll_view_clips_its_content_in_the_draw_list()
     {
         var view = ScrollWithItems(3);
-        var items = _screen.Root.DrawList.ToList();
+        var items = screen.Root.DrawList.ToList();
         int push = items.FindIndex(d => d.Kind == UiDrawKind.PushClip);
         int pop = items.FindIndex(d => d.Kind == UiDrawKind.PopClip);
 
@@ -124,40 +124,40 @@ public class UiWidgetTests
     [Fact]
     public void Text_input_takes_focus_typing_and_submit()
     {
-        var input = _screen.Root.Add(new UiInput("txtInput") { Width = 300, Height = 40, CharacterLimit = 5, DefaultText = "Name" });
-        var other = _screen.Root.Add(new UiInput("other") { Width = 300, Height = 40, Position = new Vector2(0, 100) });
+        var input = screen.Root.Add(new UiInput("txtInput") { Width = 300, Height = 40, CharacterLimit = 5, DefaultText = "Name" });
+        var other = screen.Root.Add(new UiInput("other") { Width = 300, Height = 40, Position = new Vector2(0, 100) });
         var changes = new List<string>();
         var submitted = new List<string>();
         int rootSubmits = 0;
         input.Changed += changes.Add;
         input.Submitted += submitted.Add;
-        _screen.Root.SubmitPressed += () => rootSubmits++;
-        _screen.Step();
+        screen.Root.SubmitPressed += () => rootSubmits++;
+        screen.Step();
         Assert.Equal("Name", input.Label.Text);
 
-        _screen.Step(input: new UiInputFrame(TypedText: "lost"));
+        screen.Step(input: new UiInputFrame(TypedText: "lost"));
         Assert.Equal("", input.Value);
 
-        _screen.Tap(0, 0);
+        screen.Tap(0, 0);
         Assert.True(input.IsSelected);
         Assert.Equal("", input.Label.Text);
-        _screen.Step(input: new UiInputFrame(TypedText: "Pilot99"));
-        _screen.Step(input: new UiInputFrame(TypedText: "\b\bx\n"));
+        screen.Step(input: new UiInputFrame(TypedText: "Pilot99"));
+        screen.Step(input: new UiInputFrame(TypedText: "\b\bx\n"));
         Assert.Equal("Pilx", input.Value);
         Assert.Equal("Pilx", input.Label.Text);
         Assert.Equal(new[] { "Pilot", "Pilx" }, changes);
 
-        _screen.Step(input: new UiInputFrame(Submit: true));
+        screen.Step(input: new UiInputFrame(Submit: true));
         Assert.Equal(new[] { "Pilx" }, submitted);
         Assert.False(input.IsSelected);
         Assert.Equal(0, rootSubmits);
 
-        _screen.Tap(0, 0);
-        _screen.Tap(0, 100);
+        screen.Tap(0, 0);
+        screen.Tap(0, 100);
         Assert.False(input.IsSelected);
         Assert.True(other.IsSelected);
-        _screen.Tap(500, -300);
-        Assert.Null(_screen.Root.FocusedInput);
+        screen.Tap(500, -300);
+        Assert.Null(screen.Root.FocusedInput);
 
         input.Value = "Reza";
         Assert.Equal("Reza", changes[^1]);
@@ -166,12 +166,12 @@ public class UiWidgetTests
     [Fact]
     public void Check_mark_toggles_on_click_and_code_sets_it_quietly()
     {
-        var check = _screen.Root.Add(new UiCheckMark("chkInvertAxis", "frame", "icon check") { Width = 40, Height = 40 });
+        var check = screen.Root.Add(new UiCheckMark("chkInvertAxis", "frame", "icon check") { Width = 40, Height = 40 });
         var changes = new List<bool>();
         check.Changed += changes.Add;
-        _screen.Step();
+        screen.Step();
 
-        _screen.Tap(0, 0);
+        screen.Tap(0, 0);
         check.IsChecked = false;
         check.Click();
 
@@ -182,18 +182,18 @@ public class UiWidgetTests
     [Fact]
     public void Cloning_copies_the_subtree_with_references_inside_it()
     {
-        var template = _screen.Root.Add(new UiNode("SampleScrollItem") { Width = 200, Height = 100 });
+        var template = screen.Root.Add(new UiNode("SampleScrollItem") { Width = 200, Height = 100 });
         var button = template.Add(new UiButton("btnMain", "btn main green") { Width = 50, Height = 50 });
         var bar = template.Add(new UiProgressBar("prgsHealth", "progress back", "progress fill") { Width = 100, Height = 10 });
         var label = template.Add(new UiLabel("lblName", "Mission"));
         label.Anchors.Left.Set(0f, 5, bar);
-        label.Anchors.Right.Set(1f, 0, _screen.Root);
+        label.Anchors.Right.Set(1f, 0, screen.Root);
         template.AddBehaviour(new UiTweenAlpha { From = 0f, To = 1f, Duration = 1f });
         int clicks = 0;
         button.Clicked += () => clicks++;
         bar.Value = 0.5f;
 
-        var parent = _screen.Root.Add(new UiNode("List"));
+        var parent = screen.Root.Add(new UiNode("List"));
         var copy = template.Clone(parent);
         var copyBar = (UiProgressBar)copy.Find("prgsHealth")!;
         var copyLabel = (UiLabel)copy.Find("lblName")!;
@@ -205,7 +205,7 @@ public class UiWidgetTests
         Assert.Same(copyBar.Find("Fill"), copyBar.Fill);
         Assert.Equal(0.5f, copyBar.Fill.FillAmount);
         Assert.Same(copyBar, copyLabel.Anchors.Left.Target);
-        Assert.Same(_screen.Root, copyLabel.Anchors.Right.Target);
+        Assert.Same(screen.Root, copyLabel.Anchors.Right.Target);
         Assert.Same(copy, copy.Behaviours.Single().Node);
 
         copyButton.Click();
@@ -219,7 +219,7 @@ public class UiWidgetTests
     [Fact]
     public void Label_wraps_and_formats_numbers_invariantly()
     {
-        var label = _screen.Root.Add(new UiLabel("lblGold") { FontSize = 20, Width = 90, Wrap = true });
+        var label = screen.Root.Add(new UiLabel("lblGold") { FontSize = 20, Width = 90, Wrap = true });
         label.SetNumber(1234567);
         Assert.Equal("1,234,567", label.Text);
 

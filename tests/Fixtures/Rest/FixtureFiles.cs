@@ -5,13 +5,13 @@ namespace Contrail.Fixtures.Rest;
 /// <summary>Files the "files/…" route serves, each with its time-stamp text.</summary>
 public sealed class FixtureFiles
 {
-    private readonly ConcurrentDictionary<string, (string Content, string Stamp)> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (string Content, string Stamp)> files = new(StringComparer.Ordinal);
 
-    public void Put(string name, string content, string stamp) => _files[name] = (content, stamp);
+    public void Put(string name, string content, string stamp) => files[name] = (content, stamp);
 
     internal FixtureReply Serve(FixtureRequest request)
     {
-        if (!_files.TryGetValue(request.RouteValues["name"], out var file))
+        if (!files.TryGetValue(request.RouteValues["name"], out var file))
             return FixtureReply.NotFound();
         return FixtureReply.Ok(request.QueryValue("time") == "1" ? file.Stamp : file.Content);
     }

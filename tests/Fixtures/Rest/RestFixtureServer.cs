@@ -18,17 +18,17 @@ namespace Contrail.Fixtures.Rest;
 /// </summary>
 public sealed class RestFixtureServer : IAsyncDisposable
 {
-    private readonly WebApplication _app;
-    private readonly Lock _gate = new();
-    private readonly List<FixtureRequest> _requests = [];
-    private readonly List<(string Method, RoutePattern Pattern, Func<FixtureRequest, FixtureReply> Handler)> _routes = [];
-    private readonly List<(RoutePattern Pattern, FixtureFault Fault)> _faults = [];
+    private readonly WebApplication app;
+    private readonly Lock gate = new();
+    private readonly List<FixtureRequest> requests = [];
+    private readonly List<(string Method, RoutePattern Pattern, Func<FixtureRequest, FixtureReply> Handler)> routes = [];
+    private readonly List<(RoutePattern Pattern, FixtureFault Fault)> routeFaults = [];
 
-    private bool _disposed;
+    private bool disposed;
 
     private RestFixtureServer(WebApplication app)
     {
-        _app = app;
+        this.app = app;
         Map("GET", "ping", _ => FixtureReply.Ok(PingReply()));
         Map("GET", "files/{*name}", request => Files.Serve(request));
     }
@@ -51,8 +51,8 @@ public sealed class RestFixtureServer : IAsyncDisposable
     {
         get
         {
-            lock (_gate)
-                return [.. _requests];
+            lock (gate)
+                return [.. requests];
         }
     }
 
@@ -85,24 +85,24 @@ public sealed class RestFixtureServer : IAsyncDisposable
     public void Map(string method, string pattern, Func<FixtureRequest, FixtureReply> handler)
     {
         var route = new RoutePattern(pattern);
-        lock (_gate)
+        lock (gate)
         {
-            _routes.RemoveAll(r => r.Method == method && r.Pattern.Text == route.Text);
-            _routes.Add((method, route, handler));
+            routes.RemoveAll(r => r.Method == method && r.Pattern.Text == route.Text);
+            routes.Add((method, route, handler));
         }
     }
 
     /// <summary>Applies a fault to every request whose route matches the pattern, until cleared.</summary>
     public void Fault(string pattern, FixtureFault fault)
     {
-        lock (_gate)
-            _faults.Add((new RoutePattern(pattern), fault));
+        lock (gate)
+            routeFaults.Add((new RoutePattern(pattern), fault));
     }
 
     public void ClearFaults()
     {
-        lock (_gate)
-            _faults.Clear();
+        lock (gate)
+            routeFaults.Clear();
     }
 
     public IReadOnlyList<FixtureRequest> RequestsTo(string pattern)
@@ -127,11 +127,11 @@ public sealed class RestFixtureServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        if (_disposed)
+        if (disposed)
             return;
-        _disposed = true;
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        disposed = true;
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 
     private static X509Certificate2 SelfSignedCertificate()
@@ -152,11 +152,11 @@ public sealed class RestFixtureServer : IAsyncDisposable
         var request = await ReadAsync(context.Request);
         FixtureFault[] faults;
         (string Method, RoutePattern Pattern, Func<FixtureRequest, FixtureReply> Handler)[] routes;
-        lock (_gate)
+        lock (gate)
         {
-            _requests.Add(request);
-            faults = _faults.Where(f => f.Pattern.TryMatch(request.Route, out _)).Select(f => f.Fault).ToArray();
-            routes = [.. _routes];
+            requests.Add(request);
+            faults = routeFaults.Where(f => f.Pattern.TryMatch(request.Route, out _)).Select(f => f.Fault).ToArray();
+            routes = [.. this.routes];
         }
 
         foreach (var fault in faults)

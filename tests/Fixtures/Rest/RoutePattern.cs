@@ -6,12 +6,12 @@ namespace Contrail.Fixtures.Rest;
 /// </summary>
 internal sealed class RoutePattern
 {
-    private readonly string[] _segments;
+    private readonly string[] segments;
 
     public RoutePattern(string pattern)
     {
         Text = pattern.Trim('/');
-        _segments = Text.Split('/');
+        segments = Text.Split('/');
     }
 
     public string Text { get; }
@@ -20,10 +20,10 @@ internal sealed class RoutePattern
     {
         values = new Dictionary<string, string>();
         var parts = route.Trim('/').Split('/');
-        for (var i = 0; i < _segments.Length; i++)
+        for (var i = 0; i < segments.Length; i++)
         {
-            var segment = _segments[i];
-            if (segment.StartsWith("{*", StringComparison.Ordinal) && i == _segments.Length - 1)
+            var segment = segments[i];
+            if (segment.StartsWith("{*", StringComparison.Ordinal) && i == segments.Length - 1)
             {
                 if (i >= parts.Length || parts[i].Length == 0)
                     return false;
@@ -39,6 +39,6 @@ internal sealed class RoutePattern
                 return false;
         }
 
-        return parts.Length == _segments.Length;
+        return parts.Length == segments.Length;
     }
 }

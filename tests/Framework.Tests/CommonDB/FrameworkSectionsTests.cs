@@ -1,5 +1,5 @@
-using Contrail.Fixtures;
 using System.Security.Cryptography;
+using Contrail.Fixtures;
 using Contrail.Framework.Tests.Core;
 using Contrail.Framework.Tests.Language;
 using OrvikCore;

@@ -1,5 +1,5 @@
-using Contrail.Engine.Maths;
 using System.Numerics;
+using Contrail.Engine.Maths;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.GamePlay.AI.StateMachines;
 

@@ -11,9 +11,9 @@ namespace Contrail.Game.Tests.Cameras;
 
 public sealed class CameraTests
 {
-    readonly HeadlessHost host;
-    readonly Player player;
-    readonly Recorder analytics = new();
+    private readonly HeadlessHost host;
+    private readonly Player player;
+    private readonly Recorder analytics = new();
 
     public CameraTests()
     {
@@ -26,9 +26,9 @@ public sealed class CameraTests
     }
 
 
-    Engine.Scene.Transform CameraParent => player.PlayerCamera!.Transform.Parent!;
+    private Engine.Scene.Transform CameraParent => player.PlayerCamera!.Transform.Parent!;
 
-    void HoldAbove(float height)
+    private void HoldAbove(float height)
     {
         var p = player.Transform.Position;
         p.Y = LevelManager.TerrainY(p) + height;
@@ -238,7 +238,7 @@ public sealed class CameraTests
         Assert.Equal(point.X - MathF.Abs(point.Z) * MathF.Sin(yaw * MathF.PI / 180f), local.X, 2);
     }
 
-    void ClearTheSky()
+    private void ClearTheSky()
     {
         foreach (var unit in MissionManager.Me!.AIAirForces.OfType<GamePlay.AI.AIAirForce>())
             unit.Transform.Position = player.Transform.Position - player.Transform.Forward * 5000;
@@ -318,7 +318,7 @@ public sealed class CameraTests
         Assert.Equal(to == CameraView.ThirdPerson, player.FighterCamera!.Enabled);
     }
 
-    void Press(Engine.Input.KeyCode key)
+    private void Press(Engine.Input.KeyCode key)
     {
         Engine.Input.GameInput.Current.KeyDown(key);
         host.RunFrames(1);
@@ -326,7 +326,7 @@ public sealed class CameraTests
         host.RunFrames(1);
     }
 
-    sealed class Recorder : IAnalyticsService
+    private sealed class Recorder : IAnalyticsService
     {
         public List<string> Events { get; } = [];
         public void LogEvent(string name, string parameter, long value) => Events.Add(name);

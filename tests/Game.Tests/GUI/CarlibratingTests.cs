@@ -11,13 +11,13 @@ namespace Contrail.Game.Tests.GUI;
 
 public sealed class CarlibratingTests : IDisposable
 {
-    const float Frame = 0.02f;
-    static readonly Vector3 TiltedRight = new(0.6f, 0f, -0.8f);
-    static readonly Vector3 Flat = new(0f, 0f, -1f);
+    private const float Frame = 0.02f;
+    private static readonly Vector3 TiltedRight = new(0.6f, 0f, -0.8f);
+    private static readonly Vector3 Flat = new(0f, 0f, -1f);
 
-    readonly HeadlessHost host = new(Frame);
-    readonly UiNode screen = new("Screen");
-    readonly GUICarlibrating banner;
+    private readonly HeadlessHost host = new(Frame);
+    private readonly UiNode screen = new("Screen");
+    private readonly GUICarlibrating banner;
 
     public CarlibratingTests()
     {
@@ -29,10 +29,10 @@ public sealed class CarlibratingTests : IDisposable
 
     public void Dispose() => InputControls.InputMethod = INPUT_METHOD.Keyboard;
 
-    bool Shown => banner.SceneObject.ActiveSelf && banner.myPanel!.ActiveInHierarchy;
+    private bool Shown => banner.SceneObject.ActiveSelf && banner.myPanel!.ActiveInHierarchy;
 
     /// <summary>Frames with the banner asked to show before each, as a screen does, until game time reaches <paramref name="time"/>.</summary>
-    void ShowUntil(float time)
+    private void ShowUntil(float time)
     {
         while (GameTime.Time < time - 1e-4f)
         {

@@ -13,8 +13,8 @@ namespace Contrail.Game.Tests.Input;
 
 public class InputControlsTests
 {
-    readonly HeadlessHost host;
-    readonly InputControls controls;
+    private readonly HeadlessHost host;
+    private readonly InputControls controls;
 
     public InputControlsTests()
     {
@@ -34,7 +34,7 @@ public class InputControlsTests
     }
 
 
-    void Start(INPUT_METHOD method, int invert = 0, float sensitivity = 1f)
+    private void Start(INPUT_METHOD method, int invert = 0, float sensitivity = 1f)
     {
         AnalyticsCore.SetTag(InputSettings.MethodTag, (int)method, false);
         AnalyticsCore.SetTag(InputSettings.InvertAxisTag, invert, false);
@@ -43,7 +43,7 @@ public class InputControlsTests
         InputControls.Initialize();
     }
 
-    void Hold(params KeyCode[] keys)
+    private void Hold(params KeyCode[] keys)
     {
         foreach (var key in keys) GameInput.Current.KeyDown(key);
         host.RunFor(1f);
@@ -121,7 +121,7 @@ public class InputControlsTests
         Assert.Equal(0, HeldSlot());
     }
 
-    static void Press(KeyCode? key, GamepadButton? button, bool down)
+    private static void Press(KeyCode? key, GamepadButton? button, bool down)
     {
         var input = GameInput.Current;
         if (key is { } k)
@@ -246,7 +246,7 @@ public class InputControlsTests
     }
 
     /// <summary>Touches down at <paramref name="origin"/>, presses the pad on it and drags by <paramref name="drag"/> pixels in one frame.</summary>
-    void TouchAndDrag(Action<bool> press, Vector2 origin, Vector2 drag)
+    private void TouchAndDrag(Action<bool> press, Vector2 origin, Vector2 drag)
     {
         GameInput.Current.PointerDown(0, origin);
         host.RunFrames(1);
@@ -338,7 +338,7 @@ public class InputControlsTests
         Assert.Equal(rollFast, InputControls.RollFast, 4);
     }
 
-    static int HeldSlot()
+    private static int HeldSlot()
     {
         bool[] flags = [InputControls.TurretButtonDown, InputControls.PrimMissleButtonDown, InputControls.SecMissleButtonDown, InputControls.CallSupport, InputControls.AntiMissile];
         var held = Array.FindIndex(flags, f => f);

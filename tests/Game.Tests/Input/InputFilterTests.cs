@@ -10,7 +10,7 @@ public class InputFilterTests
 {
     public static TheoryData<INPUT_METHOD> Methods => [.. Enum.GetValues<INPUT_METHOD>()];
 
-    static AbstractInput Tuned(INPUT_METHOD method)
+    private static AbstractInput Tuned(INPUT_METHOD method)
     {
         _ = new HeadlessHost();
         ShippedDatabase.Load();

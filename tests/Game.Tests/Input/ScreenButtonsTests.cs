@@ -49,7 +49,7 @@ public class ScreenButtonsTests
         Assert.False(popup.SceneObject.ActiveSelf);
     }
 
-    static T Screen<T>(UiRoot root, string name) where T : GUIWidget, new()
+    private static T Screen<T>(UiRoot root, string name) where T : GUIWidget, new()
     {
         var widget = new SceneObject(name).AddComponent<T>();
         widget.Panel = root.Add(new UiNode(name) { Width = 1280, Height = 720 });

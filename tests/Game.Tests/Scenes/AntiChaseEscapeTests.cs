@@ -14,8 +14,8 @@ namespace Contrail.Game.Tests.Scenes;
 /// <summary>The anti-chase escape on the player aircraft the level builds, not on a fixture rig.</summary>
 public sealed class AntiChaseEscapeTests
 {
-    readonly HeadlessHost host;
-    readonly Player player;
+    private readonly HeadlessHost host;
+    private readonly Player player;
 
     public AntiChaseEscapeTests()
     {
@@ -25,10 +25,10 @@ public sealed class AntiChaseEscapeTests
         player = Me!;
     }
 
-    Animator FarCamera => player.FarCameraAnim!;
+    private Animator FarCamera => player.FarCameraAnim!;
 
     /// <summary>A bandit of the level flying beside the player, the same way, in a close-chase state aimed at it.</summary>
-    AIAirForce Chaser()
+    private AIAirForce Chaser()
     {
         var chaser = MissionManager.Me!.AIAirForces.OfType<AIAirForce>().First();
         var machine = new AnimatorController("Chasing");
@@ -43,7 +43,7 @@ public sealed class AntiChaseEscapeTests
         return chaser;
     }
 
-    void RunEscape()
+    private void RunEscape()
     {
         host.RunFrames(40);
         Assert.NotNull(player.EnemyLocked);
@@ -51,9 +51,9 @@ public sealed class AntiChaseEscapeTests
         Assert.Equal(1, player.AntiDFC);
     }
 
-    float LooksAtAircraft(Engine.Scene.Transform mount) => Vector3.Dot(mount.Forward, Vector3.Normalize(player.Transform.Position - mount.Position));
+    private float LooksAtAircraft(Engine.Scene.Transform mount) => Vector3.Dot(mount.Forward, Vector3.Normalize(player.Transform.Position - mount.Position));
 
-    static int StepsOf(float seconds) => (int)MathF.Ceiling(seconds / 0.02f) + 2;
+    private static int StepsOf(float seconds) => (int)MathF.Ceiling(seconds / 0.02f) + 2;
 
     [Fact]
     public void The_level_aircraft_has_one_far_camera_swing_for_each_escape_and_each_rests_on_Init()

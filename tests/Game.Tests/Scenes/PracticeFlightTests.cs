@@ -11,7 +11,7 @@ namespace Contrail.Game.Tests.Scenes;
 
 public class PracticeFlightTests
 {
-    static HeadlessHost Open()
+    private static HeadlessHost Open()
     {
         var host = new HeadlessHost(0.02f);
         ContrailGame.Boot(host);

@@ -28,7 +28,7 @@ public static class DemoScene
     public const int AircraftLayer = 8;
     public static readonly Vector3 Focus = new(0f, 35f, 0f);
     public const float ViewDistance = 140f;
-    const float TerrainSize = 1600f;
+    private const float TerrainSize = 1600f;
 
     public static TextureImage? Textures(string name) => name == CheckerTexture
         ? TextureImage.Create(64, 64, (x, y) => ((x / 8) + (y / 8)) % 2 == 0 ? new Color(0.85f, 0.85f, 0.8f) : new Color(0.25f, 0.3f, 0.38f))
@@ -64,14 +64,14 @@ public static class DemoScene
         BuildWreck(size);
     }
 
-    static float Hills(float x, float z)
+    private static float Hills(float x, float z)
     {
         var d = MathF.Sqrt(x * x + z * z);
         var rise = Mathx.Clamp01((d - 120f) / 300f);
         return rise * (35f + 25f * MathF.Sin(x * 0.011f) * MathF.Cos(z * 0.013f) + 12f * MathF.Sin(x * 0.031f + z * 0.027f));
     }
 
-    static void BuildAircraft(DemoSize size)
+    private static void BuildAircraft(DemoSize size)
     {
         var hull = DemoShapes.Sphere(size.AircraftRings, size.AircraftRings, new Vector3(1.6f, 1.3f, 7f));
         var wing = DemoShapes.Box(new Vector3(11f, 0.35f, 3f));
@@ -128,7 +128,7 @@ public static class DemoScene
     }
 
     /// <summary>A second of low, rough engine drone that loops without a click.</summary>
-    static AudioClip EngineDrone()
+    private static AudioClip EngineDrone()
     {
         const int rate = 22050;
         var samples = new float[rate];
@@ -140,7 +140,7 @@ public static class DemoScene
         return new AudioClip("Engine drone", samples, rate);
     }
 
-    static Vector3 ParkingSpot(int index, int count)
+    private static Vector3 ParkingSpot(int index, int count)
     {
         var perRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count)));
         var column = index % perRow - (perRow - 1) * 0.5f;
@@ -148,7 +148,7 @@ public static class DemoScene
         return new Vector3(column * 22f + 30f, 1.3f, row * 24f - 20f);
     }
 
-    static void BuildWreck(DemoSize size)
+    private static void BuildWreck(DemoSize size)
     {
         var wreck = new SceneObject("Wreck");
         wreck.Transform.Position = new Vector3(-45f, 0f, 25f);
@@ -165,7 +165,7 @@ public static class DemoScene
     }
 
     /// <summary>An upward emitter keeping about <paramref name="liveParticles"/> particles alive.</summary>
-    static ParticleEmitter AddEmitter(SceneObject parent, string name, BlendMode blend, Color start, Color end, (float Start, float End) size, float speed, float lifetime, float spread, float liveParticles)
+    private static ParticleEmitter AddEmitter(SceneObject parent, string name, BlendMode blend, Color start, Color end, (float Start, float End) size, float speed, float lifetime, float spread, float liveParticles)
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.Transform.Rotation = Mathx.Euler(-90f, 0f, 0f);
@@ -178,7 +178,7 @@ public static class DemoScene
         return emitter;
     }
 
-    static void Set(this MeshRenderer renderer, Mesh mesh, Material material)
+    private static void Set(this MeshRenderer renderer, Mesh mesh, Material material)
     {
         renderer.Mesh = mesh;
         renderer.Material = material;

@@ -104,7 +104,7 @@ public static class DemoShapes
     }
 
     /// <summary>Turns every triangle whose clockwise front does not face along its normal.</summary>
-    static void FaceOutward(Mesh mesh)
+    private static void FaceOutward(Mesh mesh)
     {
         var p = mesh.Positions;
         var n = mesh.Normals;

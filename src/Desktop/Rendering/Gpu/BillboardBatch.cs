@@ -48,7 +48,7 @@ internal static class BillboardBatch
         Rlgl.End();
     }
 
-    static void Vertex(Vector3 engine, float u, float v, Raylib_cs.Color color)
+    private static void Vertex(Vector3 engine, float u, float v, Raylib_cs.Color color)
     {
         var p = Handedness.ToRaylib(engine);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -12,5 +12,5 @@ internal static class ColorBytes
 
     public static Vector4 Rgba(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
-    static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -46,7 +46,7 @@ internal sealed class GpuModel : IDisposable
 
     public List<GpuPiece> Pieces { get; } = [];
 
-    readonly List<GpuPiece> sorted = [];
+    private readonly List<GpuPiece> sorted = [];
 
     /// <summary>The pieces ordered by distance from a point in the mesh's own space, nearest first, so that near
     /// surfaces hide what is behind them before it is shaded.</summary>
@@ -70,7 +70,7 @@ internal sealed class GpuModel : IDisposable
     }
 
     /// <summary>A piece's triangles as a raylib mesh, with its own vertices numbered from 0.</summary>
-    static Mesh Upload(MeshData source, int[] engineTriangles)
+    private static Mesh Upload(MeshData source, int[] engineTriangles)
     {
         var local = new Dictionary<int, int>();
         var order = new List<int>();
@@ -113,7 +113,7 @@ internal sealed class GpuModel : IDisposable
     }
 
     /// <summary>Normals for a mesh that has none, worked out on a copy so the game's mesh stays as it is.</summary>
-    static Vector3[] SmoothNormals(Vector3[] positions, int[] indices)
+    private static Vector3[] SmoothNormals(Vector3[] positions, int[] indices)
     {
         var copy = new EngineMesh { Positions = positions, Indices = indices };
         copy.RecalculateNormals();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineMaterial = Contrail.Engine.Rendering.Material;
 using EngineBlend = Contrail.Engine.Rendering.BlendMode;
+using EngineMaterial = Contrail.Engine.Rendering.Material;
 
 namespace Contrail.Desktop.Rendering.Gpu;
 
@@ -12,11 +12,11 @@ namespace Contrail.Desktop.Rendering.Gpu;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    const float DefaultGlossiness = 0.35f;
-    static readonly Vector4 NeutralTint = new(0.5f, 0.5f, 0.5f, 1f);
+    private const float DefaultGlossiness = 0.35f;
+    private static readonly Vector4 NeutralTint = new(0.5f, 0.5f, 0.5f, 1f);
 
-    readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
-    readonly Variant instanced = new(new ShaderProgram("lit_instanced", "lit"), instanced: true);
+    private readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
+    private readonly Variant instanced = new(new ShaderProgram("lit_instanced", "lit"), instanced: true);
 
     /// <summary>Sets the light, fog and eye of one camera's pass; materials are applied afresh after it.</summary>
     public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
@@ -48,11 +48,11 @@ internal sealed class LitShader : IDisposable
         instanced.Dispose();
     }
 
-    sealed class Variant : IDisposable
+    private sealed class Variant : IDisposable
     {
-        readonly ShaderProgram program;
-        Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        EngineMaterial? applied;
+        private readonly ShaderProgram program;
+        private Raylib_cs.Material material = Raylib.LoadMaterialDefault();
+        private EngineMaterial? applied;
 
         public unsafe Variant(ShaderProgram program, bool instanced)
         {
@@ -88,7 +88,7 @@ internal sealed class LitShader : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
         }
 
-        void Apply(EngineMaterial surface, float time)
+        private void Apply(EngineMaterial surface, float time)
         {
             program.Set("unlit", surface.Lit ? 0 : 1);
             program.Set("additive", surface.Blend == EngineBlend.Additive ? 1 : 0);

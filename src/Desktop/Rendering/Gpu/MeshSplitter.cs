@@ -70,12 +70,12 @@ internal static class MeshSplitter
         return (min, max);
     }
 
-    static int Cell(float value, float min, float size, int side) =>
+    private static int Cell(float value, float min, float size, int side) =>
         size <= 0f ? 0 : Math.Clamp((int)((value - min) / size * side), 0, side - 1);
 
-    static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    static (int, int) WidestAxes(Vector3 size)
+    private static (int, int) WidestAxes(Vector3 size)
     {
         var axes = new[] { (0, size.X), (1, size.Y), (2, size.Z) }.OrderByDescending(a => a.Item2).ToArray();
         return (axes[0].Item1, axes[1].Item1);

@@ -7,7 +7,7 @@ namespace Contrail.Desktop.Rendering.Gpu;
 /// <summary>A GLSL program built from the shader sources embedded in this assembly ("name.vs", "name.fs"), with cached uniform locations.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
-    readonly Dictionary<string, int> locations = [];
+    private readonly Dictionary<string, int> locations = [];
 
     public ShaderProgram(string name)
         : this(name, name)
@@ -28,7 +28,7 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(string uniform, Vector3 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
     public void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec4);
 
-    int Location(string uniform)
+    private int Location(string uniform)
     {
         if (!locations.TryGetValue(uniform, out var location))
         {
@@ -38,7 +38,7 @@ internal sealed class ShaderProgram : IDisposable
         return location;
     }
 
-    static string Source(string file)
+    private static string Source(string file)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders." + file)
             ?? throw new InvalidOperationException($"Missing shader source {file}.");

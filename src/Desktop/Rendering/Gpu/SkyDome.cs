@@ -9,9 +9,9 @@ internal readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon, Vector3
 /// <summary>A gradient dome with a sun, drawn around the camera behind everything else.</summary>
 internal sealed class SkyDome : IDisposable
 {
-    readonly ShaderProgram shader = new("sky");
-    readonly Mesh sphere = Raylib.GenMeshSphere(1f, 16, 24);
-    Material material = Raylib.LoadMaterialDefault();
+    private readonly ShaderProgram shader = new("sky");
+    private readonly Mesh sphere = Raylib.GenMeshSphere(1f, 16, 24);
+    private Material material = Raylib.LoadMaterialDefault();
 
     public SkyDome() => material.Shader = shader.Shader;
 

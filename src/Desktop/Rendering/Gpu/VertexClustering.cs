@@ -54,9 +54,9 @@ internal static class VertexClustering
         return (coarse with { Indices = [.. indices] }, error);
     }
 
-    static long Key(Vector3 q) => ((long)(int)q.X * 8192 + (int)q.Y) * 8192 + (int)q.Z;
+    private static long Key(Vector3 q) => ((long)(int)q.X * 8192 + (int)q.Y) * 8192 + (int)q.Z;
 
-    static MeshData Average(MeshData mesh, List<List<int>> members)
+    private static MeshData Average(MeshData mesh, List<List<int>> members)
     {
         var positions = new Vector3[members.Count];
         var normals = new Vector3[members.Count];
@@ -84,5 +84,5 @@ internal static class VertexClustering
         return new MeshData(positions, normals, uvs, colors, []);
     }
 
-    static Vector3 Face(Vector3[] p, int a, int b, int c) => Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+    private static Vector3 Face(Vector3[] p, int a, int b, int c) => Vector3.Cross(p[b] - p[a], p[c] - p[a]);
 }

@@ -3,21 +3,21 @@ namespace Contrail.Engine.Ui.Animation;
 /// <summary>Something attached to a node that runs every update while the node is active.</summary>
 public abstract class UiBehaviour
 {
-    private UiNode? _node;
+    private UiNode? node;
 
-    public UiNode Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
+    public UiNode Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
     public bool Enabled { get; set; } = true;
 
     internal void Attach(UiNode node)
     {
-        if (_node is not null && _node != node) throw new InvalidOperationException($"{GetType().Name} is already on '{_node.Name}'.");
-        _node = node;
+        if (this.node is not null && this.node != node) throw new InvalidOperationException($"{GetType().Name} is already on '{this.node.Name}'.");
+        this.node = node;
     }
 
     internal UiBehaviour CloneFor(UiNode node)
     {
         var copy = (UiBehaviour)MemberwiseClone();
-        copy._node = null;
+        copy.node = null;
         copy.OnCloned();
         copy.Attach(node);
         return copy;

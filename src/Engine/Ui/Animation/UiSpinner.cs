@@ -6,8 +6,8 @@ namespace Contrail.Engine.Ui.Animation;
 /// </summary>
 public sealed class UiSpinner : UiBehaviour
 {
-    private float _elapsed;
-    private float _startAngle;
+    private float elapsed;
+    private float startAngle;
 
     public float IntervalTime { get; set; } = 0.5f;
     public float RotAmount { get; set; } = 45f;
@@ -16,25 +16,25 @@ public sealed class UiSpinner : UiBehaviour
 
     protected internal override void OnActivated()
     {
-        _elapsed = 0f;
-        _startAngle = Node.Rotation;
+        elapsed = 0f;
+        startAngle = Node.Rotation;
         if (Curve is null) Turn();
     }
 
     private void Turn()
     {
-        _startAngle += RotAmount;
-        Node.Rotation = _startAngle;
+        startAngle += RotAmount;
+        Node.Rotation = startAngle;
     }
 
     protected internal override void Tick(in UiTime time)
     {
         if (IntervalTime <= 0f) return;
-        _elapsed += time.UnscaledDelta;
-        if (Curve is not null) Node.Rotation = _startAngle + RotAmount * Curve(Math.Min(_elapsed / IntervalTime, 1f));
-        while (_elapsed >= IntervalTime)
+        elapsed += time.UnscaledDelta;
+        if (Curve is not null) Node.Rotation = startAngle + RotAmount * Curve(Math.Min(elapsed / IntervalTime, 1f));
+        while (elapsed >= IntervalTime)
         {
-            _elapsed -= IntervalTime;
+            elapsed -= IntervalTime;
             Turn();
         }
     }

@@ -14,8 +14,8 @@ public enum UiTweenStyle
 /// </summary>
 public abstract class UiTween : UiBehaviour
 {
-    private float _elapsed;
-    private bool _forward = true;
+    private float elapsed;
+    private bool forward = true;
 
     public float Duration { get; set; } = 1f;
     public float Delay { get; set; }
@@ -33,8 +33,8 @@ public abstract class UiTween : UiBehaviour
     /// <summary>Plays from the start (forward) or from the end back (reverse).</summary>
     public void Play(bool forward = true)
     {
-        _forward = forward;
-        _elapsed = -Delay;
+        this.forward = forward;
+        elapsed = -Delay;
         IsPlaying = true;
         Apply(forward ? 0f : 1f);
     }
@@ -52,14 +52,14 @@ public abstract class UiTween : UiBehaviour
     protected internal override void Tick(in UiTime time)
     {
         if (!IsPlaying) return;
-        _elapsed += time.DeltaOf(UseUnscaledTime);
-        if (_elapsed < 0f) return;
+        elapsed += time.DeltaOf(UseUnscaledTime);
+        if (elapsed < 0f) return;
         float duration = MathF.Max(Duration, 1e-5f);
-        float t = _elapsed / duration;
+        float t = elapsed / duration;
         switch (Style)
         {
             case UiTweenStyle.Once when t >= 1f:
-                Apply(_forward ? 1f : 0f);
+                Apply(forward ? 1f : 0f);
                 IsPlaying = false;
                 Finished?.Invoke();
                 return;
@@ -71,7 +71,7 @@ public abstract class UiTween : UiBehaviour
                 if (t > 1f) t = 2f - t;
                 break;
         }
-        Apply(_forward ? t : 1f - t);
+        Apply(forward ? t : 1f - t);
     }
 
     private void Apply(float t)

@@ -11,8 +11,8 @@ public readonly record struct UiBorder(float Left, float Bottom, float Right, fl
 /// <summary>A sprite of the atlas: its name, pixel size and nine-slice borders; pixels are made on demand.</summary>
 public sealed class UiSpriteDefinition
 {
-    private readonly Func<UiImage> _paint;
-    private UiImage? _pixels;
+    private readonly Func<UiImage> paint;
+    private UiImage? pixels;
 
     public UiSpriteDefinition(string name, int width, int height, UiBorder border, Func<UiImage> paint)
     {
@@ -20,7 +20,7 @@ public sealed class UiSpriteDefinition
         Width = width;
         Height = height;
         Border = border;
-        _paint = paint;
+        this.paint = paint;
     }
 
     public string Name { get; }
@@ -33,13 +33,13 @@ public sealed class UiSpriteDefinition
     {
         get
         {
-            if (_pixels is not null) return _pixels;
-            var image = _paint();
+            if (pixels is not null) return pixels;
+            var image = paint();
             if (image.Width != Width || image.Height != Height)
             {
                 throw new InvalidOperationException($"Sprite '{Name}' painted {image.Width}x{image.Height}, expected {Width}x{Height}.");
             }
-            return _pixels = image;
+            return pixels = image;
         }
     }
 }

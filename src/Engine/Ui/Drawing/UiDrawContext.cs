@@ -7,27 +7,27 @@ namespace Contrail.Engine.Ui.Drawing;
 /// <summary>Turns nodes into draw items in window pixels while the root walks its tree.</summary>
 public sealed class UiDrawContext
 {
-    private readonly List<UiDrawItem> _items;
-    private readonly Stack<UiRect> _clips = new();
-    private readonly UiRoot _root;
+    private readonly List<UiDrawItem> items;
+    private readonly Stack<UiRect> clips = new();
+    private readonly UiRoot root;
 
     internal UiDrawContext(UiRoot root, List<UiDrawItem> items)
     {
-        _root = root;
-        _items = items;
+        this.root = root;
+        this.items = items;
     }
 
     /// <summary>The opacity of the node being drawn, with its containers'.</summary>
     public float Alpha { get; internal set; } = 1f;
-    public UiAtlas Atlas => _root.Atlas;
-    public IFontMetrics Metrics => _root.FontMetrics;
-    public UiTime Time => _root.Time;
+    public UiAtlas Atlas => root.Atlas;
+    public IFontMetrics Metrics => root.FontMetrics;
+    public UiTime Time => root.Time;
 
     /// <summary>Layout pixels to window pixels.</summary>
-    public float PixelScale => _root.PixelScale;
+    public float PixelScale => root.PixelScale;
 
     /// <summary>A layout-space point in window pixels (top-left origin, y down).</summary>
-    public Vector2 ToScreen(Vector2 layout) => _root.LayoutToWindow(layout);
+    public Vector2 ToScreen(Vector2 layout) => root.LayoutToWindow(layout);
 
     public void AddSprite(UiNode node, string? sprite, UiSpriteType type, UiFillMethod fillMethod, float fillAmount, bool fillInvert, UiColor color)
     {
@@ -60,7 +60,7 @@ public sealed class UiDrawContext
         var center = ToScreen(world.Translation);
         var size = new Vector2(MathF.Abs(width) * scale.X, MathF.Abs(height) * scale.Y) * PixelScale;
         float rotation = -MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
-        _items.Add(new UiDrawItem(UiDrawKind.Quad, Quad: new UiQuad(sprite, image, uv, center, size, rotation, type, fillMethod,
+        items.Add(new UiDrawItem(UiDrawKind.Quad, Quad: new UiQuad(sprite, image, uv, center, size, rotation, type, fillMethod,
             Math.Clamp(fillAmount, 0f, 1f), fillInvert, border, borderUv, color)));
     }
 
@@ -75,7 +75,7 @@ public sealed class UiDrawContext
         float width = node.Width * WorldScale(node.World).X * PixelScale;
         float height = MathF.Max(node.Height * scale, lines.Count * lineHeight * scale);
         var box = new UiRect(center.X - width * 0.5f, center.Y - height * 0.5f, width, height);
-        _items.Add(new UiDrawItem(UiDrawKind.Text, Text: new UiTextRun(font, size * scale, color, outlineColor, outlineWidth * scale,
+        items.Add(new UiDrawItem(UiDrawKind.Text, Text: new UiTextRun(font, size * scale, color, outlineColor, outlineWidth * scale,
             alignment, box, lines, lineHeight * scale)));
     }
 
@@ -84,15 +84,15 @@ public sealed class UiDrawContext
         var min = ToScreen(new Vector2(layoutRect.X, layoutRect.YMax));
         var max = ToScreen(new Vector2(layoutRect.XMax, layoutRect.Y));
         var rect = UiRect.FromEdges(min.X, min.Y, max.X, max.Y);
-        if (_clips.Count > 0) rect = rect.Intersect(_clips.Peek());
-        _clips.Push(rect);
-        _items.Add(new UiDrawItem(UiDrawKind.PushClip, Clip: rect));
+        if (clips.Count > 0) rect = rect.Intersect(clips.Peek());
+        clips.Push(rect);
+        items.Add(new UiDrawItem(UiDrawKind.PushClip, Clip: rect));
     }
 
     internal void PopClip()
     {
-        _clips.Pop();
-        _items.Add(new UiDrawItem(UiDrawKind.PopClip));
+        clips.Pop();
+        items.Add(new UiDrawItem(UiDrawKind.PopClip));
     }
 
     internal static Vector2 WorldScale(Matrix3x2 world) =>

@@ -34,8 +34,8 @@ public static class UiQuadGeometry
     /// <summary>Maps a point of the unrotated rectangle (centre origin, y down) to the screen and the texture.</summary>
     private readonly struct Mapper(UiQuad quad, float hw, float hh)
     {
-        private readonly float _cos = MathF.Cos(quad.Rotation * MathF.PI / 180f);
-        private readonly float _sin = MathF.Sin(quad.Rotation * MathF.PI / 180f);
+        private readonly float cos = MathF.Cos(quad.Rotation * MathF.PI / 180f);
+        private readonly float sin = MathF.Sin(quad.Rotation * MathF.PI / 180f);
 
         public UiVertex At(float x, float y) => At(x, y, (x + hw) / (2f * hw), (y + hh) / (2f * hh));
 
@@ -43,7 +43,7 @@ public static class UiQuadGeometry
         public UiVertex At(float x, float y, float s, float t)
         {
             var uv = quad.Uv;
-            var position = quad.Center + new Vector2(x * _cos - y * _sin, x * _sin + y * _cos);
+            var position = quad.Center + new Vector2(x * cos - y * sin, x * sin + y * cos);
             return new UiVertex(position, new Vector2(uv.X + s * uv.Width, 1f - (uv.Y + (1f - t) * uv.Height)));
         }
     }

@@ -13,8 +13,8 @@ internal sealed class UiPointerRouter
     /// <summary>Layout pixels a pointer must travel before a press becomes a drag.</summary>
     private const float DragThreshold = 10f;
 
-    private readonly UiRoot _root;
-    private readonly Dictionary<int, PointerState> _pointers = [];
+    private readonly UiRoot root;
+    private readonly Dictionary<int, PointerState> pointers = [];
 
     private sealed class PointerState(UiNode? target, Vector2 start)
     {
@@ -26,7 +26,7 @@ internal sealed class UiPointerRouter
 
     public UiPointerRouter(UiRoot root)
     {
-        _root = root;
+        this.root = root;
     }
 
     public void Route(in UiInputFrame frame)
@@ -35,13 +35,13 @@ internal sealed class UiPointerRouter
         {
             foreach (var pointer in frame.Pointers) Route(pointer);
         }
-        if (!string.IsNullOrEmpty(frame.TypedText)) _root.FocusedInput?.TypeText(frame.TypedText);
+        if (!string.IsNullOrEmpty(frame.TypedText)) root.FocusedInput?.TypeText(frame.TypedText);
         if (frame.Submit)
         {
-            if (_root.FocusedInput is { } input) input.Submit();
-            else _root.RaiseSubmit();
+            if (root.FocusedInput is { } input) input.Submit();
+            else root.RaiseSubmit();
         }
-        if (frame.Back) _root.RaiseBack();
+        if (frame.Back) root.RaiseBack();
     }
 
     private void Route(UiPointer pointer)
@@ -66,19 +66,19 @@ internal sealed class UiPointerRouter
 
     private void Begin(UiPointer pointer)
     {
-        if (_pointers.ContainsKey(pointer.Id)) End(pointer, canceled: true);
-        var layout = _root.ScreenToLayout(pointer.Position);
-        var target = _root.FindTarget(layout);
-        if (_root.FocusedInput is { } focused && focused != target) focused.Deselect();
-        _pointers[pointer.Id] = new PointerState(target, pointer.Position);
+        if (pointers.ContainsKey(pointer.Id)) End(pointer, canceled: true);
+        var layout = root.ScreenToLayout(pointer.Position);
+        var target = root.FindTarget(layout);
+        if (root.FocusedInput is { } focused && focused != target) focused.Deselect();
+        pointers[pointer.Id] = new PointerState(target, pointer.Position);
         target?.OnPointerDown(Event(pointer, Vector2.Zero));
     }
 
     private void Move(UiPointer pointer)
     {
-        if (!_pointers.TryGetValue(pointer.Id, out var state) || state.Target is null) return;
+        if (!pointers.TryGetValue(pointer.Id, out var state) || state.Target is null) return;
         var delta = pointer.Position - state.Last;
-        if (!state.Dragging && Vector2.Distance(pointer.Position, state.Start) > DragThreshold * _root.PixelScale)
+        if (!state.Dragging && Vector2.Distance(pointer.Position, state.Start) > DragThreshold * root.PixelScale)
         {
             state.Dragging = true;
             if (!state.Target.HandlesDrag && ScrollViewAround(state.Target) is { } scrollView)
@@ -97,7 +97,7 @@ internal sealed class UiPointerRouter
 
     private void End(UiPointer pointer, bool canceled)
     {
-        if (!_pointers.Remove(pointer.Id, out var state) || state.Target is null) return;
+        if (!pointers.Remove(pointer.Id, out var state) || state.Target is null) return;
         if (canceled)
         {
             state.Target.OnPointerCancel();
@@ -108,7 +108,7 @@ internal sealed class UiPointerRouter
     }
 
     private UiPointerEvent Event(UiPointer pointer, Vector2 screenDelta) =>
-        new(pointer.Id, pointer.Position, _root.ScreenToLayout(pointer.Position), screenDelta, screenDelta / _root.PixelScale);
+        new(pointer.Id, pointer.Position, root.ScreenToLayout(pointer.Position), screenDelta, screenDelta / root.PixelScale);
 
     private static UiScrollView? ScrollViewAround(UiNode node)
     {

@@ -8,7 +8,7 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiButton : UiSprite
 {
-    private float _pressedLookLeft;
+    private float pressedLookLeft;
 
     public UiButton(string name = "", string? spriteName = null) : base(name, spriteName)
     {
@@ -22,7 +22,7 @@ public class UiButton : UiSprite
     public UiColor DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
     public float PressedScale { get; set; } = 0.94f;
 
-    private bool ShowsPressed => IsEnabled && (IsPressed || _pressedLookLeft > 0f);
+    private bool ShowsPressed => IsEnabled && (IsPressed || pressedLookLeft > 0f);
 
     protected override UiColor DisplayColor => !IsEnabled ? Color * DisabledTint : ShowsPressed ? Color * PressedTint : Color;
     protected internal override float VisualScale => ShowsPressed ? PressedScale : 1f;
@@ -35,19 +35,19 @@ public class UiButton : UiSprite
     }
 
     /// <summary>Shows the pressed look for a moment of real time (a key pressing the button).</summary>
-    public void ShowPressedLook(float seconds = 0.15f) => _pressedLookLeft = seconds;
+    public void ShowPressedLook(float seconds = 0.15f) => pressedLookLeft = seconds;
 
     protected override void OnCloned()
     {
         base.OnCloned();
         Clicked = null;
         IsPressed = false;
-        _pressedLookLeft = 0f;
+        pressedLookLeft = 0f;
     }
 
     protected internal override void Tick(in UiTime time)
     {
-        if (_pressedLookLeft > 0f) _pressedLookLeft -= time.UnscaledDelta;
+        if (pressedLookLeft > 0f) pressedLookLeft -= time.UnscaledDelta;
     }
 
     protected internal override void OnPointerDown(in UiPointerEvent e) => IsPressed = IsEnabled;

@@ -6,7 +6,7 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiEffect : UiNode
 {
-    private float _left;
+    private float left;
 
     public UiEffect(string name = "") : base(name)
     {
@@ -21,15 +21,15 @@ public class UiEffect : UiNode
     {
         if (Active) ForgetActivation();
         Active = true;
-        _left = Duration;
+        left = Duration;
     }
 
-    protected internal override void OnActivated() => _left = Duration;
+    protected internal override void OnActivated() => left = Duration;
 
     protected internal override void Tick(in UiTime time)
     {
         if (Duration <= 0f) return;
-        _left -= time.UnscaledDelta;
-        if (_left <= 0f) Active = false;
+        left -= time.UnscaledDelta;
+        if (left <= 0f) Active = false;
     }
 }

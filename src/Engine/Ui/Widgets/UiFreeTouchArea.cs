@@ -10,8 +10,8 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiFreeTouchArea : UiNode
 {
-    private List<(int Id, Vector2 Position, bool IsNew)> _touches = [];
-    private bool _sensitivityScaled;
+    private List<(int Id, Vector2 Position, bool IsNew)> touches = [];
+    private bool sensitivityScaled;
 
     public UiFreeTouchArea(string name = "") : base(name)
     {
@@ -44,8 +44,8 @@ public class UiFreeTouchArea : UiNode
     public int FingerId { get; private set; } = -1;
     public float StartPressTime { get; private set; }
 
-    private int _touchCount;
-    private float _initTouchSqrDist;
+    private int touchCount;
+    private float initTouchSqrDist;
 
     /// <summary>The tracked finger's last position in screen pixels.</summary>
     public Vector2 PointerPosition => TrackedTouch()?.Position ?? PrevTouchPos;
@@ -54,15 +54,15 @@ public class UiFreeTouchArea : UiNode
 
     protected internal override void OnPointerDown(in UiPointerEvent e)
     {
-        _touches.Add((e.PointerId, e.ScreenPosition, true));
+        touches.Add((e.PointerId, e.ScreenPosition, true));
         PressEvent(true);
     }
 
     protected internal override void OnPointerOver(in UiPointerEvent e, bool over)
     {
-        for (int i = 0; i < _touches.Count; i++)
+        for (int i = 0; i < touches.Count; i++)
         {
-            if (_touches[i].Id == e.PointerId) _touches[i] = (e.PointerId, e.ScreenPosition, _touches[i].IsNew);
+            if (touches[i].Id == e.PointerId) touches[i] = (e.PointerId, e.ScreenPosition, touches[i].IsNew);
         }
     }
 
@@ -70,26 +70,26 @@ public class UiFreeTouchArea : UiNode
 
     protected internal override void OnPointerCancel()
     {
-        if (_touches.Count > 0) Release(_touches[^1].Id);
+        if (touches.Count > 0) Release(touches[^1].Id);
     }
 
     private void Release(int pointerId)
     {
-        _touches.RemoveAll(t => t.Id == pointerId);
+        touches.RemoveAll(t => t.Id == pointerId);
         PressEvent(false);
     }
 
     private void PressEvent(bool pressed)
     {
         float now = Root?.Time.Time ?? 0f;
-        foreach (var touch in _touches)
+        foreach (var touch in touches)
         {
             if (!touch.IsNew) continue;
             FingerId = touch.Id;
             PrevTouchPos = touch.Position;
         }
-        _touchCount = _touches.Count;
-        if (_touchCount >= 2) _initTouchSqrDist = Vector2.DistanceSquared(_touches[0].Position, _touches[1].Position);
+        touchCount = touches.Count;
+        if (touchCount >= 2) initTouchSqrDist = Vector2.DistanceSquared(touches[0].Position, touches[1].Position);
         IsTouched = pressed;
         PressChanged?.Invoke(pressed);
         if (pressed)
@@ -107,12 +107,12 @@ public class UiFreeTouchArea : UiNode
 
     protected internal override void Tick(in UiTime time)
     {
-        if (!_sensitivityScaled && Root is { ScreenWidth: > 0 } root)
+        if (!sensitivityScaled && Root is { ScreenWidth: > 0 } root)
         {
             Sensitivity *= 960f / root.ScreenWidth;
-            _sensitivityScaled = true;
+            sensitivityScaled = true;
         }
-        for (int i = 0; i < _touches.Count; i++) _touches[i] = _touches[i] with { IsNew = false };
+        for (int i = 0; i < touches.Count; i++) touches[i] = touches[i] with { IsNew = false };
 
         if (IsTouched)
         {
@@ -142,21 +142,21 @@ public class UiFreeTouchArea : UiNode
             }
         }
 
-        if (_touchCount < 2)
+        if (touchCount < 2)
         {
             Moved?.Invoke(AxisSmooth, ExactDelta, PointerPosition);
         }
-        else if (_touches.Count >= 2)
+        else if (touches.Count >= 2)
         {
-            float distance = Vector2.DistanceSquared(_touches[0].Position, _touches[1].Position);
-            Zoomed?.Invoke(distance - _initTouchSqrDist);
-            _initTouchSqrDist = distance;
+            float distance = Vector2.DistanceSquared(touches[0].Position, touches[1].Position);
+            Zoomed?.Invoke(distance - initTouchSqrDist);
+            initTouchSqrDist = distance;
         }
     }
 
     private (int Id, Vector2 Position, bool IsNew)? TrackedTouch()
     {
-        foreach (var touch in _touches)
+        foreach (var touch in touches)
         {
             if (touch.Id == FingerId) return touch;
         }
@@ -172,7 +172,7 @@ public class UiFreeTouchArea : UiNode
         Moved = null;
         Zoomed = null;
         PressChanged = null;
-        _touches = [];
+        touches = [];
         IsTouched = false;
         IsMoving = false;
     }

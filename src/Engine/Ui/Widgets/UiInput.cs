@@ -13,7 +13,7 @@ namespace Contrail.Engine.Ui.Widgets;
 public class UiInput : UiSprite
 {
     private const float CaretBlinkPeriod = 1f;
-    private string _value = "";
+    private string current = "";
 
     public UiInput(string name = "", string? backSprite = null) : base(name, backSprite)
     {
@@ -36,15 +36,15 @@ public class UiInput : UiSprite
 
     public string Value
     {
-        get => _value;
+        get => current;
         set
         {
             value ??= "";
             if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
-            if (value == _value) return;
-            _value = value;
+            if (value == current) return;
+            current = value;
             RefreshLabel();
-            Changed?.Invoke(_value);
+            Changed?.Invoke(current);
         }
     }
 
@@ -70,7 +70,7 @@ public class UiInput : UiSprite
     /// <summary>Adds typed characters; <see cref="UiInputFrame.Backspace"/> removes the last one, other control characters are ignored.</summary>
     internal void TypeText(string typed)
     {
-        var text = new StringBuilder(_value);
+        var text = new StringBuilder(current);
         foreach (char c in typed)
         {
             if (c == UiInputFrame.Backspace)
@@ -88,10 +88,10 @@ public class UiInput : UiSprite
     internal void Submit()
     {
         Deselect();
-        Submitted?.Invoke(_value);
+        Submitted?.Invoke(current);
     }
 
-    private void RefreshLabel() => Label.Text = _value.Length == 0 && !IsSelected ? DefaultText : _value;
+    private void RefreshLabel() => Label.Text = current.Length == 0 && !IsSelected ? DefaultText : current;
 
     protected internal override void OnActivated() => RefreshLabel();
 
@@ -104,7 +104,7 @@ public class UiInput : UiSprite
     {
         base.Draw(context);
         if (!IsSelected || context.Time.UnscaledTime % CaretBlinkPeriod > CaretBlinkPeriod * 0.5f) return;
-        float textWidth = context.Metrics.MeasureWidth(Label.Font, Label.FontSize, _value);
+        float textWidth = context.Metrics.MeasureWidth(Label.Font, Label.FontSize, current);
         float x = Label.Alignment switch
         {
             UiTextAlignment.Left => -Label.Width * 0.5f + textWidth,

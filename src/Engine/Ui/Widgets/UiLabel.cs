@@ -11,9 +11,9 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiLabel : UiNode
 {
-    private List<string> _lines = [];
-    private (string Text, string Font, float Size, float Width, bool Wrap, bool Rtl, IFontMetrics? Metrics) _laidOut;
-    private string _text = "";
+    private List<string> lines = [];
+    private (string Text, string Font, float Size, float Width, bool Wrap, bool Rtl, IFontMetrics? Metrics) laidOut;
+    private string text = "";
 
     public UiLabel(string name = "", string text = "") : base(name)
     {
@@ -22,8 +22,8 @@ public class UiLabel : UiNode
 
     public string Text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => text;
+        set => text = value ?? "";
     }
 
     public string Font { get; set; } = UiFonts.Regular;
@@ -59,25 +59,25 @@ public class UiLabel : UiNode
 
     private List<string> LinesWith(IFontMetrics metrics)
     {
-        var key = (_text, Font, FontSize, Width, Wrap, RightToLeft, metrics);
-        if (_laidOut != key)
+        var key = (text, Font, FontSize, Width, Wrap, RightToLeft, metrics);
+        if (laidOut != key)
         {
-            _lines = UiTextLayout.Wrap(_text, metrics, Font, FontSize, Wrap ? Width : 0f, RightToLeft);
-            _laidOut = key;
+            lines = UiTextLayout.Wrap(text, metrics, Font, FontSize, Wrap ? Width : 0f, RightToLeft);
+            laidOut = key;
         }
-        return _lines;
+        return lines;
     }
 
     protected override void OnCloned()
     {
         base.OnCloned();
-        _lines = [];
-        _laidOut = default;
+        lines = [];
+        laidOut = default;
     }
 
     protected internal override void Draw(UiDrawContext context)
     {
-        if (_text.Length == 0) return;
+        if (text.Length == 0) return;
         var lines = LinesWith(context.Metrics);
         context.AddText(this, Font, FontSize, Color, OutlineColor, OutlineWidth, Alignment, lines, context.Metrics.LineHeight(Font, FontSize));
     }

@@ -1,5 +1,5 @@
-using Contrail.Engine.Maths;
 using System.Numerics;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Ui.Drawing;
 
 namespace Contrail.Engine.Ui.Widgets;
@@ -20,10 +20,10 @@ public class UiParticleEffect : UiNode
         public float Angle;
     }
 
-    private Particle[] _particles = [];
-    private int _count;
-    private float _elapsed;
-    private float _emitDebt;
+    private Particle[] particles = [];
+    private int count;
+    private float elapsed;
+    private float emitDebt;
 
     public UiParticleEffect(string name = "", string? spriteName = null) : base(name)
     {
@@ -56,15 +56,15 @@ public class UiParticleEffect : UiNode
     public IRandomSource Random { get; set; } = new SystemRandomSource(1);
 
     public bool IsPlaying { get; private set; }
-    public int ParticleCount => _count;
+    public int ParticleCount => count;
 
     /// <summary>Clears the particles and starts again with a burst.</summary>
     public void Play()
     {
-        if (_particles.Length != MaxParticles) _particles = new Particle[Math.Max(MaxParticles, 0)];
-        _count = 0;
-        _elapsed = 0f;
-        _emitDebt = 0f;
+        if (particles.Length != MaxParticles) particles = new Particle[Math.Max(MaxParticles, 0)];
+        count = 0;
+        elapsed = 0f;
+        emitDebt = 0f;
         IsPlaying = true;
         for (int i = 0; i < Burst; i++) Emit();
     }
@@ -79,22 +79,22 @@ public class UiParticleEffect : UiNode
         float dt = time.DeltaOf(UseUnscaledTime);
         if (IsPlaying)
         {
-            _elapsed += dt;
-            _emitDebt += Rate * dt;
-            while (_emitDebt >= 1f)
+            elapsed += dt;
+            emitDebt += Rate * dt;
+            while (emitDebt >= 1f)
             {
-                _emitDebt -= 1f;
+                emitDebt -= 1f;
                 Emit();
             }
-            if (Duration > 0f && _elapsed >= Duration) IsPlaying = false;
+            if (Duration > 0f && elapsed >= Duration) IsPlaying = false;
         }
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Life)
             {
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--count];
                 continue;
             }
             p.Velocity += Gravity * dt;
@@ -105,10 +105,10 @@ public class UiParticleEffect : UiNode
 
     private void Emit()
     {
-        if (_count >= _particles.Length) return;
+        if (count >= particles.Length) return;
         float angle = (Direction + Between(-Spread, Spread)) * (MathF.PI / 180f);
         float speed = Between(MinSpeed, MaxSpeed);
-        _particles[_count++] = new Particle
+        particles[count++] = new Particle
         {
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Life = MathF.Max(Between(MinLife, MaxLife), 0.01f),
@@ -123,9 +123,9 @@ public class UiParticleEffect : UiNode
     protected internal override void Draw(UiDrawContext context)
     {
         if (string.IsNullOrEmpty(SpriteName)) return;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             float t = p.Age / p.Life;
             float size = StartSize + (EndSize - StartSize) * t;
             var world = Matrix3x2.CreateRotation(p.Angle * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * World;
@@ -137,8 +137,8 @@ public class UiParticleEffect : UiNode
     protected override void OnCloned()
     {
         base.OnCloned();
-        _particles = [];
-        _count = 0;
+        particles = [];
+        count = 0;
         IsPlaying = false;
         Random = new SystemRandomSource(Random.Next(0, int.MaxValue));
     }

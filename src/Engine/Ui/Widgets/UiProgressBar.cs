@@ -9,7 +9,7 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiProgressBar : UiSprite
 {
-    private float _value;
+    private float current;
 
     public UiProgressBar(string name = "", string? backSprite = null, string? fillSprite = null) : base(name, backSprite)
     {
@@ -27,14 +27,14 @@ public class UiProgressBar : UiSprite
 
     public float Value
     {
-        get => _value;
+        get => current;
         set
         {
             float snapped = Snap(value);
-            if (snapped == _value) return;
-            _value = snapped;
+            if (snapped == current) return;
+            current = snapped;
             Refresh();
-            ValueChanged?.Invoke(_value);
+            ValueChanged?.Invoke(current);
         }
     }
 
@@ -47,8 +47,8 @@ public class UiProgressBar : UiSprite
 
     private void Refresh()
     {
-        Fill.FillAmount = _value;
-        Thumb.Position = new System.Numerics.Vector2(-Width * 0.5f + _value * Width, Thumb.Position.Y);
+        Fill.FillAmount = current;
+        Thumb.Position = new System.Numerics.Vector2(-Width * 0.5f + current * Width, Thumb.Position.Y);
     }
 
     protected internal override void Tick(in UiTime time) => Refresh();

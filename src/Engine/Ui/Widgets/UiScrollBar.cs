@@ -8,7 +8,7 @@ namespace Contrail.Engine.Ui.Widgets;
 /// </summary>
 public class UiScrollBar : UiSprite
 {
-    private float _value;
+    private float current;
 
     public UiScrollBar(string name = "", string? backSprite = null, string? thumbSprite = null) : base(name, backSprite)
     {
@@ -25,7 +25,7 @@ public class UiScrollBar : UiSprite
 
     public float Value
     {
-        get => _value;
+        get => current;
         set
         {
             if (Owner is not null) Owner.ScrollTo(value);
@@ -37,12 +37,12 @@ public class UiScrollBar : UiSprite
     {
         value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
         BarSize = Math.Clamp(barSize, 0f, 1f);
-        bool changed = value != _value;
-        _value = value;
+        bool changed = value != current;
+        current = value;
         float thumb = Width * BarSize;
         Thumb.Width = thumb;
-        Thumb.Position = new Vector2(-Width * 0.5f + thumb * 0.5f + _value * (Width - thumb), Thumb.Position.Y);
-        if (changed) ValueChanged?.Invoke(_value);
+        Thumb.Position = new Vector2(-Width * 0.5f + thumb * 0.5f + current * (Width - thumb), Thumb.Position.Y);
+        if (changed) ValueChanged?.Invoke(current);
     }
 
     protected override void OnCloned()

@@ -13,10 +13,10 @@ public class UiScrollView : UiNode
 {
     private const float MaxGlideSpeed = 4000f;
 
-    private UiScrollBar? _scrollBar;
-    private float _velocity;
-    private float _contentMin;
-    private float _contentMax;
+    private UiScrollBar? scrollBar;
+    private float velocity;
+    private float contentMin;
+    private float contentMax;
 
     public UiScrollView(string name = "") : base(name)
     {
@@ -38,20 +38,20 @@ public class UiScrollView : UiNode
         get
         {
             float range = ContentWidth - Width;
-            return range <= 0f ? 0f : Math.Clamp((-Width * 0.5f - _contentMin) / range, 0f, 1f);
+            return range <= 0f ? 0f : Math.Clamp((-Width * 0.5f - contentMin) / range, 0f, 1f);
         }
     }
 
-    public float ContentWidth => _contentMax - _contentMin;
+    public float ContentWidth => contentMax - contentMin;
 
     public UiScrollBar? HorizontalScrollBar
     {
-        get => _scrollBar;
+        get => scrollBar;
         set
         {
-            if (_scrollBar is not null) _scrollBar.Owner = null;
-            _scrollBar = value;
-            if (_scrollBar is not null) _scrollBar.Owner = this;
+            if (scrollBar is not null) scrollBar.Owner = null;
+            scrollBar = value;
+            if (scrollBar is not null) scrollBar.Owner = this;
             UpdateBar();
         }
     }
@@ -66,15 +66,15 @@ public class UiScrollView : UiNode
         float min = float.MaxValue, max = float.MinValue;
         Measure(Content, UiRoot.LocalMatrix(Content), ref min, ref max);
         if (min > max) min = max = Content.Position.X;
-        _contentMin = min;
-        _contentMax = max;
+        contentMin = min;
+        contentMax = max;
         Restrict();
     }
 
     /// <summary>Back to the left end, without glide.</summary>
     public void ResetPosition()
     {
-        _velocity = 0f;
+        velocity = 0f;
         ScrollTo(0f);
     }
 
@@ -84,7 +84,7 @@ public class UiScrollView : UiNode
         RecomputeBounds();
         float range = MathF.Max(ContentWidth - Width, 0f);
         float wantedMin = -Width * 0.5f - Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f) * range;
-        Shift(wantedMin - _contentMin);
+        Shift(wantedMin - contentMin);
         UpdateBar();
     }
 
@@ -108,28 +108,28 @@ public class UiScrollView : UiNode
     {
         if (dx == 0f) return;
         Content.Position += new Vector2(dx, 0f);
-        _contentMin += dx;
-        _contentMax += dx;
+        contentMin += dx;
+        contentMax += dx;
     }
 
     /// <summary>Keeps the content over the window: no gap at either end, or resting left when it fits.</summary>
     private void Restrict()
     {
         float viewMin = -Width * 0.5f, viewMax = Width * 0.5f;
-        if (ContentWidth <= Width) Shift(viewMin - _contentMin);
-        else if (_contentMin > viewMin) Shift(viewMin - _contentMin);
-        else if (_contentMax < viewMax) Shift(viewMax - _contentMax);
+        if (ContentWidth <= Width) Shift(viewMin - contentMin);
+        else if (contentMin > viewMin) Shift(viewMin - contentMin);
+        else if (contentMax < viewMax) Shift(viewMax - contentMax);
     }
 
-    private void UpdateBar() => _scrollBar?.SetState(ScrollValue, BarSize);
+    private void UpdateBar() => scrollBar?.SetState(ScrollValue, BarSize);
 
     protected internal override void Tick(in UiTime time)
     {
-        if (!IsDragging && _velocity != 0f)
+        if (!IsDragging && velocity != 0f)
         {
-            Shift(_velocity * time.UnscaledDelta);
-            _velocity *= MathF.Exp(-Damping * time.UnscaledDelta);
-            if (MathF.Abs(_velocity) < 1f) _velocity = 0f;
+            Shift(velocity * time.UnscaledDelta);
+            velocity *= MathF.Exp(-Damping * time.UnscaledDelta);
+            if (MathF.Abs(velocity) < 1f) velocity = 0f;
         }
         RecomputeBounds();
         UpdateBar();
@@ -138,7 +138,7 @@ public class UiScrollView : UiNode
     protected internal override void OnPointerDown(in UiPointerEvent e)
     {
         IsDragging = true;
-        _velocity = 0f;
+        velocity = 0f;
     }
 
     protected internal override void OnPointerDrag(in UiPointerEvent e)
@@ -150,7 +150,7 @@ public class UiScrollView : UiNode
         Restrict();
         UpdateBar();
         float dt = Root?.Time.UnscaledDelta ?? 0f;
-        if (dt > 0f) _velocity = Math.Clamp(dx / dt, -MaxGlideSpeed, MaxGlideSpeed);
+        if (dt > 0f) velocity = Math.Clamp(dx / dt, -MaxGlideSpeed, MaxGlideSpeed);
     }
 
     protected internal override void OnPointerUp(in UiPointerEvent e, bool over) => IsDragging = false;
@@ -161,21 +161,21 @@ public class UiScrollView : UiNode
     {
         base.OnCloned();
         IsDragging = false;
-        _velocity = 0f;
+        velocity = 0f;
     }
 
     protected override void RemapReferences(IReadOnlyDictionary<UiNode, UiNode> map)
     {
         Content = Remapped(Content, map);
-        if (_scrollBar is null) return;
-        if (map.TryGetValue(_scrollBar, out var copy))
+        if (scrollBar is null) return;
+        if (map.TryGetValue(scrollBar, out var copy))
         {
-            _scrollBar = (UiScrollBar)copy;
-            _scrollBar.Owner = this;
+            scrollBar = (UiScrollBar)copy;
+            scrollBar.Owner = this;
         }
         else
         {
-            _scrollBar = null;
+            scrollBar = null;
         }
     }
 }

@@ -1,6 +1,6 @@
-using Contrail.Engine.Maths;
-using Contrail.Engine.Hosting;
 using System.Text.RegularExpressions;
+using Contrail.Engine.Hosting;
+using Contrail.Engine.Maths;
 using OrvikGameClientCore;
 
 namespace VER10;

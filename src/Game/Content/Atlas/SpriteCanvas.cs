@@ -10,13 +10,13 @@ namespace Contrail.Game.Content;
 /// </summary>
 public sealed class SpriteCanvas
 {
-    private readonly float[] _pixels;
+    private readonly float[] pixels;
 
     public SpriteCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _pixels = new float[width * height * 4];
+        pixels = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -46,19 +46,19 @@ public sealed class SpriteCanvas
     {
         int i = (py * Width + px) * 4;
         float a = color.A * coverage;
-        float da = _pixels[i + 3];
+        float da = pixels[i + 3];
         float outA = a + da * (1f - a);
         if (outA <= 0f) return;
-        _pixels[i] = (color.R * a + _pixels[i] * da * (1f - a)) / outA;
-        _pixels[i + 1] = (color.G * a + _pixels[i + 1] * da * (1f - a)) / outA;
-        _pixels[i + 2] = (color.B * a + _pixels[i + 2] * da * (1f - a)) / outA;
-        _pixels[i + 3] = outA;
+        pixels[i] = (color.R * a + pixels[i] * da * (1f - a)) / outA;
+        pixels[i + 1] = (color.G * a + pixels[i + 1] * da * (1f - a)) / outA;
+        pixels[i + 2] = (color.B * a + pixels[i + 2] * da * (1f - a)) / outA;
+        pixels[i + 3] = outA;
     }
 
     public UiImage ToImage()
     {
-        var bytes = new byte[_pixels.Length];
-        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(_pixels[i], 0f, 1f) * 255f);
+        var bytes = new byte[pixels.Length];
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
         return new UiImage(Width, Height, bytes);
     }
 

@@ -10,10 +10,10 @@ namespace Contrail.Game.Content.Effects;
 /// <summary>The looks of the combat effects: one template per effect name, built as particle bursts, lights and sounds.</summary>
 public static class EffectTemplates
 {
-    static readonly Color FireCore = new(1f, 0.78f, 0.35f, 1f);
-    static readonly Color FireEdge = new(0.9f, 0.25f, 0.05f, 0f);
-    static readonly Color SmokeDark = new(0.12f, 0.11f, 0.1f, 0.85f);
-    static readonly Color SmokeFade = new(0.35f, 0.34f, 0.33f, 0f);
+    private static readonly Color FireCore = new(1f, 0.78f, 0.35f, 1f);
+    private static readonly Color FireEdge = new(0.9f, 0.25f, 0.05f, 0f);
+    private static readonly Color SmokeDark = new(0.12f, 0.11f, 0.1f, 0.85f);
+    private static readonly Color SmokeFade = new(0.35f, 0.34f, 0.33f, 0f);
 
     /// <summary>The effects service of a level with every template in place.</summary>
     public static SpecialEffects Service(Transform? parent = null)
@@ -100,7 +100,7 @@ public static class EffectTemplates
     }
 
     /// <summary>A fireball, its smoke and flying sparks, a flash of light and a bang, scaled by <paramref name="size"/>.</summary>
-    static void Explosion(SceneObject obj, SpecialEffectSample sample, float size, AudioClip bang)
+    private static void Explosion(SceneObject obj, SpecialEffectSample sample, float size, AudioClip bang)
     {
         Burst(obj, "Fireball", (int)(18 * size), 0.15f, true, e =>
         {
@@ -122,7 +122,7 @@ public static class EffectTemplates
         Sound(obj, sample, bang);
     }
 
-    static void Burst(SceneObject obj, string name, int count, float emitFor, bool additive, Action<ParticleEmitter> setUp)
+    private static void Burst(SceneObject obj, string name, int count, float emitFor, bool additive, Action<ParticleEmitter> setUp)
     {
         var emitter = UnitEffects.Emitter(name, obj.Transform, Vector3.Zero, Quaternion.Identity, additive, e =>
         {
@@ -134,7 +134,7 @@ public static class EffectTemplates
         burst.EmitFor = emitFor;
     }
 
-    static void Look(ParticleEmitter e, Color start, Color end, float startSize, float endSize, float speed, float lifetime, float spread)
+    private static void Look(ParticleEmitter e, Color start, Color end, float startSize, float endSize, float speed, float lifetime, float spread)
     {
         e.StartColor = start;
         e.EndColor = end;
@@ -145,7 +145,7 @@ public static class EffectTemplates
         e.Spread = spread;
     }
 
-    static void Glow(SceneObject obj, SpecialEffectSample sample, Color colour, float range, Curve brightness)
+    private static void Glow(SceneObject obj, SpecialEffectSample sample, Color colour, float range, Curve brightness)
     {
         var light = obj.AddComponent<Light>();
         light.Kind = LightKind.Point;
@@ -157,7 +157,7 @@ public static class EffectTemplates
         sample.BrightnessRandomity = 0.2f;
     }
 
-    static void Sound(SceneObject obj, SpecialEffectSample sample, AudioClip clip)
+    private static void Sound(SceneObject obj, SpecialEffectSample sample, AudioClip clip)
     {
         obj.AddComponent<AudioSource>().Clip = clip;
         sample.Clips = [clip];

@@ -12,8 +12,8 @@ public sealed class ParticleBurst : Component
     /// <summary>Seconds of continued emission at the emitter's rate after the burst.</summary>
     public float EmitFor;
 
-    ParticleEmitter? emitter;
-    float stopTime;
+    private ParticleEmitter? emitter;
+    private float stopTime;
 
     protected override void OnEnable()
     {

@@ -6,31 +6,31 @@ namespace Contrail.Game.Content.Fighters;
 /// <summary>The airframes of the fighter catalogue, by fighter id.</summary>
 public static class FighterCatalogue
 {
-    static readonly (float, float, float, float)[] SingleEngine =
+    private static readonly (float, float, float, float)[] SingleEngine =
     [
         (0f, 0.03f, 0.03f, 0.1f), (0.05f, 0.3f, 0.3f, 0.06f), (0.15f, 0.55f, 0.6f, 0.05f), (0.3f, 0.8f, 0.85f, 0f),
         (0.5f, 1f, 0.9f, 0f), (0.75f, 0.95f, 0.85f, 0f), (0.92f, 0.75f, 0.7f, 0f), (1f, 0.65f, 0.6f, 0f),
     ];
 
-    static readonly (float, float, float, float)[] TwinEngine =
+    private static readonly (float, float, float, float)[] TwinEngine =
     [
         (0f, 0.03f, 0.03f, 0.15f), (0.05f, 0.25f, 0.28f, 0.12f), (0.15f, 0.45f, 0.55f, 0.1f), (0.3f, 0.75f, 0.8f, 0.04f),
         (0.5f, 1f, 0.85f, 0f), (0.8f, 1f, 0.75f, 0f), (1f, 0.9f, 0.6f, -0.05f),
     ];
 
-    static readonly (float, float, float, float)[] LongNose =
+    private static readonly (float, float, float, float)[] LongNose =
     [
         (0f, 0.02f, 0.02f, 0.1f), (0.08f, 0.22f, 0.24f, 0.05f), (0.2f, 0.42f, 0.5f, 0.06f), (0.35f, 0.75f, 0.8f, 0.03f),
         (0.55f, 1f, 0.85f, 0f), (0.82f, 1f, 0.75f, 0f), (1f, 0.9f, 0.6f, -0.05f),
     ];
 
-    static readonly (float, float, float, float)[] Blended =
+    private static readonly (float, float, float, float)[] Blended =
     [
         (0f, 0.03f, 0.02f, 0.1f), (0.06f, 0.3f, 0.25f, 0.05f), (0.2f, 0.6f, 0.6f, 0.05f), (0.4f, 0.95f, 0.85f, 0f),
         (0.65f, 1f, 0.8f, 0f), (0.9f, 0.85f, 0.6f, 0f), (1f, 0.75f, 0.5f, 0f),
     ];
 
-    static Livery Paint(byte r, byte g, byte b, byte br, byte bg, byte bb, byte tr, byte tg, byte tb) =>
+    private static Livery Paint(byte r, byte g, byte b, byte br, byte bg, byte bb, byte tr, byte tg, byte tb) =>
         new(Color.FromBytes(r, g, b), Color.FromBytes(br, bg, bb), Color.FromBytes(tr, tg, tb), Color.FromBytes(40, 60, 80));
 
     public static readonly FighterDesign[] Designs =

@@ -7,10 +7,10 @@ namespace Contrail.Game.Content.Fighters;
 /// <summary>Builds an airframe's meshes and points from its design and a livery.</summary>
 public static class FighterGeometry
 {
-    const int RingPoints = 14;
-    static readonly Color NozzleMetal = Color.FromBytes(58, 56, 54);
-    static readonly Color IntakeDark = Color.FromBytes(18, 18, 20);
-    static readonly Color Radome = Color.FromBytes(80, 84, 88);
+    private const int RingPoints = 14;
+    private static readonly Color NozzleMetal = Color.FromBytes(58, 56, 54);
+    private static readonly Color IntakeDark = Color.FromBytes(18, 18, 20);
+    private static readonly Color Radome = Color.FromBytes(80, 84, 88);
 
     public static FighterParts Build(FighterDesign d, Livery livery)
     {
@@ -70,7 +70,7 @@ public static class FighterGeometry
         };
     }
 
-    static void AddFuselage(MeshBuilder hull, FighterDesign d)
+    private static void AddFuselage(MeshBuilder hull, FighterDesign d)
     {
         var sections = new List<Section>();
         foreach (var s in d.Stations)
@@ -81,7 +81,7 @@ public static class FighterGeometry
         hull.Loft(sections, capStart: false, capEnd: true);
     }
 
-    static void AddIntakes(MeshBuilder hull, FighterDesign d)
+    private static void AddIntakes(MeshBuilder hull, FighterDesign d)
     {
         var front = d.ZAt(d.Intake == IntakeKind.Dorsal ? 0.45f : 0.24f);
         var back = d.ZAt(d.Intake == IntakeKind.Dorsal ? 0.72f : 0.55f);
@@ -107,7 +107,7 @@ public static class FighterGeometry
         }
     }
 
-    static void Intake(MeshBuilder hull, Vector3 centre, Vector3 size)
+    private static void Intake(MeshBuilder hull, Vector3 centre, Vector3 size)
     {
         hull.Box(centre, size);
         var paint = hull.Paint;
@@ -119,7 +119,7 @@ public static class FighterGeometry
         hull.Paint = paint;
     }
 
-    static void AddNozzles(MeshBuilder hull, FighterDesign d)
+    private static void AddNozzles(MeshBuilder hull, FighterDesign d)
     {
         var paint = hull.Paint;
         hull.Paint = NozzleMetal;
@@ -128,7 +128,7 @@ public static class FighterGeometry
         hull.Paint = paint;
     }
 
-    static void AddWings(MeshBuilder hull, FighterDesign d, Livery livery, List<MovablePart> movables)
+    private static void AddWings(MeshBuilder hull, FighterDesign d, Livery livery, List<MovablePart> movables)
     {
         var wing = d.Wing;
         if (d.SwingWings)
@@ -164,7 +164,7 @@ public static class FighterGeometry
         }
     }
 
-    static void AddTail(MeshBuilder hull, FighterDesign d, Livery livery, List<MovablePart> movables)
+    private static void AddTail(MeshBuilder hull, FighterDesign d, Livery livery, List<MovablePart> movables)
     {
         if (d.TwinFins)
         {
@@ -203,7 +203,7 @@ public static class FighterGeometry
     }
 
     /// <summary>The top in the livery's main colour, the belly lighter, the fin tips in trim, a grey radome.</summary>
-    static void Paint(MeshBuilder hull, FighterDesign d, Livery livery)
+    private static void Paint(MeshBuilder hull, FighterDesign d, Livery livery)
     {
         var finTop = d.Fin.Tip.Y;
         hull.Recolour((p, n, c) =>
@@ -215,20 +215,20 @@ public static class FighterGeometry
         });
     }
 
-    static Surface Aileron(Surface wing)
+    private static Surface Aileron(Surface wing)
     {
         var root = wing.At(0.45f, 1f);
         var tip = wing.At(0.92f, 1f);
         return new Surface(root, tip - root, Chord(wing, 0.45f) * 0.22f, Chord(wing, 0.92f) * 0.22f, 0.05f);
     }
 
-    static float Chord(Surface s, float at) => s.RootChord + (s.TipChord - s.RootChord) * at;
+    private static float Chord(Surface s, float at) => s.RootChord + (s.TipChord - s.RootChord) * at;
 
     /// <summary>A part's rest rotation: its local z axis along the hinge, so turning about z swings it on the hinge.</summary>
-    static Quaternion HingeRotation(Vector3 span) => Mathx.FromToRotation(Vector3.UnitZ, Vector3.Normalize(span));
+    private static Quaternion HingeRotation(Vector3 span) => Mathx.FromToRotation(Vector3.UnitZ, Vector3.Normalize(span));
 
     /// <summary>A part's mesh in its own frame (hinge at the origin).</summary>
-    static MeshBuilder PartMesh(Color paint, Vector3 pivot, Quaternion rest, Action<MeshBuilder> add)
+    private static MeshBuilder PartMesh(Color paint, Vector3 pivot, Quaternion rest, Action<MeshBuilder> add)
     {
         var mesh = new MeshBuilder
         {
@@ -239,7 +239,7 @@ public static class FighterGeometry
         return mesh;
     }
 
-    static Vector3[] Pylons(FighterDesign d, float[] spans)
+    private static Vector3[] Pylons(FighterDesign d, float[] spans)
     {
         var points = new List<Vector3>();
         foreach (var at in spans)
@@ -255,18 +255,18 @@ public static class FighterGeometry
         return [.. points];
     }
 
-    static Vector3 SweptTip(FighterDesign d, int side)
+    private static Vector3 SweptTip(FighterDesign d, int side)
     {
         var s = side > 0 ? d.Wing : d.Wing.Mirrored();
         return s.At(1f, 0.4f);
     }
 
-    static MeshBuilder Light(Vector3 at)
+    private static MeshBuilder Light(Vector3 at)
     {
         var light = new MeshBuilder();
         light.Box(at, new Vector3(0.18f, 0.18f, 0.18f));
         return light;
     }
 
-    static Vector3 Mirror(Vector3 v) => v with { X = -v.X };
+    private static Vector3 Mirror(Vector3 v) => v with { X = -v.X };
 }

@@ -12,9 +12,9 @@ namespace Contrail.Game.Content.Fighters;
 public static class FighterModelBuilder
 {
     /// <summary>The flame's local y runs aft, so scaling y lengthens it.</summary>
-    static readonly Quaternion FlameRotation = Mathx.FromToRotation(Vector3.UnitY, -Vector3.UnitZ);
+    private static readonly Quaternion FlameRotation = Mathx.FromToRotation(Vector3.UnitY, -Vector3.UnitZ);
 
-    static readonly Color AfterburnerTint = new(1f, 0.55f, 0.25f, 1f);
+    private static readonly Color AfterburnerTint = new(1f, 0.55f, 0.25f, 1f);
 
     public static FighterModel Build(int fighterId, Livery? livery = null, Transform? parent = null)
     {
@@ -101,13 +101,13 @@ public static class FighterModelBuilder
     }
 
     /// <summary>Damage smoke and fire stay silent until the unit is hurt.</summary>
-    static ParticleEmitter Quiet(ParticleEmitter emitter)
+    private static ParticleEmitter Quiet(ParticleEmitter emitter)
     {
         emitter.RateMultiplier = 0f;
         return emitter;
     }
 
-    static MeshRenderer Renderer(string name, Transform parent, Mesh mesh, Material material, Material? low = null)
+    private static MeshRenderer Renderer(string name, Transform parent, Mesh mesh, Material material, Material? low = null)
     {
         var renderer = new SceneObject(name, parent).AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
@@ -116,16 +116,16 @@ public static class FighterModelBuilder
         return renderer;
     }
 
-    static Transform Point(string name, Transform parent, Vector3 at)
+    private static Transform Point(string name, Transform parent, Vector3 at)
     {
         var point = new SceneObject(name, parent).Transform;
         point.LocalPosition = at;
         return point;
     }
 
-    static Transform[] Points(string name, Transform parent, Vector3[] at) =>
+    private static Transform[] Points(string name, Transform parent, Vector3[] at) =>
         [.. at.Select((p, i) => Point($"{name}{i}", parent, p))];
 
-    static Transform[] Role(FighterParts parts, Transform[] movables, PartRole role) =>
+    private static Transform[] Role(FighterParts parts, Transform[] movables, PartRole role) =>
         [.. parts.Movables.Select((m, i) => (m, i)).Where(x => x.m.Role == role).Select(x => movables[x.i])];
 }

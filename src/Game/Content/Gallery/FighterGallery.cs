@@ -33,14 +33,14 @@ public static class FighterGallery
 
     public static SceneObject AllyLineup() => Row(FighterCatalogue.AllyLivery);
 
-    static SceneObject One(int id)
+    private static SceneObject One(int id)
     {
         var stage = new SceneObject(FighterCatalogue.Designs[id].Name);
         FighterModelBuilder.Build(id, parent: stage.Transform);
         return stage;
     }
 
-    static SceneObject Row(Func<FighterDesign, Livery> paint)
+    private static SceneObject Row(Func<FighterDesign, Livery> paint)
     {
         var stage = new SceneObject("Fighters");
         for (var i = 0; i < FighterCatalogue.Designs.Length; i++)

@@ -39,7 +39,7 @@ public static class GroundGallery
         return stage;
     }
 
-    static SceneObject One(int skin)
+    private static SceneObject One(int skin)
     {
         var stage = new SceneObject("Ground");
         var model = GroundModelBuilder.Build(skin, stage.Transform);

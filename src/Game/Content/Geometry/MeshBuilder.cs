@@ -10,11 +10,11 @@ namespace Contrail.Game.Content.Geometry;
 /// </summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> positions = [];
-    readonly List<Vector3> normals = [];
-    readonly List<Vector2> uvs = [];
-    readonly List<Color> colors = [];
-    readonly List<int> indices = [];
+    private readonly List<Vector3> positions = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<Color> colors = [];
+    private readonly List<int> indices = [];
 
     /// <summary>Vertex colour of the primitives that follow.</summary>
     public Color Paint = Color.White;
@@ -205,7 +205,7 @@ public sealed class MeshBuilder
         return (min, max);
     }
 
-    void SmoothLoft(IReadOnlyList<Section> sections, int n)
+    private void SmoothLoft(IReadOnlyList<Section> sections, int n)
     {
         var start = positions.Count;
         var accumulated = new Vector3[sections.Count * n];
@@ -236,7 +236,7 @@ public sealed class MeshBuilder
         }
     }
 
-    void AddSmoothTriangle(int start, int a, int b, int c, Vector3 mid, Vector3[] accumulated)
+    private void AddSmoothTriangle(int start, int a, int b, int c, Vector3 mid, Vector3[] accumulated)
     {
         var pa = positions[start + a];
         var pb = positions[start + b];
@@ -254,7 +254,7 @@ public sealed class MeshBuilder
         accumulated[c] += face;
     }
 
-    void AddVertex(Vector3 p, Vector3 n, Vector2 uv)
+    private void AddVertex(Vector3 p, Vector3 n, Vector2 uv)
     {
         positions.Add(p);
         normals.Add(n);
@@ -262,9 +262,9 @@ public sealed class MeshBuilder
         colors.Add(Paint);
     }
 
-    Vector3 Point(Vector3 p) => Vector3.Transform(p, Frame);
+    private Vector3 Point(Vector3 p) => Vector3.Transform(p, Frame);
 
-    Vector3 Direction(Vector3 d) => Vector3.TransformNormal(d, Frame);
+    private Vector3 Direction(Vector3 d) => Vector3.TransformNormal(d, Frame);
 
-    static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() < 1e-14f ? Vector3.UnitY : Vector3.Normalize(v);
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() < 1e-14f ? Vector3.UnitY : Vector3.Normalize(v);
 }

@@ -57,7 +57,7 @@ public sealed record Surface(Vector3 Root, Vector3 Span, float RootChord, float 
         builder.Quad(root[0], root[1], root[2], root[3], -Span);
     }
 
-    Vector3[] Profile(float spanFraction, Vector3 n)
+    private Vector3[] Profile(float spanFraction, Vector3 n)
     {
         var chord = RootChord + (TipChord - RootChord) * spanFraction;
         var half = chord * Thickness * 0.5f;
@@ -65,5 +65,5 @@ public sealed record Surface(Vector3 Root, Vector3 Span, float RootChord, float 
         return [At(spanFraction, 0f), thick + n * half, At(spanFraction, 1f), thick - n * half];
     }
 
-    static Vector3 Mid(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => (a + b + c + d) * 0.25f;
+    private static Vector3 Mid(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => (a + b + c + d) * 0.25f;
 }

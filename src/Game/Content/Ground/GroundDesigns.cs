@@ -8,15 +8,15 @@ namespace Contrail.Game.Content.Ground;
 /// <summary>The ground and naval unit skins by skin number, and the level's buildings.</summary>
 public static class GroundDesigns
 {
-    static readonly Color Olive = Color.FromBytes(92, 100, 62);
-    static readonly Color Sand = Color.FromBytes(170, 150, 104);
-    static readonly Color Tracks = Color.FromBytes(38, 36, 34);
-    static readonly Color Metal = Color.FromBytes(70, 72, 74);
-    static readonly Color NavyGrey = Color.FromBytes(120, 128, 136);
-    static readonly Color Hullbottom = Color.FromBytes(120, 40, 36);
-    static readonly Color Concrete = Color.FromBytes(150, 148, 140);
-    static readonly Color Roof = Color.FromBytes(96, 90, 84);
-    static readonly Color Glass = Color.FromBytes(40, 50, 60);
+    private static readonly Color Olive = Color.FromBytes(92, 100, 62);
+    private static readonly Color Sand = Color.FromBytes(170, 150, 104);
+    private static readonly Color Tracks = Color.FromBytes(38, 36, 34);
+    private static readonly Color Metal = Color.FromBytes(70, 72, 74);
+    private static readonly Color NavyGrey = Color.FromBytes(120, 128, 136);
+    private static readonly Color Hullbottom = Color.FromBytes(120, 40, 36);
+    private static readonly Color Concrete = Color.FromBytes(150, 148, 140);
+    private static readonly Color Roof = Color.FromBytes(96, 90, 84);
+    private static readonly Color Glass = Color.FromBytes(40, 50, 60);
 
     /// <summary>Skin numbers of the catalogue's ground units: AA gun truck, tank, SAM launcher, frigate, cruiser, patrol boat, then radar and hangar.</summary>
     public static readonly Func<GroundParts>[] Skins = [AAGunTruck, Tank, SamLauncher, Frigate, Cruiser, PatrolBoat, Radar, Hangar];
@@ -188,7 +188,7 @@ public static class GroundDesigns
         };
     }
 
-    static MeshBuilder GunTurret(float size)
+    private static MeshBuilder GunTurret(float size)
     {
         var turret = new MeshBuilder { Paint = NavyGrey };
         turret.Loft(
@@ -201,21 +201,21 @@ public static class GroundDesigns
         return turret;
     }
 
-    static MeshBuilder RotatedTurret(MeshBuilder turret, float z)
+    private static MeshBuilder RotatedTurret(MeshBuilder turret, float z)
     {
         var placed = new MeshBuilder { Frame = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0f, z) };
         placed.Append(turret);
         return placed;
     }
 
-    static void Superstructure(MeshBuilder b, float z, float length, float width, float height)
+    private static void Superstructure(MeshBuilder b, float z, float length, float width, float height)
     {
         Box(b, NavyGrey, new(0f, height * 0.5f, z), new(width, height, length));
         Box(b, NavyGrey, new(0f, height + height * 0.3f, z + length * 0.15f), new(width * 0.7f, height * 0.6f, length * 0.45f));
         Box(b, Glass, new(0f, height + height * 0.45f, z + length * 0.15f + length * 0.225f + 0.03f), new(width * 0.6f, height * 0.2f, 0.05f));
     }
 
-    static void Mast(MeshBuilder b, float z, float height)
+    private static void Mast(MeshBuilder b, float z, float height)
     {
         Barrel(b, Metal, new(0f, 0f, z), new(0f, height, z), 0.4f);
         Box(b, Metal, new(0f, height * 0.8f, z), new(5f, 0.3f, 0.3f));

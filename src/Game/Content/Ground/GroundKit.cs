@@ -64,11 +64,11 @@ internal static class GroundKit
         b.Recolour((p, _, c) => p.Y < -depth * 0.55f ? bottom : c);
     }
 
-    static Section Rect(float z, float y, float halfWidth, float halfHeight) => new(new Vector3(0f, y, z),
+    private static Section Rect(float z, float y, float halfWidth, float halfHeight) => new(new Vector3(0f, y, z),
         [new(halfWidth, y - halfHeight, z), new(halfWidth, y + halfHeight, z), new(-halfWidth, y + halfHeight, z), new(-halfWidth, y - halfHeight, z)]);
 
     /// <summary>A hull section: flat deck, flared sides, a rounded keel.</summary>
-    static Section Deck(float z, float halfBeam, float depth) => new(new Vector3(0f, -depth * 0.5f, z),
+    private static Section Deck(float z, float halfBeam, float depth) => new(new Vector3(0f, -depth * 0.5f, z),
     [
         new(halfBeam, 0f, z), new(-halfBeam, 0f, z), new(-halfBeam * 0.85f, -depth * 0.6f, z),
         new(-halfBeam * 0.4f, -depth, z), new(halfBeam * 0.4f, -depth, z), new(halfBeam * 0.85f, -depth * 0.6f, z),

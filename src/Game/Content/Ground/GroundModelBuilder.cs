@@ -16,7 +16,7 @@ namespace Contrail.Game.Content.Ground;
 public static class GroundModelBuilder
 {
     public const string DeathTrigger = AIStateMachines.Death;
-    static readonly Color Lamp = new(1f, 0.88f, 0.55f);
+    private static readonly Color Lamp = new(1f, 0.88f, 0.55f);
 
     public static GroundModel Build(int skin, Transform? parent = null)
     {
@@ -127,7 +127,7 @@ public static class GroundModelBuilder
     }
 
     /// <summary>A foam V spreading aft from the bow and a band along both sides, just above the water.</summary>
-    static MeshBuilder Wake(Vector3 size, Vector3 centre)
+    private static MeshBuilder Wake(Vector3 size, Vector3 centre)
     {
         var wake = new MeshBuilder { Paint = new Color(1f, 1f, 1f, 0.8f) };
         var bow = centre.Z + size.Z * 0.5f;
@@ -144,7 +144,7 @@ public static class GroundModelBuilder
         return wake;
     }
 
-    static SceneObject Stage(string name, SceneObject root, GroundParts parts, Action<(Transform Parent, Vector3 At)> add)
+    private static SceneObject Stage(string name, SceneObject root, GroundParts parts, Action<(Transform Parent, Vector3 At)> add)
     {
         var stage = new SceneObject(name, root.Transform);
         foreach (var at in parts.SmokePoints) add((stage.Transform, at));
@@ -152,7 +152,7 @@ public static class GroundModelBuilder
         return stage;
     }
 
-    static void Renderer(SceneObject obj, Mesh mesh, Material material)
+    private static void Renderer(SceneObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

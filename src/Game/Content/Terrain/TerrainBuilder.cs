@@ -11,12 +11,12 @@ namespace Contrail.Game.Content.Terrain;
 /// </summary>
 public static class TerrainBuilder
 {
-    static readonly Color SeaBed = Color.FromBytes(160, 150, 110);
-    static readonly Color Beach = Color.FromBytes(200, 186, 140);
-    static readonly Color Grass = Color.FromBytes(86, 120, 58);
-    static readonly Color Forest = Color.FromBytes(52, 84, 44);
-    static readonly Color Rock = Color.FromBytes(118, 108, 96);
-    static readonly Color Snow = Color.FromBytes(236, 238, 242);
+    private static readonly Color SeaBed = Color.FromBytes(160, 150, 110);
+    private static readonly Color Beach = Color.FromBytes(200, 186, 140);
+    private static readonly Color Grass = Color.FromBytes(86, 120, 58);
+    private static readonly Color Forest = Color.FromBytes(52, 84, 44);
+    private static readonly Color Rock = Color.FromBytes(118, 108, 96);
+    private static readonly Color Snow = Color.FromBytes(236, 238, 242);
 
     /// <summary>Heights of an n x n grid: rolling land rising to ridges away from the centre, with a sea to one side.</summary>
     public static float[] Heights(int n, float size, float maxHeight, int seed)
@@ -83,7 +83,7 @@ public static class TerrainBuilder
         return sea.ToMesh("Sea");
     }
 
-    static Color Shade(float height, float up, float snowLine, float jitter)
+    private static Color Shade(float height, float up, float snowLine, float jitter)
     {
         Color c;
         if (height < -2f) c = SeaBed;
@@ -95,7 +95,7 @@ public static class TerrainBuilder
         return (c * (0.92f + 0.16f * jitter)) with { A = 1f };
     }
 
-    static float Hash(int k)
+    private static float Hash(int k)
     {
         var x = (uint)k * 2654435761u;
         x ^= x >> 13;

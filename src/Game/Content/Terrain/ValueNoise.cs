@@ -4,8 +4,8 @@ namespace Contrail.Game.Content.Terrain;
 /// <summary>Smooth 2D value noise in 0..1 over a lattice of seeded random values, and its fractal sum.</summary>
 public sealed class ValueNoise(int seed)
 {
-    const int Size = 256;
-    readonly float[] lattice = Lattice(seed);
+    private const int Size = 256;
+    private readonly float[] lattice = Lattice(seed);
 
     public float Sample(float x, float y)
     {
@@ -33,11 +33,11 @@ public sealed class ValueNoise(int seed)
         return sum / total;
     }
 
-    float At(int x, int y) => lattice[(x & (Size - 1)) + (y & (Size - 1)) * Size];
+    private float At(int x, int y) => lattice[(x & (Size - 1)) + (y & (Size - 1)) * Size];
 
-    static float Smooth(float t) => t * t * (3f - 2f * t);
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
 
-    static float[] Lattice(int seed)
+    private static float[] Lattice(int seed)
     {
         const int steps = 1 << 24;
         var random = new SystemRandomSource(seed);

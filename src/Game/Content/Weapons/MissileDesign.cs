@@ -20,5 +20,5 @@ public sealed record MissileDesign(string Name, float Length, float Radius, floa
         [14] = new("Apocalypse", 2.6f, 0.095f, 0.3f, true, Color.FromBytes(40, 40, 44), Color.FromBytes(240, 160, 20), Color.FromBytes(200, 30, 30)),
     };
 
-    static Color Grey(byte v) => Color.FromBytes(v, v, v);
+    private static Color Grey(byte v) => Color.FromBytes(v, v, v);
 }

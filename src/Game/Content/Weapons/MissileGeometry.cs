@@ -51,7 +51,7 @@ public static class MissileGeometry
         return mesh;
     }
 
-    static void Fins(MeshBuilder mesh, float z, float y, float radius, float span, float chord)
+    private static void Fins(MeshBuilder mesh, float z, float y, float radius, float span, float chord)
     {
         for (var i = 0; i < 4; i++)
         {
@@ -62,5 +62,5 @@ public static class MissileGeometry
         }
     }
 
-    static Section Ring(float z, float y, float r) => Section.Oval(z, y, r, r, 10);
+    private static Section Ring(float z, float y, float r) => Section.Oval(z, y, r, r, 10);
 }

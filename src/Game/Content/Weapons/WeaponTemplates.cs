@@ -20,7 +20,7 @@ public static class WeaponTemplates
     public static int WeaponCount => Math.Max(17, CommonDBMission.Missiles.Length);
 
     /// <summary>Tracer colour and size per gun id 0-4.</summary>
-    static readonly (Color Colour, float Length, float Width)[] Tracers =
+    private static readonly (Color Colour, float Length, float Width)[] Tracers =
     [
         (new Color(1f, 0.85f, 0.35f), 4f, 0.12f),
         (new Color(1f, 0.65f, 0.2f), 4.5f, 0.14f),
@@ -151,7 +151,7 @@ public static class WeaponTemplates
         return renderer;
     }
 
-    static AudioSource Source(SceneObject obj, AudioClip clip, bool loop)
+    private static AudioSource Source(SceneObject obj, AudioClip clip, bool loop)
     {
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;

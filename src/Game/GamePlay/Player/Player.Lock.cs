@@ -1,7 +1,7 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Animation;
 using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
@@ -65,7 +65,7 @@ public partial class Player
     public Transform? GoalIndicTrans;
     public AudioSource? AudSingleBeep;
 
-    private static readonly PerRun<bool> zeroTimingLogged = new(() => false);
+    private static readonly PerRun<bool> ZeroTimingLogged = new(() => false);
 
     public void FindTarget_FixedUpdate(AIForce? oldLockedEnemy)
     {
@@ -212,8 +212,8 @@ public partial class Player
 
     private static void LogZeroTiming()
     {
-        if (zeroTimingLogged.Value) return;
-        zeroTimingLogged.Value = true;
+        if (ZeroTimingLogged.Value) return;
+        ZeroTimingLogged.Value = true;
         OrvikDebug.Log("LockDuration or DFCStartDuration is 0: the lock completes at once and the chase assist is off");
     }
 

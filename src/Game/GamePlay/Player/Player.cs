@@ -1,15 +1,15 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
+using OrvikCore;
 using OrvikGameClientCore;
 using OrvikLanguageCore;
-using OrvikCore;
 using VER10;
 
 namespace Contrail.Game.GamePlay;

@@ -1,7 +1,7 @@
-using Contrail.Engine.Hosting;
 using System.Collections;
 using System.Numerics;
 using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
@@ -71,9 +71,9 @@ public class PlayerWeapons : Component
     public readonly List<AIForce> AllInsightEnemies = [];
     public float DamageMltplyr = 1;
 
-    private static readonly PerRun<bool> noPylonsLogged = new(() => false);
+    private static readonly PerRun<bool> NoPylonsLogged = new(() => false);
 
-    private PlayerFighter _myFighter = null!;
+    private PlayerFighter myFighter = null!;
     private Coroutine? secCamEffect;
 
     private static readonly PerRun<PlayerWeapons?> RunMe = new(() => null);
@@ -89,11 +89,11 @@ public class PlayerWeapons : Component
     public void ResetFromDatabase()
     {
         Me = this;
-        _myFighter = Owner.MyFighter!;
+        myFighter = Owner.MyFighter!;
         DamageMltplyr = CommonDBMission.Fighters[Player.FighterUID].FirePower * 0.01f + 1;
 
-        Turret.SetParent(_myFighter.Transform, false);
-        Turret.SetPositionAndRotation(_myFighter.TurretPos.Position, _myFighter.TurretPos.Rotation);
+        Turret.SetParent(myFighter.Transform, false);
+        Turret.SetPositionAndRotation(myFighter.TurretPos.Position, myFighter.TurretPos.Rotation);
 
         TurretInterval = ReloadDur(Player.Slot1UID);
         PrimInterval = ReloadDur(Player.Slot2UID);
@@ -227,14 +227,14 @@ public class PlayerWeapons : Component
     public void LaunchPrimMissile(int primMissileNo)
     {
         var player = Owner;
-        var pylons = _myFighter.PrimMissilePos;
+        var pylons = myFighter.PrimMissilePos;
         if (!HasPylons(pylons)) return;
         var pylon = pylons[PrimMissileIdx = (PrimMissileIdx + 1) % pylons.Length];
         var missile = SceneObject.Instantiate(PrimMissile, pylon.Position, pylon.Rotation);
         var locked = player.LockedEnemy;
         var target = locked is { IsDead: false } && locked.LockTimePassed >= CommonDBMission.LockDuration ? locked : null;
         missile.FireMissile(player.MyPilot, player, player.Speed, target, player, Player.Slot2UID, DamageMltplyr, player.DFCPercent);
-        HidePylon(_myFighter.PrimMissiles, PrimMissileIdx, Player.Slot2UID);
+        HidePylon(myFighter.PrimMissiles, PrimMissileIdx, Player.Slot2UID);
         if (MissionManager.IsOnlineOperation) EventEmitter.SendShot(player.MyPilot.id, 2, TargetId(locked));
         Spend(primMissileNo);
         RefreshDisplay();
@@ -243,7 +243,7 @@ public class PlayerWeapons : Component
     public void LaunchSecMissile(int secMissileNo)
     {
         RefreshEnemyInsightList();
-        if (!HasPylons(_myFighter.SecMissilePos)) return;
+        if (!HasPylons(myFighter.SecMissilePos)) return;
         var n = Math.Min(Ammo(secMissileNo), 4);
         for (var i = 0; i < n; i++) StartCoroutine(LunchOneMissile(0.5f + 0.2f * i));
         if (secCamEffect is not null) StopCoroutine(secCamEffect);
@@ -272,7 +272,7 @@ public class PlayerWeapons : Component
         yield return new WaitForSeconds(delay);
         if (!Spend(Player.Slot3UID)) yield break;
         var player = Owner;
-        var pylons = _myFighter.SecMissilePos;
+        var pylons = myFighter.SecMissilePos;
         var pylon = pylons[SecMissileIdx = (SecMissileIdx + 1) % pylons.Length];
         var missile = SceneObject.Instantiate(SecMissile, pylon.Position, pylon.Rotation);
         AIForce? target = null;
@@ -288,7 +288,7 @@ public class PlayerWeapons : Component
             }
         }
         missile.FireMissile(player.MyPilot, player, player.Speed, target, player, Player.Slot3UID, DamageMltplyr, player.DFCPercent);
-        HidePylon(_myFighter.SecMissiles, SecMissileIdx, Player.Slot3UID);
+        HidePylon(myFighter.SecMissiles, SecMissileIdx, Player.Slot3UID);
         RefreshDisplay();
     }
 
@@ -328,8 +328,8 @@ public class PlayerWeapons : Component
     private static bool HasPylons(Transform[] pylons)
     {
         if (pylons.Length > 0) return true;
-        if (!noPylonsLogged.Value) OrvikDebug.LogWarning("PlayerWeapons: the fighter has no pylons for this missile kind", DebugMODE.DefaultDebug);
-        noPylonsLogged.Value = true;
+        if (!NoPylonsLogged.Value) OrvikDebug.LogWarning("PlayerWeapons: the fighter has no pylons for this missile kind", DebugMODE.DefaultDebug);
+        NoPylonsLogged.Value = true;
         return false;
     }
 

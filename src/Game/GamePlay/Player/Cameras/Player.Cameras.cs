@@ -1,6 +1,6 @@
-using Contrail.Engine.Hosting;
 using System.Numerics;
 using Contrail.Engine.Animation;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Platform;
 using Contrail.Engine.Rendering;
@@ -30,7 +30,7 @@ public partial class Player
     /// <summary>How far above the ground or the sea the chase camera and the camera left behind at death stay.</summary>
     public const float CameraClearance = 2f;
 
-    static readonly PerRun<CameraView> RunCamView = new(() => CameraView.PlayerPref);
+    private static readonly PerRun<CameraView> RunCamView = new(() => CameraView.PlayerPref);
 
     public Camera? PlayerCamera;
     public Camera? FighterCamera;
@@ -83,7 +83,7 @@ public partial class Player
     public Vector3 CamPosLocalFinal;
 
     /// <summary>Which chase-camera point the view swings to: 0 while the target is right of centre, 1 while left.</summary>
-    int camDFCSide;
+    private int camDFCSide;
 
     /// <summary>The current camera view; setting it switches cameras, masks and mounts.</summary>
     public static CameraView CamView
@@ -102,7 +102,7 @@ public partial class Player
         }
     }
 
-    void ApplyCameraView(CameraView view)
+    private void ApplyCameraView(CameraView view)
     {
         var camera = PlayerCamera;
         if (camera is null) return;
@@ -154,7 +154,7 @@ public partial class Player
         }
     }
 
-    static void Mount(Camera camera, Transform parent, Vector3 localPosition)
+    private static void Mount(Camera camera, Transform parent, Vector3 localPosition)
     {
         camera.Transform.SetParent(parent, false);
         camera.Transform.LocalPosition = localPosition;
@@ -248,7 +248,7 @@ public partial class Player
         }
     }
 
-    void PlaceChaseCamera(float dt)
+    private void PlaceChaseCamera(float dt)
     {
         if (MyFighter is null || ThrdPerCamPos is null || PlayerCamera is null) return;
         var root = Transform;
@@ -302,7 +302,7 @@ public partial class Player
     }
 
     /// <summary>Lifts a camera that would be under the ground or the sea to just above it.</summary>
-    static void KeepAboveSurface(Transform camera)
+    private static void KeepAboveSurface(Transform camera)
     {
         var position = camera.Position;
         var floor = MathF.Max(LevelManager.TerrainY(position), SeaLevel) + CameraClearance;
