@@ -127,11 +127,7 @@ public static class PlayerAircraft
         player.ThrdPerCullMask = SceneLayers.AllBut(SceneLayers.PlayerFighter);
         player.FarCullMask = SceneLayers.Everything;
 
-        var far = new SceneObject("FarAnimTrans", root.Transform);
-        far.Transform.LocalPosition = new Vector3(40f, 12f, 70f);
-        far.Transform.LocalRotation = Mathx.LookRotation(-far.Transform.LocalPosition, Vector3.UnitY);
-        far.SetActive(false);
-        player.FarAnimTrans = far.Transform;
+        FarCameraRig.Build(root.Transform, player);
 
         var cockpit = new SceneObject("CockpitPlane", main.Transform);
         var frame = new SceneObject("CockpitRenderer", cockpit.Transform);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Contrail.Engine.Maths;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.GamePlay.AI.StateMachines;
 
@@ -135,5 +136,96 @@ public class AIBehaviourTests
         Assert.Equal(2, ship.AllEnemies.Count);
         Assert.Contains(enemyShip, ship.AllEnemies);
         Assert.Contains(raider, ship.AllEnemies);
+    }
+
+    [Theory]
+    [InlineData(12f, 90f, 1f, 0.864f)] // crossing close ahead: 0.6 x 144 x 1 / 100
+    [InlineData(12f, 60f, 1f, 1.44f)] // receding (d . forward = 6): full weight, 144 / 100
+    [InlineData(100f, 0f, 0.6f, 1.2f)] // far behind a slower enemy: the upper bound 2r
+    [InlineData(100f, 0f, 0.4f, 1f)] // ... which is never below 1
+    [InlineData(100f, 0f, 1f, 1.5f)] // ... nor above 1.5
+    [InlineData(100f, 180f, 1f, 0.7f)] // ahead of an enemy flying at it: the lower bound
+    public void In_DFC_the_speed_follows_the_candidates_distance_heading_and_speed(float ahead, float heading, float speedRatio, float factor)
+    {
+        var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        var enemy = scene.SpawnAir(new Vector3(0, 400, ahead), 2, AIScene.AirProps(), facing: Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, heading, 0)));
+        var normal = hunter.MyFighter.NormalSpeed;
+        enemy.Speed = speedRatio * normal;
+        hunter.CandidatedEnemy = enemy;
+        hunter.AI_DFC_Update();
+        Assert.Equal(factor * normal, hunter.DesSpeed, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0.015833f, -0.031667f, 0.22224f)] // 20 behind, 5 left, inside 5 x 6: weight 475 / 900; 0.1 and 0.5 times it toward 30 behind the enemy
+    [InlineData(true, 1.58333f, -3.16667f, 4.44481f)] // behind the player the pull is 10 times both
+    public void Close_on_the_tail_in_DFC_the_aircraft_is_pulled_into_the_firing_position(bool candidateIsPlayer, float dx, float dz, float yaw)
+    {
+        var scene = new AIScene();
+        var player = GamePlay.Player.Me!;
+        player.DFCMinDist = 6;
+        var enemyAt = new Vector3(0, 400, 20);
+        GamePlay.Instrument candidate = candidateIsPlayer ? player : scene.SpawnAir(enemyAt, 2, AIScene.AirProps());
+        var start = enemyAt + new Vector3(-5, 0, -20);
+        var hunter = scene.SpawnAir(start, 1, AIScene.AirProps());
+        hunter.AIStateMachine.Controller = null;
+        hunter.CandidatedEnemy = candidate;
+        scene.Steps(1);
+        candidate.Transform.SetPositionAndRotation(enemyAt, Quaternion.Identity);
+        hunter.Transform.SetPositionAndRotation(start, Quaternion.Identity);
+
+        hunter.AI_DFC_Update();
+
+        var moved = hunter.Transform.Position - start;
+        Assert.Equal(dx, moved.X, 4);
+        Assert.Equal(dz, moved.Z, 4);
+        Assert.Equal(yaw, Mathx.DeltaAngle(0, hunter.Transform.EulerAngles.Y), 3);
+        Assert.Equal(enemyAt, hunter.GoalPos);
+    }
+
+    [Theory]
+    [InlineData(60f, 1370f)] // where the candidate was half a second ago
+    [InlineData(0f, 1400f)]
+    public void The_chase_flies_to_where_the_candidate_was_half_a_second_ago(float speed, float goalZ)
+    {
+        var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, -1400), 1, AIScene.AirProps());
+        var far = scene.SpawnAir(new Vector3(0, 400, 1400), 2, AIScene.AirProps());
+        far.Speed = speed;
+        hunter.CandidatedEnemy = far;
+        hunter.AIFrames = hunter.AISkipFrames - 1;
+        hunter.AI_Chase_Update();
+        Assert.Equal(new Vector3(0, 400, goalZ), hunter.GoalPos);
+    }
+
+    [Theory]
+    [InlineData(490f, true)] // inside half the radar of 1000, in the cone: close the dogfight
+    [InlineData(510f, false)]
+    public void The_chase_turns_to_DFC_inside_half_its_own_radar(float distance, bool canDfc)
+    {
+        var scene = new AIScene();
+        var hunter = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        var enemy = scene.SpawnAir(new Vector3(0, 400, distance), 2, AIScene.AirProps());
+        hunter.CandidatedEnemy = enemy;
+        hunter.AIFrames = hunter.AISkipFrames - 1;
+        hunter.AI_Chase_Update();
+        Assert.Equal(canDfc, hunter.AIStateMachine.GetBool(AIStateMachines.CanDFC));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 500f)] // an angle of 0: straight ahead 500
+    [InlineData(0.25f, 499.99984f, 0.39816f)] // an angle of 1.57 radians: to the right
+    public void A_patrol_that_reached_its_goal_takes_a_new_one_500_away_at_a_random_angle(float draw, float x, float z)
+    {
+        var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps());
+        unit.GoalPos = unit.Transform.Position;
+        unit.AIFrames = unit.AISkipFrames - 1;
+        GameRandom.Source = new Combat.FixedDraw(draw);
+        unit.AI_Patrol_Update();
+        Assert.Equal(x, unit.GoalPos.X, 2);
+        Assert.Equal(400, unit.GoalPos.Y, 3);
+        Assert.Equal(z, unit.GoalPos.Z, 2);
     }
 }

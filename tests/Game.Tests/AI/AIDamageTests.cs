@@ -16,7 +16,9 @@ public class AIDamageTests
         unit.ApplyDamage(null, null, 2, 0);
         Assert.True(unit.Smoke1.ActiveSelf);
         Assert.False(unit.Fire1!.ActiveSelf);
-        unit.ApplyDamage(null, null, 30, 0);
+        unit.ApplyDamage(null, null, 28, 0);
+        Assert.False(unit.Fire1.ActiveSelf);
+        unit.ApplyDamage(null, null, 2, 0);
         Assert.True(unit.Fire1.ActiveSelf);
         Assert.True(unit.Smoke1.ActiveSelf);
     }

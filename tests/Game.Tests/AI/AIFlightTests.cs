@@ -102,4 +102,124 @@ public class AIFlightTests
         scene.Seconds(1);
         Assert.False(unit.IsAlive);
     }
+
+    [Theory]
+    [InlineData(1f, 30f, 0, 1.6f)] // skill 1: 120 x 30 / 45 = 80 is below the cap 90; one step moves dt x 1 of the way there
+    [InlineData(1f, 15f, 0, 0.8f)] // half the remaining angle, half the rate: 40
+    [InlineData(1f, 15f, 1, 2.4f)] // an evasion roll triples it: 120
+    [InlineData(0.5f, 30f, 0, 0.45f)] // skill 0.5: capped at 0.5 x 90 = 45, dt x 0.5 of the way
+    [InlineData(0f, 30f, 0, 0.162f)] // skill 0 counts as 0.3: 27, dt x 0.3 of the way
+    public void The_turn_rate_grows_with_the_remaining_angle_up_to_a_skill_cap_and_the_model_banks_into_the_turn(float skill, float goalAngle,
+        int evading, float rate)
+    {
+        var scene = new AIScene();
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill));
+        unit.AIStateMachine.Controller = null;
+        unit.Evading = evading;
+        unit.GoalPos = unit.Transform.Position + Vector3.Transform(Vector3.UnitZ, Mathx.Euler(0, goalAngle, 0)) * 1000;
+        scene.Steps(1);
+
+        Assert.Equal(rate, unit.DeltaAngleSpeed, 4);
+        var turned = AIScene.Step * rate;
+        Assert.Equal(turned, Mathx.DeltaAngle(0, unit.Transform.EulerAngles.Y), 4);
+        var passiveRoll = -turned * AIScene.Step * unit.PassiveRollEffect;
+        Assert.Equal(passiveRoll, unit.PassiveRoll, 5);
+        if (evading == 0)
+            Assert.Equal(passiveRoll * 90 * AIScene.Step * 3, Mathx.DeltaAngle(0, unit.MyFighter.Transform.LocalEulerAngles.Z), 5e-5f);
+    }
+
+    /// <summary>A living aircraft at 400 facing +z with its goal straight ahead and no behaviour, so only the flight step acts.</summary>
+    private static AIAirForce Cruising(AIScene scene, float skill = 0.5f)
+    {
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, AIScene.AirProps(skill));
+        unit.AIStateMachine.Controller = null;
+        unit.GoalPos = unit.Transform.Position + Vector3.UnitZ * 1000;
+        return unit;
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0.99f, 0.2f)] // at cruise: the speed loses 0.5 dt of itself, the nose drops 10 degrees a second
+    [InlineData(0.3f, 0f, 0.3f, 0.2f)] // never below 0.3 of cruise
+    [InlineData(1f, 70f, 0.99f, 0f)] // a wreck already 70 degrees nose down stops pitching
+    public void A_wreck_spins_at_its_death_rates_slows_and_noses_down(float speedShare, float noseDown, float speedAfter, float pitched)
+    {
+        var scene = new AIScene();
+        var unit = Cruising(scene);
+        unit.Kill(null, null, 0);
+        var normal = unit.MyFighter.NormalSpeed;
+        unit.Speed = speedShare * normal;
+        unit.Transform.Rotation = Mathx.Euler(noseDown, 0, 0);
+        (unit.PitchSpeedAfterDeath, unit.YawSpeedAfterDeath, unit.RollSpeedAfterDeath) = (20, -30, 250);
+        var model = unit.MyFighter.Transform;
+        var spunFrom = model.LocalRotation;
+        scene.Steps(1);
+
+        Assert.Equal(speedAfter * normal, unit.Speed, 3);
+        Assert.Equal(pitched, Mathx.DeltaAngle(noseDown, unit.Transform.EulerAngles.X), 4);
+        Assert.Equal(0, Mathx.Angle(spunFrom * Mathx.Euler(0.4f, -0.6f, 5f), model.LocalRotation), 0.01f);
+    }
+
+    [Fact]
+    public void A_living_aircraft_is_lifted_to_twenty_above_the_terrain()
+    {
+        var scene = new AIScene();
+        var unit = Cruising(scene);
+        var low = unit.Transform.Position;
+        low.Y = LevelManager.TerrainY(low) + 5;
+        unit.Transform.Position = low;
+        scene.Steps(1);
+        var p = unit.Transform.Position;
+        Assert.Equal(LevelManager.TerrainY(p) + 20, p.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f, 0.0025f)] // each axis draws 1 x 0.5 x the skill 0.5, then the noise moves 1 % of the way
+    [InlineData(true, 5f, 0.05f)] // while the player has it locked: 1 x 10 x 0.5
+    public void Escape_noise_draws_a_new_target_each_interval_bigger_while_locked(bool locked, float target, float noise)
+    {
+        var scene = new AIScene();
+        var unit = Cruising(scene);
+        unit.NoiseTimer = unit.NoiseInterval + 0.01f;
+        GamePlay.Player.Me!.LockedEnemy = locked ? unit : null;
+        GameRandom.Source = new Combat.FixedDraw(1);
+        try
+        {
+            scene.Steps(1);
+        }
+        finally
+        {
+            GamePlay.Player.Me!.LockedEnemy = null;
+        }
+        Assert.Equal(new Vector3(target), unit.DesEscapeNoise);
+        Assert.Equal(noise, unit.EscapeNoise.X, 5);
+        Assert.Equal(AIScene.Step, unit.NoiseTimer, 5);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 6f)] // toward 0.2 x 300 by 5 dt
+    [InlineData(1f, 10f)] // toward the cap of 100
+    [InlineData(0.05f, 0f)] // a rate below 2 is cut
+    public void Shock_waves_follow_the_bank_curve(float curve, float rate)
+    {
+        var scene = new AIScene();
+        var unit = Cruising(scene);
+        unit.curvShocks = Curve.Constant(curve);
+        scene.Steps(1);
+        Assert.Equal(rate, unit.ShockwaveRate, 4);
+        Assert.NotEmpty(unit.Shocks);
+        Assert.All(unit.Shocks, shock => Assert.Equal(rate, shock.Rate, 4));
+    }
+
+    [Theory]
+    [InlineData(2f, 0.12f)] // dt x 2 x 3 degrees about the right axis
+    [InlineData(-2f, -0.12f)]
+    public void The_pitch_wobble_tips_the_nose_by_its_curve(float curve, float pitched)
+    {
+        var scene = new AIScene();
+        var unit = Cruising(scene);
+        unit.curvHeight = Curve.Constant(curve);
+        unit.pitchAdj = new Vector2(1, 3);
+        scene.Steps(1);
+        Assert.Equal(pitched, Mathx.DeltaAngle(0, unit.Transform.EulerAngles.X), 4);
+    }
 }

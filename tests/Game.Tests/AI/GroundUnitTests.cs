@@ -45,7 +45,9 @@ public class GroundUnitTests
         unit.ApplyDamage(null, null, 2, 0);
         Assert.True(skin.EffHalfLife.ActiveSelf);
         Assert.False(skin.EffMoreLife!.ActiveSelf);
-        unit.ApplyDamage(null, null, 30, 0);
+        unit.ApplyDamage(null, null, 26, 0);
+        Assert.False(skin.EffMoreLife.ActiveSelf);
+        unit.ApplyDamage(null, null, 4, 0);
         Assert.True(skin.EffMoreLife.ActiveSelf);
         Assert.False(unit.IsDead);
 

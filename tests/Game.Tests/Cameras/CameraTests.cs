@@ -78,6 +78,7 @@ public sealed class CameraTests
         Assert.False(player.FighterCamera!.Enabled);
         Assert.Equal(player.CockpitCullMask, player.PlayerCamera.CullingMask);
         Assert.Equal(player.NormalCockpitFOV, player.PlayerCamera.FieldOfView, 1);
+        Assert.Equal(new Vector3(1.4f, 0.8f, 1f), player.CockpitRenderer!.LocalScale); // the overlay's shape for a 16:9 screen
         Assert.Equal(2, AnalyticsCore.GetTag<int>(CamViewTag, 0));
     }
 
@@ -216,6 +217,105 @@ public sealed class CameraTests
         MissionManager.EvadeEnergy = 1;
         Press(Engine.Input.KeyCode.E);
         Assert.NotEqual(0, player.Fighters.Evading);
+    }
+
+    [Theory]
+    [InlineData(0f, 29.9625f)] // the swing eases from -40 toward the levelling bank by dt x 2.5, then turns by -0.75 of it (the aircraft itself holds its heading)
+    [InlineData(1f, 0f)] // a chase of half or more holds the camera behind
+    public void In_a_bank_the_chase_camera_swings_around_to_the_outside_of_the_turn(float chaseBefore, float yaw)
+    {
+        CamView = CameraView.ThirdPerson;
+        ClearTheSky();
+        player.Fighters.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
+        player.CamLocalRotAroundPlaneWhenRoll = -40f;
+        player.DFCPercentUnclamped = chaseBefore;
+        host.RunFrames(1);
+
+        var forward = player.ThrdPerCamPos!.Forward;
+        Assert.Equal(yaw, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 2);
+        var local = player.Transform.InverseTransformPoint(player.ThrdPerCamPos.Position);
+        var point = player.CamPosLocalFinal;
+        Assert.Equal(point.X - MathF.Abs(point.Z) * MathF.Sin(yaw * MathF.PI / 180f), local.X, 2);
+    }
+
+    private void ClearTheSky()
+    {
+        foreach (var unit in MissionManager.Me!.AIAirForces.OfType<GamePlay.AI.AIAirForce>())
+            unit.Transform.Position = player.Transform.Position - player.Transform.Forward * 5000;
+        host.RunFrames(1);
+        player.Transform.Rotation = Quaternion.Identity;
+        player.MyFighter!.RotSpeed = 0f;
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 0)] // a target right of the centre takes the first chase point
+    [InlineData(-10f, -10f, 1)] // left of it the second
+    [InlineData(-10f, 0f, 1)] // near the centre the last choice stays
+    [InlineData(10f, 0f, 0)]
+    public void The_chase_camera_takes_the_chase_point_on_the_targets_side(float first, float then, int side)
+    {
+        CamView = CameraView.ThirdPerson;
+        ClearTheSky();
+        var target = MissionManager.Me!.AIAirForces.OfType<GamePlay.AI.AIAirForce>().First();
+        target.AIStateMachine.Controller = null;
+        target.DesSpeed = target.Speed = 0;
+        foreach (var degrees in new[] { first, then })
+        {
+            target.Transform.Position = player.Transform.Position + Vector3.Transform(player.Transform.Forward, Engine.Maths.Mathx.Euler(0f, degrees, 0f)) * 250f;
+            player.LockedEnemy = target;
+            target.LockTimePassed = CommonDBMission.LockDuration + CommonDBMission.DFCStartDuration;
+            host.RunFrames(1);
+        }
+        Assert.Equal(player.MyFighter!.CamDFCPoses[side].LocalPosition, player.DesCamDFCPos);
+    }
+
+    [Theory]
+    [InlineData(false, 4.9898f)] // 0.8 x 0.92 of the way to the chase rotation's 10 degrees, then 0.35 x 0.92 of the way back to the model
+    [InlineData(true, 0.9274f)] // with the gun held 0.95 x 0.92 of the way back
+    public void The_chase_view_turns_toward_the_target_and_back_toward_the_model_while_the_gun_fires(bool gun, float yaw)
+    {
+        CamView = CameraView.ThirdPerson;
+        ClearTheSky();
+        GameManager.Client!.missiles_data[Player.Slot1UID].Ammo = 0;
+        InputControls.TurretButtonDown = gun;
+        PlayerWeapons.TurretEff = gun ? 1f : 0f;
+        player.DesCamDFCRot = Engine.Maths.Mathx.Euler(0f, 10f, 0f);
+        player.DFCPercentUnclamped = 1f;
+        host.RunFrames(1);
+        InputControls.TurretButtonDown = false;
+        PlayerWeapons.TurretEff = 0f;
+        var forward = player.ThrdPerCamPos!.Forward;
+        Assert.Equal(yaw, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 2);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 51f, 1.02f)] // throttling up: 1.02 of the cockpit's 50, the overlay scaled with it
+    [InlineData(-1f, 0f, 49f, 1f)] // the overlay never shrinks
+    [InlineData(0f, 1f, 35f, 1f)] // the salvo's 0.3 is held at 0.7
+    public void The_cockpit_field_of_view_follows_the_view_factors_within_its_limits(float throttle, float salvo, float fov, float overlay)
+    {
+        CamView = CameraView.Cockpit;
+        host.RunFrames(2);
+        InputControls.UserAccBrake = throttle;
+        PlayerWeapons.SecCamEffPercent = salvo;
+        host.RunFrames(1);
+        InputControls.UserAccBrake = 0f;
+        PlayerWeapons.SecCamEffPercent = 0f;
+        Assert.Equal(fov, player.PlayerCamera!.FieldOfView, 2);
+        Assert.Equal(overlay, player.CockpitPlane!.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(CameraView.Cockpit, CameraView.ThirdPerson)]
+    [InlineData(CameraView.FarCamera, CameraView.Cockpit)]
+    [InlineData(CameraView.FarCamera, CameraView.ThirdPerson)]
+    public void Switching_views_puts_away_the_previous_views_objects(CameraView from, CameraView to)
+    {
+        CamView = from;
+        CamView = to;
+        Assert.Equal(to == CameraView.Cockpit, player.CockpitPlane!.ActiveSelf);
+        Assert.False(player.FarAnimTrans!.SceneObject.ActiveSelf);
+        Assert.Equal(to == CameraView.ThirdPerson, player.FighterCamera!.Enabled);
     }
 
     private void Press(Engine.Input.KeyCode key)

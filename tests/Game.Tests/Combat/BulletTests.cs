@@ -1,4 +1,5 @@
 using System.Numerics;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Game.GamePlay;
 using Contrail.Game.Input;
@@ -69,6 +70,27 @@ public class BulletTests
         Assert.Equal(0, scene.Ammo(0));
         Assert.True(PlayerWeapons.TurretEff > 0.4f, "the gun effect rises while the button is held, even when empty");
         Assert.False(scene.Weapons.TurretTimer > 0, "the gun timer stands still without ammunition");
+    }
+
+    [Theory]
+    [InlineData(0.79f, true, false, false)] // a spark below 0.8
+    [InlineData(0.81f, false, false, false)]
+    [InlineData(0.49f, true, true, false)] // debris below 0.5
+    [InlineData(0.19f, true, true, true)] // a blast below 0.2
+    public void A_hit_on_an_aircraft_draws_a_spark_debris_and_a_blast_each_by_its_own_chance(float draw, bool spark, bool debris, bool blast)
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 300), health: 1000);
+        var bullet = Fire(scene, scene.Player.MyPilot, damage: 25);
+        GameRandom.Source = new FixedDraw(draw);
+
+        bullet.HitGoalBody(enemy);
+
+        var effects = SceneObject.FindAll<SpecialEffectSample>();
+        Assert.Equal((spark, debris, blast), (effects.Any(fx => fx.Name.Contains("TurretSpark")), effects.Any(fx => fx.Name.Contains("TurretDerbis")),
+            effects.Any(fx => fx.Name.Contains("Blast"))));
+        Assert.Equal(975, enemy.Hitpoint);
     }
 
     private static TurretBullet Fire(CombatScene scene, Pilot pilot, float damage) =>

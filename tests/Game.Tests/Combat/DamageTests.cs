@@ -128,6 +128,23 @@ public class DamageTests
         Assert.Equal(new Vector3(0, 500, 0), scene.Player.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.55f, 0f, 0f)] // above half: no smoke
+    [InlineData(0.45f, 0.55f, 0f)] // below half: smoke 1 - f
+    [InlineData(0.27f, 0.73f, 0f)] // no fire above a quarter
+    [InlineData(0.24f, 0.76f, 0.52f)] // below it fire 1 - 2f
+    public void Smoke_starts_below_half_health_and_fire_below_a_quarter(float health, float smokeRate, float fireRate)
+    {
+        var scene = new CombatScene();
+        var rig = scene.Fighters.Fighters[0];
+        var smoke = AddEmitter(rig, isFire: false);
+        var fire = AddEmitter(rig, isFire: true);
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var max = scene.Player.MyAIProps.MaxHitpoint;
+        scene.Player.ApplyDamage(null, null, (1 - health) * max, 0);
+        Assert.Equal((smokeRate, fireRate), (smoke.RateMultiplier, fire.RateMultiplier), new RateComparer());
+    }
+
     private static ParticleEmitter AddEmitter(PlayerFighter rig, bool isFire)
     {
         var emitter = new SceneObject(isFire ? "Fire" : "Smoke", rig.Transform).AddComponent<ParticleEmitter>();

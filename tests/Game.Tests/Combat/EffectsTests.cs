@@ -1,6 +1,5 @@
 using System.Numerics;
 using Contrail.Engine.Scene;
-using Contrail.Engine.Timing;
 
 namespace Contrail.Game.Tests.Combat;
 
@@ -58,8 +57,9 @@ public class EffectsTests
         var fx = scene.Effects.ShowFXOn(SpecialEffects.EffectName.Blast, spot, new Vector3(0, 0, 50))!;
         scene.Steps(10);
         Assert.Equal(10, fx.Transform.Position.Z, 2);
-        scene.Steps(41);
+        scene.Steps(39);
+        Assert.True(fx.IsAlive, "a blast lasts its full second");
+        scene.Steps(2);
         Assert.False(fx.IsAlive);
-        Assert.True(GameTime.Time > 1);
     }
 }

@@ -129,4 +129,136 @@ public class LockTests
         Assert.True(float.IsFinite(scene.Player.DFCPercent));
         Assert.True(float.IsFinite(scene.Player.Transform.Position.Z));
     }
+
+    [Theory]
+    [InlineData(0.2f, 5f, 0f, 300f, 0.22f)] // locking on: + dt
+    [InlineData(1f, 1f, 0.25f, 300f, 1.02f)] // the chase builds up inside its cone 10 x (1.25 - 0.25)
+    [InlineData(6.5f, 1f, 1f, 300f, 6.5f)] // ... to at most three start durations
+    [InlineData(6.5f, 16f, 1f, 300f, 3.473f)] // leaving the cone of 2.5: cut to 3.5, then dt x (2.5 - 16) / 10
+    [InlineData(2f, 12f, 0.5f, 300f, 1.991f)] // outside the cone of 7.5 below the cut: dt x (7.5 - 12) / 10
+    [InlineData(2f, 1f, 0.5f, 600f, 2.013f)] // beyond the chase range the same rate, here inside the cone: dt x (7.5 - 1) / 10
+    [InlineData(0.5f, 16f, 1f, 300f, 0.5f)] // a lock only just complete holds
+    public void The_lock_timer_grows_holds_or_decays_by_the_angle_off_the_chase_cone(float timer, float degrees, float chase, float distance, float after)
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var enemy = scene.SpawnEnemyAir(OffNose(degrees, distance));
+        var player = scene.Player;
+        player.LockedEnemy = enemy;
+        enemy.LockTimePassed = timer;
+        player.DFCPercent = chase;
+        scene.Steps(1);
+        Assert.Same(enemy, player.LockedEnemy);
+        Assert.Equal(after, enemy.LockTimePassed, 4);
+    }
+
+    [Fact]
+    public void An_aircraft_in_the_cone_is_locked_before_a_ground_unit_in_a_lower_slot()
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        scene.SpawnEnemyGround(OffNose(0, 200) - new Vector3(0, 20, 0));
+        var jet = scene.SpawnEnemyAir(OffNose(5, 600));
+        scene.Steps(1);
+        Assert.Same(jet, scene.Player.LockedEnemy);
+    }
+
+    [Theory]
+    [InlineData(true, true, "waypoint")]
+    [InlineData(false, true, "locked")] // an inactive waypoint does not count
+    [InlineData(false, false, "first found")] // nothing in the cone: the first valid enemy of the scan
+    public void The_direction_marker_points_at_the_waypoint_then_the_lock_then_the_first_enemy_found(bool waypointActive, bool inCone, string expected)
+    {
+        var scene = new CombatScene();
+        var career = new Engine.Scene.SceneObject("Career").AddComponent<Mission.Career.Missions>();
+        try
+        {
+            scene.SpawnPlayer(Start);
+            var player = scene.Player;
+            var first = scene.SpawnEnemyAir(OffNose(inCone ? 5 : 60, 300));
+            scene.SpawnEnemyAir(OffNose(-90, 300));
+            var waypoint = new Engine.Scene.SceneObject("Waypoint");
+            waypoint.Transform.Position = Start + new Vector3(-400, 0, -100);
+            waypoint.SetActive(waypointActive);
+            career.objWayPoint = waypoint;
+            Mission.Career.Missions.Me = career;
+            var marker = new Engine.Scene.SceneObject("Marker", player.Transform).Transform;
+            player.GoalIndicator = marker;
+
+            scene.Steps(1);
+
+            var target = expected == "waypoint" ? waypoint.Transform : first.Transform;
+            Assert.Same(target, player.GoalIndicTrans);
+            Assert.Equal(inCone, player.LockedEnemy == first);
+            Assert.True(Vector3.Dot(marker.Forward, Vector3.Normalize(target.Position - player.Transform.Position)) > 0.999f);
+        }
+        finally
+        {
+            Mission.Career.Missions.Me = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_an_aircraft_in_chase_range_the_chase_eases_off(bool groundLocked)
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var player = scene.Player;
+        if (groundLocked)
+        {
+            var tank = scene.SpawnEnemyGround(OffNose(0, 300) - new Vector3(0, 30, 0));
+            player.LockedEnemy = tank;
+            tank.LockTimePassed = 0.3f;
+        }
+        player.LockPercent = 1;
+        player.DFCPercentUnclamped = 2;
+        player.DfcRoll = 0.01f;
+        player.DfcPitch = -0.005f;
+        player.DFCSpeedMltplyr = 1.7f;
+        scene.Steps(1);
+        Assert.Equal(groundLocked ? 0.32f / 0.5f : 0.9f, player.LockPercent, 5);
+        Assert.Equal(1.84f, player.DFCPercentUnclamped, 5);
+        Assert.Equal(0.0096f, player.DfcRoll, 6);
+        Assert.Equal(-0.0048f, player.DfcPitch, 6);
+        Assert.Equal(1, player.DFCSpeedMltplyr);
+    }
+
+    [Theory]
+    [InlineData(false, "ahead")]
+    [InlineData(true, "chaser")] // while escaping, only the chaser can be locked
+    public void During_the_escape_the_lock_goes_to_the_chaser_alone(bool escaping, string locked)
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var player = scene.Player;
+        var ahead = scene.SpawnEnemyAir(OffNose(0, 300));
+        var chaser = scene.SpawnEnemyAir(Start - new Vector3(0, 0, 150));
+        player.EnemyLocked = chaser;
+        player.AntiDFC = escaping ? 1 : 0;
+        player.AntiDFCAnimDur = 2;
+        player.AntiDFCStartTime = Engine.Timing.GameTime.Time;
+        scene.Steps(1);
+        Assert.Same(locked == "chaser" ? chaser : ahead, player.LockedEnemy);
+    }
+
+    [Fact]
+    public void The_lock_beep_sounds_when_a_new_target_is_locked_and_not_while_it_is_kept()
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(Start);
+        var beep = scene.Player.SceneObject.AddComponent<Engine.Audio.AudioSource>();
+        beep.Clip = new Engine.Audio.AudioClip("beep", new float[44100], 44100);
+        scene.Player.AudSingleBeep = beep;
+        scene.Steps(1);
+        Assert.False(beep.IsPlaying);
+
+        scene.SpawnEnemyAir(OffNose(0, 300));
+        scene.Steps(1);
+        Assert.True(beep.IsPlaying);
+        beep.Stop();
+        scene.Steps(5);
+        Assert.False(beep.IsPlaying);
+    }
 }

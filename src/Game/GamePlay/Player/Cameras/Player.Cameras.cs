@@ -21,6 +21,9 @@ public partial class Player
     /// <summary>Local position of the cockpit eye behind the model's origin.</summary>
     public const float CockpitEyeZ = -3.3f;
 
+    /// <summary>The far-camera animator's trigger that brings it back to rest.</summary>
+    public const string FarCameraInitTrigger = "Init";
+
     /// <summary>Height of the sea's surface in every level.</summary>
     public const float SeaLevel = 0f;
 
@@ -308,4 +311,12 @@ public partial class Player
     }
 
     partial void StartAntiDFCCamera(string trigger) => FarCameraAnim?.SetTrigger(trigger);
+
+    partial void EndAntiDFCCamera()
+    {
+        CamView = CameraView.PlayerPref;
+        if (FarCameraAnim is null) return;
+        foreach (var trigger in AntiDFCTriggers) FarCameraAnim.ResetTrigger(trigger);
+        FarCameraAnim.SetTrigger(FarCameraInitTrigger);
+    }
 }
