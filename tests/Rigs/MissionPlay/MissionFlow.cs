@@ -11,7 +11,8 @@ namespace Contrail.Rigs.MissionPlay;
 /// </summary>
 public static class MissionFlow
 {
-    public static void Start(MissionStage stage)
+    /// <summary>Starts the mission of <paramref name="stage"/>; online with the cards of <paramref name="playersData"/>, or bots.</summary>
+    public static void Start(MissionStage stage, string? playersData = null)
     {
         var plan = stage.Plan;
         MissionManager.OperationUID = plan.Operation;
@@ -19,7 +20,7 @@ public static class MissionFlow
         MissionManager.CheckPoint = 0;
         MissionManager.SceneNo = stage.SceneNo;
         MissionManager.Weather = plan.Operation == MissionManager.CareerOperation ? CommonDBMission.CareerMissions[plan.Mission].Weather : RandomWeather();
-        if (plan.IsOnline) RealtimeManager.MatchInfo.PlayersData = MatchCards.For(plan.Operation, stage.Record);
+        if (plan.IsOnline) RealtimeManager.MatchInfo.PlayersData = playersData ?? MatchCards.For(plan.Operation, stage.Record);
         PMMission.MissionStart(plan.Operation != MissionManager.CareerOperation);
         stage.Mission.InitMission();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
+using Contrail.Engine.Ui.Widgets;
 using Contrail.Game;
 using Contrail.Game.Content.Effects;
 using Contrail.Game.Content.Fighters;
@@ -23,8 +24,9 @@ namespace Contrail.Rigs.MissionPlay;
 public static class MissionLevel
 {
     public const int GridSamples = 65;
-    public const float MapSize = 8000;
-    public const float TerrainSize = MapSize / 2;
+    /// <summary>The grid's extent, and the playing area's half size: the grid reaches beyond the farthest turn back (1.5 × the area).</summary>
+    public const float MapSize = 12000;
+    public const float TerrainSize = MapSize * 0.3f;
     public const float MaxHeight = 600;
     public const float MinAltitude = 700;
     public const float MaxAltitude = 1500;
@@ -42,10 +44,13 @@ public static class MissionLevel
         GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(path));
     }
 
-    /// <summary>Builds the level of <paramref name="plan"/>; call it from the scene's builder.</summary>
-    public static MissionStage Build(MissionPlan plan)
+    /// <summary>
+    /// Builds the level of <paramref name="plan"/>; call it from the scene's builder. <paramref name="loadDatabase"/> loads
+    /// another database than the shipped one.
+    /// </summary>
+    public static MissionStage Build(MissionPlan plan, Action? loadDatabase = null)
     {
-        LoadDatabase();
+        (loadDatabase ?? LoadDatabase)();
         var record = Record(plan);
         VER10.GameManager.Client = record;
         var sceneNo = plan.SceneNo;
@@ -144,8 +149,11 @@ public static class MissionLevel
         var gui = new SceneObject("GUI").AddComponent<GUIManagerCore>();
         var strike = Section<WidgetStrike>(gui, "WidgetStrike");
         new SceneObject("IncomingMessage", strike.Transform).AddComponent<IncomingMessage>().Init();
-        return new MissionScreens(gui, strike, Section<WidgetStrikeEnding>(gui, "WidgetStrikeEnding"),
-            Section<WidgetStrikeEnded>(gui, "WidgetStrikeEnded"), Section<WidgetWaiting4Spawn>(gui, "WidgetWaiting4Spawn"));
+        var waiting = Section<WidgetWaiting4Spawn>(gui, "WidgetWaiting4Spawn");
+        waiting.lblAirForce = new UiLabel("lblAirForce");
+        waiting.Panel.Add(waiting.lblAirForce);
+        return new MissionScreens(gui, strike, Section<WidgetStrikeEnding>(gui, "WidgetStrikeEnding"), Section<WidgetStrikeEnded>(gui, "WidgetStrikeEnded"),
+            waiting);
     }
 
     private static T Section<T>(GUIManagerCore gui, string name) where T : GUISection, new() =>

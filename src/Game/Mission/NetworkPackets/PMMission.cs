@@ -76,7 +76,11 @@ public static class PMMission
         if (record is not null)
         {
             if (MissionManager.OperationUID == MissionManager.EndlessOperation) record.wave = MissionManager.WaveNo - 1;
-            if (MissionManager.IsOnlineOperation) record.mm_score = MatchmakingScore(record.mm_score, endReason);
+            if (MissionManager.IsOnlineOperation)
+            {
+                var me = Player.Me?.MyOnlinePlayer;
+                record.mm_score = MatchmakingScore(record.mm_score, endReason, me?.Kills ?? 0, me?.Deaths ?? 0);
+            }
             PacketManagerCore.AddPacket(GameOver(record, league));
         }
         CountTags(endReason, gold4Score + finishPrize);
@@ -93,10 +97,11 @@ public static class PMMission
     }
 
     /// <summary>
-    /// The new matchmaking score: three defeats in a row cost 15; otherwise the kills less the deaths count, less 1 for an
-    /// even or better tally that is no victory or came with many deaths. Always 0..100.
+    /// The matchmaking score after a match whose <paramref name="endReason"/> is already the last end reason: three
+    /// defeats in a row cost 15; otherwise the kills less the deaths count, less 1 for an even or better tally that is no
+    /// victory or came with many deaths. Always 0..100.
     /// </summary>
-    public static int MatchmakingScore(int mmScore, END_REASON endReason)
+    public static int MatchmakingScore(int mmScore, END_REASON endReason, int kills, int deaths)
     {
         var reasons = MissionManager.EndReasonList;
         if (reasons.Count >= DefeatStreak && reasons.Skip(reasons.Count - DefeatStreak).All(r => r == END_REASON.Defeat))
@@ -105,9 +110,7 @@ public static class PMMission
         }
         else
         {
-            var me = Player.Me?.MyOnlinePlayer;
-            var deaths = me?.Deaths ?? 0;
-            var d = (me?.Kills ?? 0) - deaths;
+            var d = kills - deaths;
             if (d >= 0 && (deaths >= CommonDBMission.MMScoreDown || endReason != END_REASON.Victory)) mmScore -= 1;
             mmScore += d;
         }
