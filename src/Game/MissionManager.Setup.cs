@@ -111,7 +111,7 @@ public partial class MissionManager
         CalcKillTable();
     }
 
-    /// <summary>A match card; one that does not read, or names a fighter or team the game does not have, takes no part.</summary>
+    /// <summary>A match card; one that does not read, or names a fighter, team or weapon the game does not have, takes no part.</summary>
     private static SharedPlayerData? ReadCard(string text)
     {
         SharedPlayerData card;
@@ -124,8 +124,10 @@ public partial class MissionManager
             OrvikDebug.LogError("MissionManager: a match card does not read: " + e.Message);
             return null;
         }
-        if (card.fighter >= 0 && card.fighter < CommonDBMission.Fighters.Length && card.team >= 0 && card.team < TeamCount) return card;
-        OrvikDebug.LogError($"MissionManager: a match card names fighter {card.fighter} and team {card.team}; it takes no part");
+        if (card.fighter >= 0 && card.fighter < CommonDBMission.Fighters.Length && card.team >= 0 && card.team < TeamCount
+            && CommonDBMission.IsWeaponId(card.slot1) && CommonDBMission.IsWeaponId(card.slot2) && CommonDBMission.IsWeaponId(card.slot3))
+            return card;
+        OrvikDebug.LogError($"MissionManager: a match card names fighter {card.fighter}, team {card.team} and weapons {card.slot1}, {card.slot2}, {card.slot3}; it takes no part");
         return null;
     }
 

@@ -112,10 +112,10 @@ public class MissionSetUpTests
     }
 
     [Fact]
-    public void A_card_that_does_not_read_or_names_no_such_fighter_takes_no_part()
+    public void A_card_that_does_not_read_or_names_no_such_fighter_team_or_weapon_takes_no_part()
     {
         var scene = new MissionScene(new MissionPlan(MissionManager.DeathmatchOperation, 1));
-        var cards = Cards(scene.Record, [0, 1, 2]) + "{'id':'bot-9','fighter':99}#not a card##";
+        var cards = Cards(scene.Record, [0, 1, 2]) + "{'id':'bot-9','fighter':99}#{'id':'bot-8','team':9}#{'id':'bot-7','slot2':70}#not a card##";
         scene.Start(cards);
 
         Assert.Equal(3, MissionManager.OnlinePlayers.Count);
