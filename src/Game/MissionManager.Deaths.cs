@@ -18,6 +18,9 @@ public partial class MissionManager
     public const int MatchKills = 10;
     public const int NavyShipKills = 4;
 
+    /// <summary>Seconds between the kill that decides a match and the start of its ending.</summary>
+    public const float MatchEndDelay = 2.5f;
+
     /// <summary>Seconds after the local player's online death before the respawn wait shows.</summary>
     private const float RespawnWaitDelay = 1;
 
@@ -88,9 +91,6 @@ public partial class MissionManager
         }
         return false;
     }
-
-    /// <summary>Seconds between the kill that decides a match and the start of its ending.</summary>
-    public const float MatchEndDelay = 2.5f;
 
     /// <summary>The spectator camera follows the killer; the respawn wait shows a moment later.</summary>
     private IEnumerator WaitForRespawn(Pilot? killer)
