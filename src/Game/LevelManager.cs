@@ -30,6 +30,16 @@ public class LevelManager : Component
 
     protected override void Awake() => Me = this;
 
+    /// <summary>Mission set-up: the weather's pack and the intro lighting; the packs come with the level's environment.</summary>
+    public void LevelCinematicBegins(WeatherCondition weather)
+    {
+    }
+
+    /// <summary>The action begins: the player's light returns to its own intensity and rotation.</summary>
+    public void LevelStrikeBegins()
+    {
+    }
+
     /// <summary>Ground height under a world position; 0 outside the action or without a grid. Border cells extrapolate.</summary>
     public static float TerrainY(Vector3 position)
     {

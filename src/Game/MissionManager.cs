@@ -1,14 +1,18 @@
-using System.Numerics;
 using Contrail.Engine.Hosting;
-using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
-using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
+using Contrail.Game.GUI.AttackTime;
+using Contrail.Game.Mission;
+using Contrail.Game.Mission.Career;
+using Contrail.Game.OnlineGames;
 
 namespace Contrail.Game;
 
-/// <summary>The running mission: the unit slots, the spawn counters, the score and the deaths.</summary>
-public class MissionManager : Component
+/// <summary>
+/// The running mission: what is flown (operation, mission, level, weather), the unit slots, the spawn counters, the
+/// score, the endless waves, the online participants and their tallies, the per-step checks and the ending.
+/// </summary>
+public partial class MissionManager : Component
 {
     private static readonly PerRun<int> RunMissionScore = new(() => 0);
 
@@ -25,6 +29,40 @@ public class MissionManager : Component
     {
         get => RunOperationUID.Value;
         set => RunOperationUID.Value = value;
+    }
+
+    /// <summary>The career or endless mission number.</summary>
+    private static readonly PerRun<int> RunMissionNo = new(() => 0);
+
+    public static int MissionNo
+    {
+        get => RunMissionNo.Value;
+        set => RunMissionNo.Value = value;
+    }
+
+    private static readonly PerRun<int> RunSceneNo = new(() => 0);
+
+    public static int SceneNo
+    {
+        get => RunSceneNo.Value;
+        set => RunSceneNo.Value = value;
+    }
+
+    private static readonly PerRun<WeatherCondition> RunWeather = new(() => WeatherCondition.Sunny);
+
+    public static WeatherCondition Weather
+    {
+        get => RunWeather.Value;
+        set => RunWeather.Value = value;
+    }
+
+    /// <summary>The career checkpoint to start from.</summary>
+    private static readonly PerRun<int> RunCheckPoint = new(() => 0);
+
+    public static int CheckPoint
+    {
+        get => RunCheckPoint.Value;
+        set => RunCheckPoint.Value = value;
     }
 
     /// <summary>The player's evade energy, 0..1.</summary>
@@ -45,6 +83,15 @@ public class MissionManager : Component
         set => RunInitTeamPosBiasAngle.Value = value;
     }
 
+    /// <summary>The endless wave number.</summary>
+    private static readonly PerRun<int> RunWaveNo = new(() => 0);
+
+    public static int WaveNo
+    {
+        get => RunWaveNo.Value;
+        set => RunWaveNo.Value = value;
+    }
+
     private static readonly PerRun<int> RunEnemySpawned = new(() => 0);
 
     public static int EnemySpawned
@@ -52,6 +99,7 @@ public class MissionManager : Component
         get => RunEnemySpawned.Value;
         set => RunEnemySpawned.Value = value;
     }
+
     private static readonly PerRun<int> RunEnemyKilled = new(() => 0);
 
     public static int EnemyKilled
@@ -59,6 +107,7 @@ public class MissionManager : Component
         get => RunEnemyKilled.Value;
         set => RunEnemyKilled.Value = value;
     }
+
     private static readonly PerRun<int> RunEnemyFighterSpawned = new(() => 0);
 
     public static int EnemyFighterSpawned
@@ -66,6 +115,7 @@ public class MissionManager : Component
         get => RunEnemyFighterSpawned.Value;
         set => RunEnemyFighterSpawned.Value = value;
     }
+
     private static readonly PerRun<int> RunEnemyFighterKilled = new(() => 0);
 
     public static int EnemyFighterKilled
@@ -73,6 +123,7 @@ public class MissionManager : Component
         get => RunEnemyFighterKilled.Value;
         set => RunEnemyFighterKilled.Value = value;
     }
+
     private static readonly PerRun<int> RunAllySpawned = new(() => 0);
 
     public static int AllySpawned
@@ -80,6 +131,7 @@ public class MissionManager : Component
         get => RunAllySpawned.Value;
         set => RunAllySpawned.Value = value;
     }
+
     private static readonly PerRun<int> RunAllyKilled = new(() => 0);
 
     public static int AllyKilled
@@ -87,6 +139,7 @@ public class MissionManager : Component
         get => RunAllyKilled.Value;
         set => RunAllyKilled.Value = value;
     }
+
     private static readonly PerRun<int> RunAllyFighterSpawned = new(() => 0);
 
     public static int AllyFighterSpawned
@@ -94,6 +147,7 @@ public class MissionManager : Component
         get => RunAllyFighterSpawned.Value;
         set => RunAllyFighterSpawned.Value = value;
     }
+
     private static readonly PerRun<int> RunAllyFighterKilled = new(() => 0);
 
     public static int AllyFighterKilled
@@ -102,11 +156,54 @@ public class MissionManager : Component
         set => RunAllyFighterKilled.Value = value;
     }
 
-    public AIAirForce? SampleAIAirForce;
-    public AIGroundForce? SampleAIGroundForce;
+    /// <summary>The unscaled time at which the action began.</summary>
+    private static readonly PerRun<float> RunStrikeStartTime = new(() => 0);
 
-    public readonly AIAirForce?[] AIAirForces = new AIAirForce?[GameManager.MaxAIAirCount];
-    public readonly AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
+    public static float StrikeStartTime
+    {
+        get => RunStrikeStartTime.Value;
+        set => RunStrikeStartTime.Value = value;
+    }
+
+    /// <summary>The wait before the player's next online respawn.</summary>
+    private static readonly PerRun<float> RunPlayerSpawnDelay = new(() => 0);
+
+    public static float PlayerSpawnDelay
+    {
+        get => RunPlayerSpawnDelay.Value;
+        set => RunPlayerSpawnDelay.Value = value;
+    }
+
+    /// <summary>The participants of an online match.</summary>
+    private static readonly PerRun<List<OnlinePlayer>> RunOnlinePlayers = new(() => []);
+
+    public static List<OnlinePlayer> OnlinePlayers => RunOnlinePlayers.Value;
+
+    /// <summary>The kill table, best first.</summary>
+    private static readonly PerRun<List<PlayerScore>> RunPlayerScores = new(() => []);
+
+    public static List<PlayerScore> PlayerScores => RunPlayerScores.Value;
+
+    public const int TeamCount = 8;
+
+    /// <summary>Kills scored by each team number in an online match.</summary>
+    private static readonly PerRun<int[]> RunTeamScore = new(() => new int[TeamCount]);
+
+    public static int[] TeamScore => RunTeamScore.Value;
+
+    /// <summary>The total health of the player's fleet at the start of a navy mission.</summary>
+    private static readonly PerRun<float> RunMaxNavyOnlineShipHealth = new(() => 0);
+
+    public static float MaxNavyOnlineShipHealth
+    {
+        get => RunMaxNavyOnlineShipHealth.Value;
+        set => RunMaxNavyOnlineShipHealth.Value = value;
+    }
+
+    /// <summary>Every end reason of this run of the game, oldest first.</summary>
+    private static readonly PerRun<List<END_REASON>> RunEndReasonList = new(() => []);
+
+    public static List<END_REASON> EndReasonList => RunEndReasonList.Value;
 
     private static readonly PerRun<MissionManager?> RunMe = new(() => null);
 
@@ -116,118 +213,60 @@ public class MissionManager : Component
         private set => RunMe.Value = value;
     }
 
+    /// <summary>Boundary fractions of the terrain size: the outside alert beyond the first, the turn back beyond the second.</summary>
+    public float OutsideWarningFrac = 1;
+    public float OutsideCriticalFrac = 1.5f;
+
+    /// <summary>Periods of the missile alert and of the endless wave check.</summary>
+    public float AlertIntrvl = 1;
+    public float MissionCheckIntrvl = 5;
+
+    /// <summary>Waits before the first and every later endless wave.</summary>
+    public float FirstWaveDelay = 10;
+    public float WaveDelay = 10;
+
+    /// <summary>Game times at which the next check of each kind is due.</summary>
+    public float LastOutsideCheckTime;
+    public float LastMissionCheckTime;
+    public float LastAlertCheckTime;
+
+    /// <summary>The templates every AI unit is cloned from.</summary>
+    public AIAirForce? SampleAIAirForce;
+    public AIGroundForce? SampleAIGroundForce;
+
+    /// <summary>Unit slots; a slot's index is also its icon's on the flight display.</summary>
+    public readonly AIAirForce?[] AIAirForces = new AIAirForce?[GameManager.MaxAIAirCount];
+    public readonly AIGroundForce?[] AIGroundForces = new AIGroundForce?[GameManager.MaxAIGroundCount];
+
+    /// <summary>An endless wave is scheduled and not yet spawned.</summary>
+    public bool NextWaveRequested;
+
+    /// <summary>The online score table.</summary>
+    public GUIOnlineTable? tblOnline;
+
+    /// <summary>Physics steps counted while an online action runs; the position goes out every <see cref="onlineIntrvl"/> of them.</summary>
+    public int fixedFrame;
+    public int onlineIntrvl = 50;
+
     public static bool IsOnlineOperation =>
         OperationUID >= 0 && OperationUID < CommonDBMission.Operations.Length && CommonDBMission.Operations[OperationUID].isOnline;
 
-    public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
+    public static bool IsOfflineOperation => !IsOnlineOperation;
 
     public static int RemainingEnemies => EnemySpawned - EnemyKilled;
 
     public static int RemainingEnemyFighters => EnemyFighterSpawned - EnemyFighterKilled;
 
-    /// <summary>Offsets of a team's slots sideways from its place on the ring: centre, right, left, further right...</summary>
-    private static readonly int[] TeamSlotOffsets = [0, 1, -1, 2, -2, 3, -3];
+    public static int RemainingSupports => AllyFighterSpawned - AllyFighterKilled;
 
-    /// <summary>The start place of a team slot: teams 45 degrees apart on a ring round the map centre, slots 50 apart sideways.</summary>
-    public static Vector3 TeamPos(int team, int slot)
-    {
-        var theta = team * 6.283f * 0.125f + InitTeamPosBiasAngle;
-        var r = CommonDBMission.FighterSpeedMltplyr * 2000;
-        var l = (slot >= 0 && slot < TeamSlotOffsets.Length ? TeamSlotOffsets[slot] : 0) * 50f;
-        var (sin, cos) = MathF.SinCos(theta);
-        var y = (LevelManager.Me?.MinAltitude ?? 0) + GameRandom.Range(-1f, 1f) * 10;
-        return new Vector3(r * cos - l * sin, y, r * sin + l * cos);
-    }
+    public static int KilledEnemies => EnemyKilled;
 
+    /// <summary>Called once by the game's start-up: the templates hide and the career runner on this object becomes current.</summary>
     public void Initialize()
     {
         Me = this;
         SampleAIAirForce?.SceneObject.SetActive(false);
         SampleAIGroundForce?.SceneObject.SetActive(false);
-    }
-
-    /// <summary>Resets the counters and the score for a new mission.</summary>
-    public static void ResetCounters()
-    {
-        EnemySpawned = EnemyKilled = EnemyFighterSpawned = EnemyFighterKilled = 0;
-        AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
-        MissionScore = 0;
-    }
-
-    /// <summary>Every unit's death: counts it and credits the player's kills.</summary>
-    public void SomeOneIsDead(Pilot killed, Pilot? killer, Instrument killedIns, Instrument? killerIns, int missileIndex)
-    {
-        var player = Player.Me;
-        var playerPilot = player?.MyPilot;
-        if (!ReferenceEquals(killed, playerPilot)) CountDeath(killed, killedIns, playerPilot?.Team ?? 0);
-        if (killer is null) return;
-        if (playerPilot is not null && killer.id == playerPilot.id) PlayerKilledSth(killedIns);
-        if (killerIns?.MyOnlinePlayer is { } killerEntry) killerEntry.Kills++;
-        if (killedIns.MyOnlinePlayer is { } killedEntry) killedEntry.Deaths++;
-    }
-
-    /// <summary>The player's weapon damaged an AI unit.</summary>
-    public static void PlayerHitSth(float damage) => MissionScore += (int)MathF.Ceiling(CommonDBMission.ScorePerDamage * damage);
-
-    public static void PlayerKilledSth(Instrument killedIns) =>
-        MissionScore += (int)MathF.Ceiling(CommonDBMission.ScorePerKill * MathF.Min(CommonDBMission.MaxFighterHealth, killedIns.MyAIProps.MaxHitpoint));
-
-    /// <summary>An allied AI copy of the player's aircraft, 50 units behind the player.</summary>
-    public AIAirForce? SpawnSupport(int fighterUID, int turretId, int missileId, int missile4Id)
-    {
-        if (fighterUID < 0 || fighterUID >= CommonDBMission.Fighters.Length || Player.Me is not { } player) return null;
-        var fighter = CommonDBMission.Fighters[fighterUID];
-        var pilot = new Pilot(fighter.Name, $"AIS{GameRandom.Range(111111, 999998)}", 0, PILOT.AI, AI_MODE.None);
-        var props = new InstrumentProps(fighterUID, fighter.Health, turretId, missileId, missile4Id, 0, 30, 2, 5, 30, 5, 2, 30, 60,
-            fighter.Radar / 2, fighter.Radar, 0.5f);
-        var root = player.Transform;
-        return SpawnAIAirForce(pilot, root.Position - root.Forward * 50, props);
-    }
-
-    /// <summary>Clones the air template into the first empty or dead slot; none when every slot holds a living unit.</summary>
-    public AIAirForce? SpawnAIAirForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
-    {
-        var unit = Spawn(SampleAIAirForce, AIAirForces, pos);
-        if (unit is null) return null;
-        unit.ResetFromDataBase(pilot, aiProp);
-        if (IsAlly(pilot)) { AllySpawned++; AllyFighterSpawned++; }
-        else { EnemySpawned++; EnemyFighterSpawned++; }
-        return unit;
-    }
-
-    /// <summary>Clones the ground template into the first empty or dead slot; none when every slot holds a living unit.</summary>
-    public AIGroundForce? SpawnAIGroundForce(Pilot pilot, Vector3 pos, InstrumentProps aiProp)
-    {
-        var unit = Spawn(SampleAIGroundForce, AIGroundForces, pos);
-        if (unit is null) return null;
-        unit.ResetFromDataBase(pilot, aiProp);
-        if (IsAlly(pilot)) AllySpawned++;
-        else EnemySpawned++;
-        return unit;
-    }
-
-    private static T? Spawn<T>(T? template, T?[] slots, Vector3 pos) where T : Instrument
-    {
-        if (template is null) return null;
-        var slot = FreeSlot(slots);
-        if (slot < 0) return null;
-        return slots[slot] = SceneObject.Instantiate(template, pos, Quaternion.Identity);
-    }
-
-    private static int FreeSlot<T>(T?[] slots) where T : Instrument
-    {
-        for (var i = 0; i < slots.Length; i++)
-            if (!Exists(slots[i]) || slots[i]!.IsDead) return i;
-        return -1;
-    }
-
-    private static bool IsAlly(Pilot pilot) => pilot.Team == (Player.Me?.MyPilot?.Team ?? 0);
-
-    private static void CountDeath(Pilot killed, Instrument killedIns, int playerTeam)
-    {
-        var ally = killed.Team == playerTeam;
-        var air = killedIns.Kind == FORCE_KIND.Air;
-        if (ally) { AllyKilled++; if (air) AllyFighterKilled++; }
-        else { EnemyKilled++; if (air) EnemyFighterKilled++; }
+        Missions.Me = GetComponent<Missions>();
     }
 }

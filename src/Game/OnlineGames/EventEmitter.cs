@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Contrail.Engine.Hosting;
 
 namespace Contrail.Game.OnlineGames;
@@ -21,4 +22,16 @@ public static class EventEmitter
             ["slot"] = slotNo.ToString(CultureInfo.InvariantCulture),
             ["target"] = targetId,
         });
+
+    /// <summary>The local fighter's position, each coordinate with a point for decimals, joined by ",".</summary>
+    public static void SendPos(string id, Vector3 pos) =>
+        RunEmitting.Value?.Invoke("pos", new Dictionary<string, string>
+        {
+            ["id"] = id,
+            ["xyz"] = string.Join(",", new[] { pos.X, pos.Y, pos.Z }.Select(v => v.ToString(CultureInfo.InvariantCulture))),
+        });
+
+    /// <summary>The local player is back in the match.</summary>
+    public static void SendRespawn(string id) =>
+        RunEmitting.Value?.Invoke("respawn", new Dictionary<string, string> { ["id"] = id });
 }

@@ -14,7 +14,7 @@ namespace Contrail.Game.Scenes;
 
 /// <summary>
 /// The player's aircraft of a level scene: the flight, weapon and collider components, one rig per catalogue fighter,
-/// the gun with its flash and shells, the camera rig with the cockpit overlay, support slots and the engine sound.
+/// the gun with its flash and shells, the camera rig with the cockpit overlay and the spectator camera, support slots and the engine sound.
 /// </summary>
 public static class PlayerAircraft
 {
@@ -41,6 +41,7 @@ public static class PlayerAircraft
         weapons.curvSecCamEffect = new Curve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(0.75f, 1f), new Keyframe(1f, 0f));
 
         BuildCameras(root, player);
+        player.FreeCamera = SpectatorCamera(parent);
         player.SupportPositions = [.. new[] { new Vector3(-30f, 0f, -25f), new Vector3(30f, 0f, -25f), new Vector3(0f, 8f, -50f) }
             .Select((at, i) => Support(root.Transform, at, i))];
         player.AudJet = root.AddComponent<AudioSource>();
@@ -139,6 +140,15 @@ public static class PlayerAircraft
         player.CockpitMovement = 0.03f;
         player.CockpitPlane = cockpit;
         player.CockpitRenderer = frame.Transform;
+    }
+
+    /// <summary>The spectator camera's mount, beside the aircraft so that it stays active while the aircraft is dead.</summary>
+    private static Transform SpectatorCamera(Transform? parent)
+    {
+        var mount = new SceneObject("FreeCamera", parent);
+        mount.AddComponent<FreeInspectorCamera>();
+        mount.SetActive(false);
+        return mount.Transform;
     }
 
     private static SupportPosition Support(Transform root, Vector3 at, int index)

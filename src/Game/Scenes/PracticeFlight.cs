@@ -99,7 +99,7 @@ public static class PracticeFlight
     private static LevelManager Terrain()
     {
         var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        level.TerrainSize = MapSize;
+        level.TerrainSize = MapSize * 0.3f;
         level.MaxAltitude = 1500f;
         level.MinAltitude = 0f;
         level.TotTerrainIndexCnt = GridSamples;

@@ -3,7 +3,7 @@ using Contrail.Engine.Scene;
 
 namespace Contrail.Game.GUI.AttackTime;
 
-/// <summary>The in-flight display: the lock line's value and colour and the chase ring, written by the player's lock.</summary>
+/// <summary>The in-flight display: the lock line's value and colour and the chase ring, written by the player's lock, and the alerts.</summary>
 public class GUIFightingHUD : Component
 {
     public float LockLineValue;
@@ -12,6 +12,11 @@ public class GUIFightingHUD : Component
     public float LockLineColorLerp;
 
     public GUIEnemyLock? guiEnemyLock;
+
+    /// <summary>The alerts: a missile homes on the player, the player flies low, the player is near or beyond the edge.</summary>
+    public GUIMissileWarning? guiMissileAlert;
+    public GUIMissileWarning? guiLowAltAlert;
+    public GUIMissileWarning? guiOutsideAlert;
 
     private static readonly PerRun<GUIFightingHUD?> RunMe = new(() => null);
 

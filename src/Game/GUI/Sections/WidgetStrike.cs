@@ -1,13 +1,25 @@
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
 using Contrail.Game.GUI.AttackTime;
+using OrvikGUIManagerCore;
 
 namespace Contrail.Game.GUI.Sections;
 
-/// <summary>The flight display section: the ammunition read-outs and the afterburner glows.</summary>
-public class WidgetStrike : Component
+/// <summary>
+/// The flight display section: the afterburner glows, the ticket effects of team online, the queues of wave banners and
+/// kill bursts, and the feedback the mission gives on hits, kills and deaths.
+/// </summary>
+public class WidgetStrike : GUISection
 {
     public GUIAfterBurner? AfterBurnerEffect;
+
+    /// <summary>Team online: the flash on the opponent's tickets and on ours.</summary>
+    public SceneObject? effOppTicket;
+    public SceneObject? effOurTicket;
+
+    /// <summary>Banners and kill bursts waiting for their turn.</summary>
+    public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
+    public readonly Queue<GUIKillEffect.KillEffect> KillEffects = new();
 
     private static readonly PerRun<WidgetStrike?> RunMe = new(() => null);
 
@@ -19,8 +31,32 @@ public class WidgetStrike : Component
 
     protected override void Awake() => Me = this;
 
-    /// <summary>Refreshes the ammunition read-outs; the section's screen fills them in.</summary>
-    public virtual void UpdateGUIInfo()
+    public void Goto() => Goto_core();
+
+    /// <summary>Every spawn of the local player: the panels of the operation kind.</summary>
+    public virtual void ResetFromDataBase()
+    {
+    }
+
+    /// <summary>Queues an endless-wave banner.</summary>
+    public static void ShowNextWaveEffect(string text) =>
+        Me?.NextWaveEffects.Enqueue(new GUINextWaveEffect.NextWaveEffect(GUINextWaveEffect.NextWaveID.Endless, text));
+
+    /// <summary>Queues a kill burst with the points the kill earned.</summary>
+    public static void ShowPlayerKillerEffect(int money) => Me?.KillEffects.Enqueue(new GUIKillEffect.KillEffect(money));
+
+    /// <summary>The player's weapon hit something: the score labels pulse.</summary>
+    public static void ShowPlayerHitEffect(int score) => Me?.PulseScores(score);
+
+    /// <summary>A row of the kill feed: who killed whom, with which weapon (-1 for none).</summary>
+    public static void ShowKillEffect(int killerTeam, string killerName, int killedTeam, string killedName, int missileIndex) =>
+        Me?.AddKillItem(killerTeam, killerName, killedTeam, killedName, missileIndex);
+
+    protected virtual void PulseScores(int score)
+    {
+    }
+
+    protected virtual void AddKillItem(int killerTeam, string killerName, int killedTeam, string killedName, int missileIndex)
     {
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Contrail.Engine.Maths;
+using Contrail.Engine.Scene;
+using Contrail.Game;
+using Contrail.Game.GamePlay;
+using Contrail.Game.GamePlay.AI;
+using Contrail.Game.Input;
+
+namespace Contrail.Rigs.MissionPlay;
+
+/// <summary>
+/// Flies the player's fighter through its ordinary input: it steers toward the nearest enemy, keeps clear of the ground,
+/// the sea and the edge of the area, fires the gun when the enemy is in the gun's cone, the missile and the salvo when
+/// the lock is complete, and drops flares when a missile homing on the player closes in. It writes the input statics
+/// each frame, so it must be created after the scene's input controls.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    /// <summary>Heights above the surface below which it climbs, and pulls up hard.</summary>
+    public float SafeHeight = 250;
+    public float PullUpHeight = 100;
+
+    /// <summary>Seconds ahead at which it checks the surface under its course.</summary>
+    public float LookAhead = 3;
+
+    /// <summary>Fraction of the area's size beyond which it turns back to the centre.</summary>
+    public float EdgeFrac = 0.8f;
+
+    public float GunRange = 900;
+    public float GunAngle = 6;
+    public float FlareRange = 600;
+
+    /// <summary>Climb angle in radians it holds while too low.</summary>
+    private const float ClimbAngle = 0.5f;
+
+    protected override void Update()
+    {
+        if (!InputControls.InAction || Player.Me is not { IsDead: false, IsActiveAndEnabled: true } player || player.MyPilot is null) return;
+        var root = player.Transform;
+        var position = root.Position;
+        var target = NearestEnemy(player, position);
+        var goal = target?.Transform.Position ?? new Vector3(0, MissionLevel.MinAltitude, 0);
+        if (OutsideEdge(position)) goal = new Vector3(0, position.Y, 0);
+
+        var local = root.InverseTransformDirection(goal - position);
+        var turn = MathF.Atan2(local.X, local.Z);
+        var climb = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
+        var clearance = MathF.Min(MissionManager.HeightAboveSurface(position),
+            MissionManager.HeightAboveSurface(position + root.Forward * (player.Speed * LookAhead)));
+        if (clearance < SafeHeight) climb = MathF.Max(climb, ClimbAngle);
+        var pitch = clearance < PullUpHeight ? -1 : Math.Clamp(-2 * climb, -1, 1);
+        InputControls.Axis = new Vector2(Math.Clamp(-2 * turn, -1, 1), pitch);
+
+        var distance = target is null ? float.MaxValue : Vector3.Distance(target.Transform.Position, position);
+        InputControls.UserAccBrake = distance > 2 * GunRange ? 1 : 0;
+        InputControls.TurretButtonDown = target is not null && distance < GunRange && Mathx.Angle(Vector3.UnitZ, local) < GunAngle;
+        var locked = player.LockedEnemy is { IsDead: false } lockedEnemy && lockedEnemy.LockTimePassed >= CommonDBMission.LockDuration;
+        InputControls.PrimMissleButtonDown = locked;
+        InputControls.SecMissleButtonDown = locked;
+        InputControls.AntiMissile = MissileCloses(player, position);
+    }
+
+    private static AIForce? NearestEnemy(Player player, Vector3 position)
+    {
+        if (MissionManager.Me is not { } mission) return null;
+        AIForce? nearest = null;
+        var best = float.MaxValue;
+        foreach (var unit in mission.AIAirForces.Cast<AIForce?>().Concat(mission.AIGroundForces))
+        {
+            if (!Exists(unit) || unit.IsDead || !unit.IsActiveAndEnabled || unit.MyPilot.Team == player.MyPilot.Team) continue;
+            var d = Vector3.DistanceSquared(unit.Transform.Position, position);
+            if (d >= best) continue;
+            best = d;
+            nearest = unit;
+        }
+        return nearest;
+    }
+
+    private bool OutsideEdge(Vector3 position)
+    {
+        var edge = EdgeFrac * (LevelManager.Me?.TerrainSize ?? MissionLevel.TerrainSize);
+        return MathF.Abs(position.X) > edge || MathF.Abs(position.Z) > edge;
+    }
+
+    private bool MissileCloses(Player player, Vector3 position)
+    {
+        foreach (var obj in SceneObject.FindAllWithTag(AbstractMissile.MissileTag))
+            if (obj.GetComponent<AbstractMissile>() is { } missile && missile.GoalBody == player
+                && Vector3.Distance(missile.Transform.Position, position) < FlareRange)
+                return true;
+        return false;
+    }
+}
