@@ -170,7 +170,7 @@ public class LockTests
     public void The_direction_marker_points_at_the_waypoint_then_the_lock_then_the_first_enemy_found(bool waypointActive, bool inCone, string expected)
     {
         var scene = new CombatScene();
-        var career = new Engine.Scene.SceneObject("Career").AddComponent<Mission.Career.Missions>();
+        var career = new Engine.Scene.SceneObject("Career").AddComponent<Game.Mission.Career.Missions>();
         try
         {
             scene.SpawnPlayer(Start);
@@ -181,7 +181,7 @@ public class LockTests
             waypoint.Transform.Position = Start + new Vector3(-400, 0, -100);
             waypoint.SetActive(waypointActive);
             career.objWayPoint = waypoint;
-            Mission.Career.Missions.Me = career;
+            Game.Mission.Career.Missions.Me = career;
             var marker = new Engine.Scene.SceneObject("Marker", player.Transform).Transform;
             player.GoalIndicator = marker;
 
@@ -194,7 +194,7 @@ public class LockTests
         }
         finally
         {
-            Mission.Career.Missions.Me = null;
+            Game.Mission.Career.Missions.Me = null;
         }
     }
 
