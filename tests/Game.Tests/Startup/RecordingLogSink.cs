@@ -21,6 +21,8 @@ public sealed class RecordingLogSink : ILogSink
 
     public bool Has(string text) => Lines.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
 
+    public bool HasError(string text) => Errors.Any(l => l.Contains(text, StringComparison.Ordinal));
+
     public void Write(LogLevel level, string line)
     {
         lock (lines)

@@ -1,3 +1,4 @@
+using Contrail.Engine.Platform;
 using Contrail.Engine.Storage;
 using Contrail.Game.GamePlay;
 using OrvikGameClientCore;
@@ -22,5 +23,23 @@ public sealed class StartupTests : IDisposable
         Assert.True(GameStart.Find<GUINoConnection>().SceneObject.ActiveSelf, "the antenna shows");
         Assert.Same(Game.GameManager.Client, VER10.GameManager.Client);
         Assert.False(Player.Me!.IsDead);
+    }
+
+    [Fact]
+    public void A_deep_link_waits_for_the_main_menu_and_is_answered_there()
+    {
+        var links = new HeadlessDeepLinks();
+        start.BootToFlight(platform => platform with { DeepLinks = links });
+
+        links.Activate("contrail://open?gift=5");
+        start.Host.RunFrames(5);
+
+        Assert.Equal("gift=5", DeeplinkManager.deeplinkParams);
+        Assert.True(VER10.GameManager.Me!.DeepLinkHook, "the hook waits while the flight is on");
+
+        VER10.GameManager.GameState = GameSTATE.MainMenu;
+        start.Host.RunFrames(1);
+
+        Assert.False(VER10.GameManager.Me.DeepLinkHook);
     }
 }
