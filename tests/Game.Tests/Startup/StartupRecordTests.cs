@@ -58,6 +58,7 @@ public sealed class StartupRecordTests : IDisposable
         Assert.Equal(2345, Game.GameManager.Client!.gold);
         Assert.Equal(MainId, Game.GameManager.Client._id);
         Assert.True(start.Log.Has("Client : " + GameClientIds.ClientNoToInvCode(77)));
+        Assert.Equal(GameClientIds.ClientNoToInvCode(77).ToUpperInvariant(), VER10.GameManager.Me!.lblUserIds.Single().Text);
         Assert.False(start.Log.Has(MainId));
     }
 

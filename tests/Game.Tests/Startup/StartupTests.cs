@@ -20,6 +20,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(Game.GameManager.Client);
         Assert.True(StoredSettings.HasKey(GameClientCore.ClientDataKey), "the new record is stored at once");
         Assert.Equal(GameClientIds.NoId, GameClientIds.MainId);
+        Assert.Equal(GameClientIds.NoId, VER10.GameManager.Me!.lblUserIds.Single().Text);
         Assert.True(GameStart.Find<GUINoConnection>().SceneObject.ActiveSelf, "the antenna shows");
         Assert.Same(Game.GameManager.Client, VER10.GameManager.Client);
         Assert.False(Player.Me!.IsDead);
