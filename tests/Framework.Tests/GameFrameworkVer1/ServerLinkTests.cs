@@ -1,7 +1,7 @@
 using Contrail.Engine.Scene;
+using Contrail.Engine.Ui;
 using Contrail.Fixtures.Rest;
 using Contrail.Framework.Tests.Network;
-using Contrail.Engine.Ui;
 using OrvikNetworkingCore;
 using VER10;
 

@@ -24,6 +24,8 @@ public sealed class StartupTests : IDisposable
         Assert.True(GameStart.Find<GUINoConnection>().SceneObject.ActiveSelf, "the antenna shows");
         Assert.Same(Game.GameManager.Client, VER10.GameManager.Client);
         Assert.False(Player.Me!.IsDead);
+        Assert.Equal(Game.GameManager.Client!.name, Player.Me.MyPilot.Name);
+        Assert.StartsWith("Pilot", Player.Me.MyPilot.Name, StringComparison.Ordinal);
     }
 
     [Fact]
