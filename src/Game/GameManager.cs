@@ -1,7 +1,11 @@
-using Contrail.Engine.Hosting;
+using System.Collections;
+
 namespace Contrail.Game;
 
-/// <summary>The game's manager over the framework's: weapon ids, unit slot counts and the weapon step periods.</summary>
+/// <summary>
+/// The game's manager over the framework's: weapon ids, unit slot counts and the weapon step periods, the database's
+/// layout, the game's record class, and the first scene the start-up opens.
+/// </summary>
 public class GameManager : VER10.GameManager
 {
     public const int MaxAIAirCount = 40;
@@ -18,16 +22,60 @@ public class GameManager : VER10.GameManager
     public int SupportWeaponCheckPerFixedUpdate = 20;
     public int EnemyWeaponCheckPerFixedUpdate = 10;
 
-    private static readonly PerRun<GameManager?> RunMe = new(() => null);
+    /// <summary>The scene the start-up opens once the record is ready; none stays in the main scene.</summary>
+    public string? FirstScene;
 
-    public static GameManager? Me
-    {
-        get => RunMe.Value;
-        private set => RunMe.Value = value;
-    }
+    /// <summary>The framework's manager when it is the game's.</summary>
+    public static new GameManager? Me => VER10.GameManager.Me as GameManager;
 
     /// <summary>The framework's record when it is the game's.</summary>
     public static new GameClient? Client => VER10.GameManager.Client as GameClient;
 
-    protected override void Awake() => Me = this;
+    public static new GameClient? Opponent => VER10.GameManager.Opponent as GameClient;
+
+    public override void CalcPlayerAssets()
+    {
+    }
+
+    public override void CalcPayWall()
+    {
+    }
+
+    public override void BasicSectionNames()
+    {
+        MyCommonDB!.sectionNames = GameDatabase.SectionNames();
+        MyCommonDB.Registry = GameDatabase.Readers();
+    }
+
+    public override void UpdateLaterCompleted()
+    {
+    }
+
+    public override void DeepLinkAvailable()
+    {
+    }
+
+    protected override VER10.GameClient CreateClient(string defaultUserRow) => new GameClient(defaultUserRow, false);
+
+    protected override IEnumerator co_MainClientLoadFinished(float delay)
+    {
+        yield return base.co_MainClientLoadFinished(delay);
+        if (FirstScene is not null) Engine.Scene.Scenes.LoadAsync(FirstScene);
+    }
+
+    /// <summary>In the main menu, with the record ready, the hooks the framework raised are answered.</summary>
+    protected override void Update()
+    {
+        if (GameState != VER10.GameSTATE.MainMenu || VER10.GameManager.Client is null) return;
+        if (ClientUpdateLaterHook)
+        {
+            ClientUpdateLaterHook = false;
+            UpdateLaterCompleted();
+        }
+        if (DeepLinkHook)
+        {
+            DeepLinkHook = false;
+            DeepLinkAvailable();
+        }
+    }
 }

@@ -20,6 +20,7 @@ public static class DesktopPlatform
         Settings = settings,
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
+        Clock = TimeProvider.System,
     };
 
     /// <summary>Stores the system's language code under "system_lang" for the language setting to start from.</summary>

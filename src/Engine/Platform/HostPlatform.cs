@@ -21,7 +21,10 @@ public sealed record HostPlatform
     public required ILogSink Log { get; init; }
     public required IRandomSource Random { get; init; }
 
-    /// <summary>A platform of in-memory stand-ins: no sound, a 1280×720 screen, settings kept in memory.</summary>
+    /// <summary>The wall clock and the local time zone.</summary>
+    public required TimeProvider Clock { get; init; }
+
+    /// <summary>A platform of in-memory stand-ins: no sound, a 1280×720 screen, settings kept in memory, the system's clock.</summary>
     public static HostPlatform Headless() => new()
     {
         Audio = new NullAudioBackend(),
@@ -33,5 +36,6 @@ public sealed record HostPlatform
         Settings = new MemorySettingsStore(),
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
+        Clock = TimeProvider.System,
     };
 }

@@ -12,4 +12,5 @@ public static class PlatformServices
     public static IClipboard Clipboard => GameRun.Platform.Clipboard;
     public static IUrlOpener UrlOpener => GameRun.Platform.UrlOpener;
     public static IDeepLinkSource DeepLinks => GameRun.Platform.DeepLinks;
+    public static TimeProvider Clock => GameRun.Platform.Clock;
 }

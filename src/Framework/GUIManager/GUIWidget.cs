@@ -7,11 +7,11 @@ using Contrail.Engine.Ui.Widgets;
 namespace OrvikGUIManagerCore;
 
 /// <summary>
-/// A screen: a component whose <see cref="Panel"/> is the screen's widget tree. Show and hide
+/// A screen: a panel whose widget tree is the screen. Show and hide
 /// requests queue up and animate <see cref="ShowPercent"/> along the screen's curves on unscaled
 /// time; a shown screen with its data set ticks once per <see cref="UpdateInteval"/>.
 /// </summary>
-public abstract class GUIWidget : Component
+public abstract class GUIWidget : GUIPanel
 {
     /// <summary>A pending show or hide; its animation starts at the unscaled time <see cref="Delay"/>.</summary>
     public readonly record struct SHOW(bool Show, float Delay);
@@ -30,19 +30,6 @@ public abstract class GUIWidget : Component
     public bool PrevStat = true;
     public bool DataWasSet;
     public bool IsShowing;
-
-    private UiNode panel = new();
-
-    /// <summary>The screen's widget tree; it is shown exactly while the screen's object is active.</summary>
-    public UiNode Panel
-    {
-        get => panel;
-        set
-        {
-            panel = value;
-            panel.Active = SceneObject.ActiveInHierarchy;
-        }
-    }
 
     public virtual void StartGUI()
     {
@@ -78,10 +65,6 @@ public abstract class GUIWidget : Component
     public virtual void SettledDown()
     {
     }
-
-    protected override void OnEnable() => panel.Active = true;
-
-    protected override void OnDisable() => panel.Active = false;
 
     protected override void Update()
     {

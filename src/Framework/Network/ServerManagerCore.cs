@@ -99,13 +99,15 @@ public partial class ServerManagerCore : Component
     /// </summary>
     public void StartServer(ServerInfo info, Func<string?, bool> LoadCommonDB) => _ = RunStartAsync(info, LoadCommonDB);
 
-    /// <summary>The ping: the server's time and the player's A/B segment.</summary>
+    /// <summary>The ping: the server's time and the player's A/B segment; without an answer the device's clock stands.</summary>
     public async Task GetServerTime(int timeout)
     {
         var watch = Stopwatch.StartNew();
         var address = string.Format(CultureInfo.InvariantCulture, "{0}&DA={1}&Store={2}", RESTful.RequestString("ping", null), AnalyticsCore.DAPercent, Store);
         var answer = await RESTful.GetAsync(address, timeout);
         watch.Stop();
+        if (answer.Code != 200)
+            ServerNotReached();
         var ms = watch.ElapsedMilliseconds;
         var serverTime = DateTime.Now;
         if (!string.IsNullOrEmpty(answer.Text))
@@ -189,6 +191,11 @@ public partial class ServerManagerCore : Component
 
     /// <summary>Called first when the server starts; the framework adds its packet queue here.</summary>
     protected virtual void Initialize()
+    {
+    }
+
+    /// <summary>Called when the ping got no answer: the game runs offline.</summary>
+    protected virtual void ServerNotReached()
     {
     }
 

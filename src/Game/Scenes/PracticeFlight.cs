@@ -10,7 +10,6 @@ using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
 using Contrail.Game.Sound;
-using OrvikCore;
 using VER10;
 
 namespace Contrail.Game.Scenes;
@@ -27,17 +26,11 @@ public static class PracticeFlight
     public const float MapSize = 8000f;
     public const float MaxHeight = 900f;
 
+    /// <summary>Builds the level on the database and the player record that the start-up loaded.</summary>
     public static void Build()
     {
-        LoadDatabase();
         GameSounds.Load();
-        var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false);
-        foreach (var id in new[] { 0, 5, 10, GameManager.AntiMissileID, GameManager.SupportID })
-            record.missiles_data[id].Ammo = 999;
-        VER10.GameManager.Client = record;
-
         Environment();
-        new SceneObject("GameManager").AddComponent<GameManager>();
         var level = Terrain();
         Content.Effects.EffectTemplates.Service();
         var mission = new SceneObject("MissionManager").AddComponent<MissionManager>();
@@ -69,14 +62,6 @@ public static class PracticeFlight
         Player.CamView = Player.CameraView.ThirdPerson;
         InputControls.Initialize();
         SpawnTargets(mission, start, level);
-    }
-
-    private static void LoadDatabase()
-    {
-        if (CommonDBMission.Fighters.Length > 0) return;
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "db", "commondb.enc");
-        GameDatabase.CreateLoader().LoadInfo(File.ReadAllText(path));
-        OrvikDebug.Log("Test level: database loaded from " + path);
     }
 
     private static void Environment()

@@ -3,27 +3,31 @@ using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
 using Contrail.Game.GamePlay;
 using Contrail.Game.Input;
+using Contrail.Game.Tests.Startup;
 using Contrail.Game.Scenes;
 using OrvikAnalyticsCore;
 using static Contrail.Game.GamePlay.Player;
 
 namespace Contrail.Game.Tests.Cameras;
 
-public sealed class CameraTests
+public sealed class CameraTests : IDisposable
 {
+    private readonly GameStart start = new();
     private readonly HeadlessHost host;
     private readonly Player player;
     private readonly Recorder analytics = new();
 
     public CameraTests()
     {
-        host = new HeadlessHost(0.02f);
-        AnalyticsCore.SetTag(CamViewTag, 1, false);
-        AnalyticsCore.Service = analytics;
-        ContrailGame.Boot(host);
-        host.RunFrames(2);
+        host = start.BootToFlight(beforeBoot: () =>
+        {
+            AnalyticsCore.SetTag(CamViewTag, 1, false);
+            AnalyticsCore.Service = analytics;
+        });
         player = Me!;
     }
+
+    public void Dispose() => start.Dispose();
 
 
     private Engine.Scene.Transform CameraParent => player.PlayerCamera!.Transform.Parent!;

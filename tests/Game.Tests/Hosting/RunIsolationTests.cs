@@ -6,6 +6,7 @@ using Contrail.Engine.Storage;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
 using Contrail.Game.Input;
+using Contrail.Game.Tests.Startup;
 using OrvikAnalyticsCore;
 using OrvikNetworkingCore;
 
@@ -16,8 +17,8 @@ public sealed class RunIsolationTests
     [Fact]
     public void A_second_host_finds_nothing_of_the_mission_flown_on_the_first()
     {
-        var first = new HeadlessHost(0.02f);
-        ContrailGame.Boot(first);
+        using var start = new GameStart();
+        var first = start.BootToFlight();
         first.RunFrames(50);
         MissionManager.MissionScore = 900;
         MissionManager.EnemyKilled = 4;

@@ -6,18 +6,17 @@ using Contrail.Engine.Storage;
 using Contrail.Game.GamePlay;
 using Contrail.Game.Input;
 using Contrail.Game.Scenes;
+using Contrail.Game.Tests.Startup;
 
 namespace Contrail.Game.Tests.Scenes;
 
-public class PracticeFlightTests
+public sealed class PracticeFlightTests : IDisposable
 {
-    private static HeadlessHost Open()
-    {
-        var host = new HeadlessHost(0.02f);
-        ContrailGame.Boot(host);
-        host.RunFrames(2);
-        return host;
-    }
+    private readonly GameStart start = new();
+
+    public void Dispose() => start.Dispose();
+
+    private HeadlessHost Open() => start.BootToFlight();
 
     [Fact]
     public void Level_puts_the_player_in_the_action_among_targets()

@@ -1,3 +1,4 @@
+using Contrail.Engine.Hosting;
 using OrvikCore;
 using OrvikGameClientCore;
 using OrvikNetworkingCore;
@@ -8,12 +9,30 @@ namespace VER10;
 public static class PMGameClient
 {
     public const string ClientPath = "client_id/{0}";
+    public const string NewClientPath = "client";
+
+    private static readonly PerRun<Action?> RunOnLaterUpdate = new(() => null);
+
+    /// <summary>Raised once the server's changes made while the player was away have been applied to the record.</summary>
+    public static event Action? OnLaterUpdate
+    {
+        add => RunOnLaterUpdate.Value += value;
+        remove => RunOnLaterUpdate.Value -= value;
+    }
+
+    /// <summary>Asks the server for a new account holding the whole record; the handler gets the reply, or null on failure.</summary>
+    public static void ClientNew(GameClientCore client, Action<string?> handler)
+    {
+        var body = new Dictionary<string, object?>();
+        foreach (var (key, value) in client.MongoClient) body[key] = value;
+        PacketManagerCore.AddPacket(new PacketManagerCore.Packet("PUT", PacketType.Offline, NewClientPath, null, handler, body, false));
+    }
 
     /// <summary>
     /// Uploads the listed keys of the record's flat copy (all keys when none are listed) to the
     /// account; nothing is sent before the account exists. A "none" reply forgets the stored account id.
     /// </summary>
-    public static void ClientUpdate(GameClientCore client, string extraInfo, Action<string?>? handler, IReadOnlyList<string>? keys)
+    public static void ClientUpdate(GameClientCore client, string? extraInfo, Action<string?>? handler, IReadOnlyList<string>? keys)
     {
         var mainId = GameClientIds.MainId;
         if (mainId == GameClientIds.NoId) return;
@@ -41,7 +60,7 @@ public static class PMGameClient
             "PUT", PacketType.Offline, string.Format(ClientPath, idSegment), extraInfo, reply => OnUpdated(reply, handler), body, false));
     }
 
-    public static void ClientUpdate(GameClientCore client, string extraInfo, IReadOnlyList<string>? keys) =>
+    public static void ClientUpdate(GameClientCore client, string? extraInfo, IReadOnlyList<string>? keys) =>
         ClientUpdate(client, extraInfo, null, keys);
 
     private static void OnUpdated(string? reply, Action<string?>? handler)

@@ -9,6 +9,11 @@ namespace Contrail.Game.Content;
 /// <summary>Menu icons, 96 pixels square, white or single-accent glyphs with a dark outline.</summary>
 internal static class IconSprites
 {
+    /// <summary>The arcs of "icon antenna", "antenna wave 1" (innermost) to "antenna wave 3", each its own sprite over the mast.</summary>
+    public const int AntennaWaves = 3;
+
+    public const string AntennaWaveFormat = "antenna wave {0}";
+
     public static void AddTo(UiAtlas atlas)
     {
         atlas.AddIcon("icon gold", c =>
@@ -179,6 +184,16 @@ internal static class IconSprites
             c.Glyph(Circle(48, 48, 42), Darker(Steel, 0.5f));
             c.Fill(Jet(48, 48, 0.7f), Steel);
         });
+        atlas.AddIcon("icon antenna", c => c.Glyph(Union(Union(Circle(48, 34, 7), Line(48, 34, 48, 80, 6)), Polygon(V(34, 88), V(48, 66), V(62, 88))), White));
+        for (int wave = 1; wave <= AntennaWaves; wave++)
+        {
+            float radius = 8 + wave * 11;
+            atlas.AddIcon(string.Format(AntennaWaveFormat, wave), c =>
+            {
+                var sides = Union(Polygon(V(48, 34), V(0, 0), V(0, 68)), Polygon(V(48, 34), V(96, 0), V(96, 68)));
+                c.Glyph(Intersect(Ring(48, 34, radius, 5), sides), White);
+            });
+        }
     }
 
     internal static Vector2 V(float x, float y) => new(x, y);

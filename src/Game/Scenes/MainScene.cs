@@ -1,0 +1,71 @@
+using Contrail.Engine.Rendering;
+using Contrail.Engine.Scene;
+using Contrail.Engine.Ui;
+using Contrail.Game.Content;
+using Contrail.Game.GUI;
+using Contrail.Game.GUI.Popups;
+using Contrail.Game.GUI.Sections;
+using OrvikLanguageCore;
+using VER10;
+
+namespace Contrail.Game.Scenes;
+
+/// <summary>
+/// The main scene: the long-lived objects the start-up runs on. The game manager (created first, so it starts the
+/// sequence), the server object with the no-connection indicator, the dictionary with the shipped stores and
+/// languages, the screen root with the loading panel, the ad and product managers, the deep links, the system's
+/// alert and a fail-safe camera.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "GUI";
+
+    /// <summary>The desktop build's store record.</summary>
+    public const EnumStores Store = EnumStores.FakeStore;
+
+    /// <summary>Frames per second the game aims for, as the boot scene sets them.</summary>
+    public const int FrameRate = 60;
+
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void Build()
+    {
+        var root = new UiRoot { Atlas = GameAtlas.Build() };
+
+        var managerObject = Main("GameManager", MainGameObject.GameObjectLabel.GameManager);
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.TargetFrameRate = FrameRate;
+        manager.FirstScene = ContrailGame.FirstScene;
+        AlertDialogScreen.Build(root, managerObject.Transform);
+
+        var serverObject = Main("ServerManager", MainGameObject.GameObjectLabel.GameManager);
+        serverObject.AddComponent<ServerManager>().NoConnection = NoConnectionScreen.Build(root, serverObject.Transform);
+
+        var dicObject = Main("GameDic", MainGameObject.GameObjectLabel.GameManager);
+        var dic = dicObject.AddComponent<GameDic>();
+        dic.EnumStoreSet = Store;
+        dic.Stores = AppStoreRecords.Load(ContentFolder);
+        dic.Langs = LanguageTables.LoadAll(ContentFolder, dicObject.Transform);
+
+        var uiObject = Main("UI Root", MainGameObject.GameObjectLabel.UIRoot);
+        uiObject.AddComponent<VER10.GUIManager>().Root = root;
+        var (loading, inviteCode) = MainLoadingScreen.Build(root, uiObject.Transform);
+        manager.uiMainLoading = loading.SceneObject;
+        manager.lblUserIds = [inviteCode];
+
+        Main("Video Ads", MainGameObject.GameObjectLabel.Generic).AddComponent<VideoADManager>();
+        Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
+        Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
+
+        var failSafe = new SceneObject("FailSafe Camera");
+        failSafe.AddComponent<Camera>();
+        failSafe.AddComponent<FailSafeCamera>();
+    }
+
+    private static SceneObject Main(string name, MainGameObject.GameObjectLabel label)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<MainGameObject>().label = label;
+        return obj;
+    }
+}
