@@ -9,21 +9,24 @@ using Contrail.Game.Scenes;
 using OrvikAnalyticsCore;
 using static Contrail.Game.GamePlay.Player;
 
+using Contrail.Game.Tests.Startup;
+
 namespace Contrail.Game.Tests.Scenes;
 
 /// <summary>The anti-chase escape on the player aircraft the level builds, not on a fixture rig.</summary>
-public sealed class AntiChaseEscapeTests
+public sealed class AntiChaseEscapeTests : IDisposable
 {
+    private readonly GameStart start = new();
     private readonly HeadlessHost host;
     private readonly Player player;
 
     public AntiChaseEscapeTests()
     {
-        host = new HeadlessHost(0.02f);
-        ContrailGame.Boot(host);
-        host.RunFrames(2);
+        host = start.BootToFlight();
         player = Me!;
     }
+
+    public void Dispose() => start.Dispose();
 
     private Animator FarCamera => player.FarCameraAnim!;
 
