@@ -57,4 +57,20 @@ public class MissionRunTests
         Assert.Equal("team", json.RootElement.GetProperty("operation").GetString());
         Assert.DoesNotContain('\n', lines[0].ToJson());
     }
+
+    [Fact]
+    public void Every_shipped_career_and_endless_mission_is_set_up_fought_and_reported()
+    {
+        _ = new Engine.Hosting.HeadlessHost(MissionRun.Step);
+        MissionLevel.LoadDatabase();
+        var plans = MissionPlan.Shipped().ToList();
+        var shipped = CommonDBMission.CareerMissions.Length + CommonDBMission.EndlessMissions.Length;
+
+        var outcomes = plans.Select(plan => new MissionRun { TimeLimit = 120 }.Play(plan, Seeded(1))).ToList();
+
+        Assert.Equal(shipped, outcomes.Count);
+        Assert.All(outcomes, o => Assert.True(o.Result != MissionOutcome.Unfinished || o.Reason is MissionRun.TutorialNotBuilt or MissionRun.CareerScriptsNotBuilt or MissionRun.TimeLimitReached,
+            $"{o.Operation} {o.Mission}: {o.Result} ({o.Reason})"));
+        Assert.All(outcomes.Where(o => o.Operation == "endless"), o => Assert.True(o.Kills > 0, $"endless {o.Mission}: the autopilot shoots enemies down"));
+    }
 }
