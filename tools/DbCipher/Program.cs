@@ -1,3 +1,4 @@
+using Contrail.Engine.Storage;
 using OrvikCore;
 
 namespace Contrail.Tools.DbCipher;
@@ -24,9 +25,7 @@ public static class Program
                 Console.Error.WriteLine("The database source must use LF line ends only: " + args[1]);
                 return 1;
             }
-            var temporary = args[2] + ".tmp";
-            File.WriteAllText(temporary, Cipher.Encrypt(source, settings.cipherPassword));
-            File.Move(temporary, args[2], overwrite: true);
+            AtomicFile.WriteAllText(args[2], Cipher.Encrypt(source, settings.cipherPassword));
             Console.WriteLine("Enciphered " + args[1] + " into " + args[2]);
             return 0;
         }
