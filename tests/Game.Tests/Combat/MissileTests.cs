@@ -109,7 +109,7 @@ public class MissileTests
     [Fact]
     public void A_missile_that_reaches_the_player_deals_its_damage_shakes_the_camera_and_shows_the_players_explosion()
     {
-        using var scene = SceneWithTracking(30);
+        var scene = SceneWithTracking(30);
         scene.SpawnPlayer(Start);
         var player = scene.Player;
         var max = player.Hitpoint;
@@ -127,7 +127,7 @@ public class MissileTests
     [Fact]
     public void The_smoke_trail_starts_a_second_after_ignition()
     {
-        using var scene = SceneWithTracking(20);
+        var scene = SceneWithTracking(20);
         var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, Start, Quaternion.Identity);
         missile.FireMissile(new Pilot("P", "p", 0, PILOT.Player, AI_MODE.None), null, 100, null, null, 5, 1, 0);
         scene.Steps(95);
