@@ -107,6 +107,36 @@ public class MissileTests
     }
 
     [Fact]
+    public void A_missile_that_reaches_the_player_deals_its_damage_shakes_the_camera_and_shows_the_players_explosion()
+    {
+        var scene = SceneWithTracking(30);
+        scene.SpawnPlayer(Start);
+        var player = scene.Player;
+        var max = player.Hitpoint;
+        var missile = WeaponTests.LaunchAt(scene, player, Start + new Vector3(0, 0, 300));
+        for (var i = 0; i < 300 && missile.IsAlive; i++) scene.Steps(1);
+
+        Assert.False(missile.IsAlive);
+        Assert.Equal(max - CommonDBMission.Missiles[5].Damage, player.Hitpoint, 3);
+        Assert.Equal(0.02f, player.CamHitNoise);
+        var effects = SceneObject.FindAll<SpecialEffectSample>();
+        Assert.Contains(effects, fx => fx.Name.Contains("ExplosionSmallPlayer"));
+        Assert.DoesNotContain(effects, fx => fx.Name.Contains("TurretDerbis"));
+    }
+
+    [Fact]
+    public void The_smoke_trail_starts_a_second_after_ignition()
+    {
+        var scene = SceneWithTracking(20);
+        var missile = SceneObject.Instantiate(scene.Weapons.PrimMissile, Start, Quaternion.Identity);
+        missile.FireMissile(new Pilot("P", "p", 0, PILOT.Player, AI_MODE.None), null, 100, null, null, 5, 1, 0);
+        scene.Steps(95);
+        Assert.False(missile.EffSmoke!.ActiveSelf);
+        scene.Steps(10);
+        Assert.True(missile.EffSmoke.ActiveSelf);
+    }
+
+    [Fact]
     public void A_guided_missile_reaches_a_crossing_target_and_damages_it_once()
     {
         var scene = SceneWithTracking(30);
