@@ -23,5 +23,6 @@ public sealed class DicHud : DynamicDic
         respawn_paid = 13,
         respawn_free = 14,
         hud_health = 15,
+        respawn_no_gold = 16,
     }
 }
