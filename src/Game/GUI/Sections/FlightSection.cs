@@ -55,9 +55,9 @@ public static class FlightSection
 
         var hull = Box(panel, "Hull", "progress back", 0.5f, 0f, 0, 44, 320f, 22f);
         hull.Type = UiSpriteType.Sliced;
-        var hullFill = hull.Add(new UiSprite("Hull Fill", "progress fill green") { Width = 320f, Height = 22f, Type = UiSpriteType.Filled });
+        var hullFill = hull.Add(new UiSprite("Hull Fill", "white") { Width = 312f, Height = 14f, Type = UiSpriteType.Filled });
         strike.sprHealthes = [hullFill];
-        hull.Add(Label("Hull Title", FlightHud.Text(DicHud.Dic.hud_health), 14f, AtlasPalette.Steel, new Vector2(0f, 24f)));
+        hull.Add(Label("Hull Title", FlightHud.Text(DicHud.Dic.hud_health), 15f, AtlasPalette.White, new Vector2(0f, 24f), true));
         strike.lblHealth = hull.Add(Label("Hull Value", "", 14f, AtlasPalette.White, Vector2.Zero, true));
 
         var slots = new List<WidgetStrike.SlotButton>();
@@ -130,8 +130,8 @@ public static class FlightSection
         var button = parent.Add(new UiButton(name, "btn round") { Width = size, Height = size, Alpha = 0.92f });
         Place(button, rx, ry, x, y);
         button.Add(new UiSprite("Icon", icon) { Width = size * 0.62f, Height = size * 0.62f });
-        var hint = button.Add(new UiSprite("Key", "panel dark") { Width = 48f, Height = 22f, Position = new Vector2(0f, -size * 0.5f), Type = UiSpriteType.Sliced });
-        hint.Add(new UiLabel("Key Text", key) { FontSize = 12f, Bold = true, Width = 44f, Height = 18f });
+        var hint = button.Add(new UiSprite("Key", "panel dark") { Width = 58f, Height = 24f, Position = new Vector2(0f, -size * 0.5f), Type = UiSpriteType.Sliced });
+        hint.Add(new UiLabel("Key Text", key) { FontSize = 14f, Bold = true, Color = AtlasPalette.Gold, Width = 56f, Height = 20f });
         return button;
     }
 

@@ -35,6 +35,7 @@ public static class RespawnScreen
         waiting.btnRespawnFree.Add(new UiLabel("Text", FlightHud.Text(DicHud.Dic.respawn_free)) { FontSize = 24f, Bold = true, Color = AtlasPalette.White, OutlineWidth = 1.5f, Width = 240f, Height = 30f });
         waiting.BindButtons();
         obj.SetActive(false);
+        panel.Active = false;
         return waiting;
     }
 }

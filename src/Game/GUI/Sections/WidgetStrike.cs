@@ -100,6 +100,7 @@ public class WidgetStrike : GUISection
     {
         base.Update();
         if (Panel is { } panel) panel.Alpha = ShowPercent;
+        if (lblMissionObjective?.Parent is { } objective && objective != Panel) objective.Active = lblMissionObjective.Text.Length > 0;
         if (VER10.GameManager.GameState != GameSTATE.GameAction || Player.Me is not { } player) return;
         PressSlots();
         var dt = GameTime.DeltaTime;
