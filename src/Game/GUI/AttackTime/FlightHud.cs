@@ -82,7 +82,7 @@ public static class FlightHud
     private static GUIEnemyLock EnemyLock(UiNode layer, Transform owner)
     {
         var obj = new SceneObject("Enemy Lock", owner);
-        var prompt = Alert(layer, owner, "Manoeuvre Prompt", DicHud.Dic.hud_evade, "icon plane", -200f);
+        var prompt = Alert(layer, owner, "Manoeuvre Prompt", DicHud.Dic.hud_evade, "icon plane", -250f);
         var ring = obj.AddComponent<GUIEnemyLock>();
         ring.guiManouverAlert = prompt;
         var me = layer.Add(new UiNode("Enemy Lock"));
@@ -92,7 +92,7 @@ public static class FlightHud
         ring.transLock = me.Add(new UiSprite("Lock", "lock mark") { Width = 120f, Height = 120f, Color = AtlasPalette.Red });
         ring.lblLocked = me.Add(new UiLabel("Locked", Text(DicHud.Dic.hud_enemy_lock))
         {
-            FontSize = 18f, Bold = true, OutlineWidth = 2f, Color = AtlasPalette.Red, Position = new Vector2(0f, -110f), Width = 240f, Height = 24f,
+            FontSize = 18f, Bold = true, OutlineWidth = 2f, Color = AtlasPalette.Red, Position = new Vector2(0f, 108f), Width = 240f, Height = 24f,
         });
         ring.ShowPercent = 0f;
         return ring;
