@@ -25,6 +25,15 @@ public class GameManager : VER10.GameManager
     /// <summary>The scene the start-up opens once the record is ready; none stays in the main scene.</summary>
     public string? FirstScene;
 
+    private static readonly Engine.Hosting.PerRun<bool> RunSilentMode = new(() => false);
+
+    /// <summary>Mutes the presentation: the flight display's chase indicator, the music and the scene effects.</summary>
+    public static bool SilentMode
+    {
+        get => RunSilentMode.Value;
+        set => RunSilentMode.Value = value;
+    }
+
     /// <summary>The framework's manager when it is the game's.</summary>
     public static new GameManager? Me => VER10.GameManager.Me as GameManager;
 

@@ -6,6 +6,8 @@ using Contrail.Game.Content.Fighters;
 using Contrail.Game.Content.Materials;
 using Contrail.Game.Content.Terrain;
 using Contrail.Game.GamePlay;
+using Contrail.Game.GUI;
+using Contrail.Game.GUI.Sections;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Input;
 using Contrail.Game.OnlineGames;
@@ -16,7 +18,7 @@ namespace Contrail.Game.Scenes;
 
 /// <summary>
 /// A level for flying and looking before the missions exist: terrain with sea, the player's fighter in the action,
-/// a few enemy fighters ahead, ground units on the land and ships on the sea.
+/// a few enemy fighters ahead, ground units on the land and ships on the sea, under the flight display.
 /// </summary>
 public static class PracticeFlight
 {
@@ -45,6 +47,7 @@ public static class PracticeFlight
         var player = PlayerAircraft.Build();
         player.PlayerCamera!.Depth = 10f;
         player.FighterCamera!.Depth = 11f;
+        FlightScreens();
         var start = new SceneObject("Practice Flight Start").AddComponent<PracticeFlightStart>();
         start.Player = player;
         start.Mission = mission;
@@ -62,6 +65,22 @@ public static class PracticeFlight
         Player.CamView = Player.CameraView.ThirdPerson;
         InputControls.Initialize();
         SpawnTargets(mission, start, level);
+        if (WidgetStrike.Me is { } strike)
+        {
+            strike.SetData();
+            strike.ResetFromDataBase();
+            strike.UpdateGUIInfo();
+        }
+    }
+
+    /// <summary>The flight display and the respawn wait on the screen root, taken off it again with the level.</summary>
+    private static void FlightScreens()
+    {
+        if (OrvikGUIManagerCore.GUIManagerCore.UIRoot is not { } root) return;
+        var owner = new SceneObject("Flight Screens");
+        var strike = FlightSection.Build(root, owner.Transform);
+        var waiting = RespawnScreen.Build(root, owner.Transform);
+        owner.AddComponent<ScreenLayers>().Nodes = [strike.Panel, waiting.Panel];
     }
 
     private static void Environment()

@@ -60,6 +60,12 @@ internal static class HudSprites
         atlas.Add("radar sweep", 256, 256, UiBorder.None, c =>
             c.Fill(Intersect(Circle(128, 128, 124), Polygon(V(128, 128), V(128, 0), V(200, 8))),
                 (x, y) => Green.WithAlpha(0.45f * Math.Clamp(1f - MathF.Abs(MathF.Atan2(x - 128, 128 - y)) / 0.55f, 0f, 1f))));
+        atlas.AddIcon("icon view", c =>
+        {
+            c.Glyph(Intersect(Circle(48, 88, 58), Circle(48, 8, 58)), White);
+            c.Fill(Circle(48, 48, 15), Navy);
+            c.Fill(Circle(53, 43, 5), White);
+        });
         atlas.AddIcon("icon player", c => c.Glyph(Polygon(V(48, 10), V(78, 84), V(48, 66), V(18, 84)), Cyan));
         atlas.Add("icon Bot Enemy", 48, 48, UiBorder.None, c => c.Glyph(Polygon(V(24, 4), V(42, 42), V(24, 32), V(6, 42)), Red, 2f));
         atlas.Add("icon Bot Support", 48, 48, UiBorder.None, c => c.Glyph(Polygon(V(24, 4), V(42, 42), V(24, 32), V(6, 42)), Green, 2f));

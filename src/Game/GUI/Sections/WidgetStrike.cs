@@ -1,21 +1,61 @@
+using System.Globalization;
 using Contrail.Engine.Hosting;
+using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
+using Contrail.Engine.Timing;
+using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Widgets;
+using Contrail.Game.GamePlay;
 using Contrail.Game.GUI.AttackTime;
+using Contrail.Game.Input;
 using OrvikGUIManagerCore;
+using VER10;
 
 namespace Contrail.Game.GUI.Sections;
 
 /// <summary>
-/// The flight display section: the afterburner glows, the ticket effects of team online, the queues of wave banners and
-/// kill bursts, and the feedback the mission gives on hits, kills and deaths.
+/// The flight display section: speed, altitude, health, the score, the objective line, the weapon buttons with their
+/// reload fills, the flares and support counts, the view, manoeuvre and pause buttons, the afterburner glows, the ticket
+/// effects of team online, the queues of wave banners and kill bursts, and the feedback the mission gives on hits,
+/// kills and deaths.
 /// </summary>
 public class WidgetStrike : GUISection
 {
+    /// <summary>A held on-screen button and the fight button slot it presses.</summary>
+    public sealed record SlotButton(UiButton Button, int SlotNo)
+    {
+        public bool WasPressed { get; set; }
+    }
+
     public GUIAfterBurner? AfterBurnerEffect;
 
     /// <summary>Team online: the flash on the opponent's tickets and on ours.</summary>
     public SceneObject? effOppTicket;
     public SceneObject? effOurTicket;
+
+    public UiLabel? lblSpeed;
+    public UiLabel? lblAltitude;
+    public UiLabel? lblHealth;
+    public UiSprite[] sprHealthes = [];
+    public UiColor colDefaultHealth = Content.AtlasPalette.Green;
+    public UiColor colWarningHealth = Content.AtlasPalette.Gold;
+    public UiColor colCriticalHealth = Content.AtlasPalette.Red;
+    public UiLabel[] lblScores = [];
+
+    /// <summary>The mission's current objective; written by the mission and its scripts.</summary>
+    public UiLabel? lblMissionObjective;
+    public UiSprite? fillPrim;
+    public UiSprite? fillSec;
+    public UiSprite? fillSupport;
+    public UiSprite? fillAntiMissile;
+    public UiSprite? fillManouver;
+    public UiLabel? lblAntiMissileCnt;
+    public UiLabel? lblSupportCnt;
+    public SlotButton[] SlotButtons = [];
+    public UiButton? btnPause;
+    public UiButton? btnCam;
+    public UiButton? btnManouver;
+    public UiNode? SlotSupport;
 
     /// <summary>Banners and kill bursts waiting for their turn.</summary>
     public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
@@ -33,10 +73,104 @@ public class WidgetStrike : GUISection
 
     public void Goto() => Goto_core();
 
-    /// <summary>Every spawn of the local player: the panels of the operation kind.</summary>
+    /// <summary>Wires the buttons to their handlers; the builder calls it once the widgets exist.</summary>
+    public void BindButtons()
+    {
+        if (btnPause is not null) btnPause.Clicked += btnPaused_Clicked;
+        if (btnCam is not null) btnCam.Clicked += btnCam_Clicked;
+        if (btnManouver is not null) btnManouver.Clicked += btnManouver_Clicked;
+    }
+
+    /// <summary>Every spawn of the local player: the scores restart and the panels of the operation kind show.</summary>
     public virtual void ResetFromDataBase()
     {
+        foreach (var label in lblScores) label.Text = "0";
+        var story = MissionManager.OperationUID is MissionManager.CareerOperation or MissionManager.EndlessOperation;
+        if (SlotSupport is not null) SlotSupport.Active = story;
+        if (btnPause is not null) btnPause.Active = story;
     }
+
+    public override void SetData()
+    {
+        base.SetData();
+        if (lblMissionObjective is not null) lblMissionObjective.Text = "";
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Panel is { } panel) panel.Alpha = ShowPercent;
+        if (lblMissionObjective?.Parent is { } objective && objective != Panel) objective.Active = lblMissionObjective.Text.Length > 0;
+        if (VER10.GameManager.GameState != GameSTATE.GameAction || Player.Me is not { } player) return;
+        PressSlots();
+        var dt = GameTime.DeltaTime;
+        if (lblSpeed is not null) lblSpeed.Text = Number(CommonDBMission.WorldScaleSpeed(player.Speed));
+        if (lblAltitude is not null) lblAltitude.Text = Number(CommonDBMission.WorldScaleDistant(player.Fighters.Transform.Position.Y) * 1000f);
+        if (PlayerWeapons.Me is { } weapons)
+        {
+            Fill(fillPrim, weapons.PrimMissleTimer, weapons.PrimInterval);
+            Fill(fillSec, weapons.SecMissleTimer, weapons.SecInterval);
+            Fill(fillSupport, weapons.SupportTimer, weapons.SupportInterval);
+            Fill(fillAntiMissile, weapons.AntMissileTimer, weapons.AntMissileInterval);
+        }
+        foreach (var label in lblScores)
+        {
+            label.Text = MissionManager.MissionScore.ToString(CultureInfo.InvariantCulture);
+            var scale = label.Scale.X + (1f - label.Scale.X) * Mathx.Clamp01(10f * dt);
+            label.Scale = new System.Numerics.Vector2(scale, scale);
+        }
+        if (fillManouver is not null)
+            fillManouver.FillAmount += (1f - MissionManager.EvadeEnergy - fillManouver.FillAmount) * Mathx.Clamp01(20f * dt);
+        if (UpdateOnSecond) UpdateGUIInfo();
+    }
+
+    /// <summary>A held on-screen weapon button presses its slot as its key does, and releases it when let go.</summary>
+    private void PressSlots()
+    {
+        foreach (var slot in SlotButtons)
+        {
+            var pressed = slot.Button.IsPressed && slot.Button.ActiveInHierarchy;
+            if (pressed != slot.WasPressed) GUIUseMissile.Press(slot.SlotNo, pressed);
+            slot.WasPressed = pressed;
+        }
+    }
+
+    public override void UpdateGUIInfo()
+    {
+        base.UpdateGUIInfo();
+        if (Player.Me is not { } player) return;
+        var max = player.MyAIProps?.MaxHitpoint ?? 0f;
+        var h = max > 0 ? Math.Clamp(player.Hitpoint / max, 0f, 1f) : 0f;
+        var color = h > 0.5f
+            ? UiColor.Lerp(colWarningHealth, colDefaultHealth, Mathx.Clamp01((h - 0.5f) * 2f))
+            : UiColor.Lerp(colCriticalHealth, colWarningHealth, Mathx.Clamp01(2f * h));
+        foreach (var sprite in sprHealthes)
+        {
+            sprite.Color = color;
+            sprite.FillAmount = h;
+        }
+        if (lblHealth is not null) lblHealth.Text = Number(MathF.Max(player.Hitpoint, 0f));
+        if (GameManager.Client is { } client)
+        {
+            if (lblAntiMissileCnt is not null) lblAntiMissileCnt.Text = client.missiles_data[GameManager.AntiMissileID].Ammo.ToString(CultureInfo.InvariantCulture);
+            if (lblSupportCnt is not null) lblSupportCnt.Text = client.missiles_data[GameManager.SupportID].Ammo.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string Number(float value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
+
+    private static void Fill(UiSprite? fill, float timer, float interval)
+    {
+        if (fill is not null) fill.FillAmount = interval > 0 ? 1f - MathF.Min(timer / interval, 1f) : 0f;
+    }
+
+    /// <summary>Pause: the back action, which opens the pause popup in this section.</summary>
+    public void btnPaused_Clicked() => GUIManagerCore.GoBacK();
+
+    public void btnManouver_Clicked() => Player.Me?.Fighters.SpecialManouver(GameRandom.Range(0, 2) == 0 ? -1 : 1);
+
+    public void btnCam_Clicked() =>
+        Player.CamView = Player.CamView == Player.CameraView.Cockpit ? Player.CameraView.ThirdPerson : Player.CameraView.Cockpit;
 
     /// <summary>Queues an endless-wave banner.</summary>
     public static void ShowNextWaveEffect(string text) =>
@@ -54,6 +188,7 @@ public class WidgetStrike : GUISection
 
     protected virtual void PulseScores(int score)
     {
+        foreach (var label in lblScores) label.Scale = new System.Numerics.Vector2(4f, 4f);
     }
 
     protected virtual void AddKillItem(int killerTeam, string killerName, int killedTeam, string killedName, int missileIndex)
