@@ -34,7 +34,7 @@ public sealed class MissionRun
     /// <summary>Game seconds of action after which a mission is stopped unfinished.</summary>
     public float TimeLimit = 600;
 
-    /// <summary>Game seconds of action an unscripted career mission is flown before it is stopped.</summary>
+    /// <summary>Game seconds the tutorial is flown before it is stopped.</summary>
     public float UnscriptedSeconds = 10;
 
     /// <summary>Game seconds after the set-up by which the action must have started.</summary>
@@ -110,7 +110,7 @@ public sealed class MissionRun
         var plan = stage.Plan;
         if (plan.IsTutorial && sinceSetUp >= IntroSeconds + UnscriptedSeconds) return TutorialNotBuilt;
         if (inAction is null) return sinceSetUp >= StartLimit ? ActionNeverStarted : null;
-        if (plan.Operation == MissionManager.CareerOperation && !HasScript(stage) && inAction >= UnscriptedSeconds) return CareerScriptsNotBuilt;
+        if (plan.Operation == MissionManager.CareerOperation && !HasScript(stage)) return CareerScriptsNotBuilt;
         return inAction >= TimeLimit ? TimeLimitReached : null;
     }
 

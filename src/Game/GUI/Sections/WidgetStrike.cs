@@ -1,5 +1,6 @@
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
+using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.GUI.AttackTime;
 using OrvikGUIManagerCore;
 
@@ -21,6 +22,12 @@ public class WidgetStrike : GUISection
     public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
     public readonly Queue<GUIKillEffect.KillEffect> KillEffects = new();
 
+    /// <summary>The career's mission timer, remaining-enemies and remaining-allies labels and its objective line.</summary>
+    public readonly UiLabel lblMissionTimer = new("lblMissionTimer") { Active = false };
+    public readonly UiLabel lblRemainingEnemies = new("lblRemainingEnemies") { Active = false };
+    public readonly UiLabel lblRemainingAllies = new("lblRemainingAllies") { Active = false };
+    public readonly UiLabel lblMissionObjective = new("lblMissionObjective");
+
     private static readonly PerRun<WidgetStrike?> RunMe = new(() => null);
 
     public static WidgetStrike? Me
@@ -29,7 +36,11 @@ public class WidgetStrike : GUISection
         private set => RunMe.Value = value;
     }
 
-    protected override void Awake() => Me = this;
+    protected override void Awake()
+    {
+        Me = this;
+        foreach (var label in new[] { lblMissionTimer, lblRemainingEnemies, lblRemainingAllies, lblMissionObjective }) Panel.Add(label);
+    }
 
     public void Goto() => Goto_core();
 
@@ -41,6 +52,10 @@ public class WidgetStrike : GUISection
     /// <summary>Queues an endless-wave banner.</summary>
     public static void ShowNextWaveEffect(string text) =>
         Me?.NextWaveEffects.Enqueue(new GUINextWaveEffect.NextWaveEffect(GUINextWaveEffect.NextWaveID.Endless, text));
+
+    /// <summary>Queues a checkpoint banner.</summary>
+    public static void ShowCheckpointEffect(string text) =>
+        Me?.NextWaveEffects.Enqueue(new GUINextWaveEffect.NextWaveEffect(GUINextWaveEffect.NextWaveID.Checkpoint, text));
 
     /// <summary>Queues a kill burst with the points the kill earned.</summary>
     public static void ShowPlayerKillerEffect(int money) => Me?.KillEffects.Enqueue(new GUIKillEffect.KillEffect(money));
