@@ -80,7 +80,7 @@ public class MissionRunTests
         var outcomes = plans.Select(plan => new MissionRun { TimeLimit = 120 }.Play(plan, Seeded(1))).ToList();
 
         Assert.Equal(shipped, outcomes.Count);
-        Assert.All(outcomes, o => Assert.True(o.Result != MissionOutcome.Unfinished || o.Reason is MissionRun.TutorialNotBuilt or MissionRun.CareerScriptMissing or MissionRun.TimeLimitReached,
+        Assert.All(outcomes, o => Assert.True(o.Result != MissionOutcome.Unfinished || o.Reason is MissionRun.CareerScriptMissing or MissionRun.TimeLimitReached,
             $"{o.Operation} {o.Mission}: {o.Result} ({o.Reason})"));
         Assert.All(outcomes.Where(o => o.Operation == "endless"), o => Assert.True(o.Kills > 0, $"endless {o.Mission}: the autopilot shoots enemies down"));
     }

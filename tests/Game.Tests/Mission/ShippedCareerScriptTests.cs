@@ -37,7 +37,7 @@ public partial class ShippedCareerScriptTests
     [Theory]
     [InlineData("en.json")]
     [InlineData("fa.json")]
-    public void Every_key_of_the_shipped_scripts_and_every_name_in_the_dialogs_has_a_text(string language)
+    public void Every_key_of_the_shipped_scripts_the_dialog_names_and_the_tutorial_has_a_text(string language)
     {
         var tables = LanguageTables.Parse(File.ReadAllText(Path.Combine(MainScene.ContentFolder, LanguageTables.Folder, language)));
         var keys = Directory.GetFiles(Path.Combine(MainScene.ContentFolder, CareerScriptFiles.Folder), "*.txt")
@@ -45,6 +45,9 @@ public partial class ShippedCareerScriptTests
             .Concat(["%duvid_name%", "%ground_name%", "%zodod_name%", "%admiral_name%"])
             .Distinct();
         Assert.All(keys, k => Assert.False(string.IsNullOrWhiteSpace(tables.CareerScripts.GetValueOrDefault(k)), k));
+        string[] tutorial = ["%tut_1%", "%tut_1.1%", "%tut_2%", "%tut_2.1%", "%tut_2.2%", "%tut_3%", "%tut_4%", "%tut_5%", "%tut_6%", "%tut_7%", "%tut_8%",
+            "%tut_obj_1%", "%tut_obj_2%", "%tut_obj_3%", "%tut_obj_4%"];
+        Assert.All(tutorial, k => Assert.False(string.IsNullOrWhiteSpace(tables.TutorialScripts.GetValueOrDefault(k)), k));
     }
 
     [GeneratedRegex("%[a-z0-9_]+%")]

@@ -15,16 +15,14 @@ namespace Contrail.Rigs.MissionPlay;
 /// Plays one mission headless on a host of its own, booted through the game's boot with a level scene of its own:
 /// the game flow's start, the intro's end after <see cref="IntroSeconds"/>, the autopilot at the stick, the free respawn
 /// of an online match, until the result screen has applied the rewards. A mission this build cannot finish is stopped
-/// and reported unfinished: the tutorial once its action has shown it starts, a career mission without a script as soon as
-/// its action starts, any other at <see cref="TimeLimit"/> seconds of action (or as many unscaled seconds, should game
-/// time stand still).
+/// and reported unfinished: a career mission without a script as soon as its action starts, any other at
+/// <see cref="TimeLimit"/> seconds of action (or as many unscaled seconds, should game time stand still).
 /// </summary>
 public sealed class MissionRun
 {
     public const float Step = 0.02f;
     public const string SceneName = "Mission Run";
 
-    public const string TutorialNotBuilt = "tutorial not built";
     public const string CareerScriptMissing = "no career script";
     public const string TimeLimitReached = "time limit";
     public const string ActionNeverStarted = "the action never started";
@@ -34,9 +32,6 @@ public sealed class MissionRun
 
     /// <summary>Game seconds of action after which a mission is stopped unfinished.</summary>
     public float TimeLimit = 600;
-
-    /// <summary>Game seconds the tutorial is flown before it is stopped.</summary>
-    public float UnscriptedSeconds = 10;
 
     /// <summary>Game seconds after the set-up by which the action must have started.</summary>
     public float StartLimit = 20;
@@ -115,9 +110,8 @@ public sealed class MissionRun
     {
         if (stage.Mission.IsEnding) return sinceSetUp >= StartLimit + TimeLimit + EndingLimit ? TimeLimitReached : null;
         var plan = stage.Plan;
-        if (plan.IsTutorial && sinceSetUp >= IntroSeconds + UnscriptedSeconds) return TutorialNotBuilt;
         if (inAction is null) return sinceSetUp >= StartLimit ? ActionNeverStarted : null;
-        if (plan.Operation == MissionManager.CareerOperation && !HasScript(stage)) return CareerScriptMissing;
+        if (plan.Operation == MissionManager.CareerOperation && !plan.IsTutorial && !HasScript(stage)) return CareerScriptMissing;
         return inAction >= TimeLimit ? TimeLimitReached : null;
     }
 

@@ -1,5 +1,6 @@
 using Contrail.Engine.Hosting;
 using Contrail.Engine.Scene;
+using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.GUI.AttackTime;
 using OrvikGUIManagerCore;
@@ -28,6 +29,14 @@ public class WidgetStrike : GUISection
     public readonly UiLabel lblRemainingAllies = new("lblRemainingAllies") { Active = false };
     public readonly UiLabel lblMissionObjective = new("lblMissionObjective");
 
+    /// <summary>The tutorial's controls overview, its stick hints per input method and its missile-button highlights.</summary>
+    public readonly UiNode tutControls = new("tutControls") { Active = false };
+    public readonly UiNode tutHandTouch = new("tutHandTouch") { Active = false };
+    public readonly UiNode tutHandJoy = new("tutHandJoy") { Active = false };
+    public readonly UiNode tutAccel = new("tutAccel") { Active = false };
+    public readonly UiNode tutKeyboard = new("tutKeyboard") { Active = false };
+    public readonly UiNode[] tutMissileEffects = [new("tutMissileEffect") { Active = false }];
+
     private static readonly PerRun<WidgetStrike?> RunMe = new(() => null);
 
     public static WidgetStrike? Me
@@ -39,7 +48,9 @@ public class WidgetStrike : GUISection
     protected override void Awake()
     {
         Me = this;
-        foreach (var label in new[] { lblMissionTimer, lblRemainingEnemies, lblRemainingAllies, lblMissionObjective }) Panel.Add(label);
+        foreach (var node in new UiNode[] { lblMissionTimer, lblRemainingEnemies, lblRemainingAllies, lblMissionObjective, tutControls, tutHandTouch,
+                     tutHandJoy, tutAccel, tutKeyboard }.Concat(tutMissileEffects))
+            Panel.Add(node);
     }
 
     public void Goto() => Goto_core();

@@ -50,7 +50,7 @@ public partial class Missions : Component
         if (Me is not { } runner) return;
         runner.StopAllCoroutines();
         runner.objWayPoint?.SetActive(false);
-        if (missionNo != 0) runner.StartCoroutine(runner.CareerGeneric(missionNo));
+        runner.StartCoroutine(missionNo == 0 ? runner.CareerTutorial() : runner.CareerGeneric(missionNo));
     }
 
     public static string CareerFileName() => "Assets/Resources/Career.txt";
