@@ -59,6 +59,14 @@ public class IncomingMessageTests
         Assert.False(box.IsTyping);
     }
 
+    [Fact]
+    public void Every_name_placeholder_is_filled_from_the_record_and_the_script_texts()
+    {
+        _ = new CareerScene("WAIT, 100");
+        Assert.Equal("Pilot, Duvid, Ground Control, Zodod, Admiral Rahimi, Pilot",
+            IncomingMessage.FillNames("#PLAYERNAME#, #PILOTNAME#, #GROUNDNAME#, #ENEMYNAME#, #ADMIRALNAME#, #PLAYERNAME#"));
+    }
+
     private static void Press(CareerScene career, KeyCode key)
     {
         GameInput.Current.KeyDown(key);
