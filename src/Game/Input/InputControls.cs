@@ -4,6 +4,7 @@ using Contrail.Engine.Input;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
+using Contrail.Game.Mission.Career;
 using OrvikCore;
 using OrvikGUIManagerCore;
 
@@ -169,9 +170,15 @@ public sealed class InputControls : Component
     {
         var input = GameInput.Current;
         if (input.GetButtonDown(InputMap.Pause))
-            GUIManagerCore.MeCore?.GoBackInput();
+        {
+            if (IncomingMessage.IsShowing) IncomingMessage.HideMessage();
+            else GUIManagerCore.MeCore?.GoBackInput();
+        }
         if (input.GetButtonDown(InputMap.Submit))
-            GUIManagerCore.DefaultButtonPressed();
+        {
+            if (IncomingMessage.IsShowing) IncomingMessage.HideMessage();
+            else GUIManagerCore.DefaultButtonPressed();
+        }
         if (!InAction)
         {
             Neutral();

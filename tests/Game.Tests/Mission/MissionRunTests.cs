@@ -32,12 +32,23 @@ public class MissionRunTests
     }
 
     [Fact]
+    public void A_scripted_career_mission_is_flown_through_its_dialogs_and_way_points_to_victory()
+    {
+        var outcome = new MissionRun().Play(new MissionPlan(MissionManager.CareerOperation, 1), Seeded(1));
+
+        Assert.Equal(("career", 1, MissionOutcome.Victory), (outcome.Operation, outcome.Mission, outcome.Result));
+        Assert.True(outcome.Kills >= 2);
+        Assert.True(outcome.Gold > 0);
+        Assert.False(Contrail.Game.Mission.Career.IncomingMessage.IsShowing);
+    }
+
+    [Fact]
     public void A_career_mission_starts_its_action_and_is_reported_unfinished_while_its_script_is_missing()
     {
-        var run = new MissionRun();
+        var run = new MissionRun { CareerScripts = [] };
         var outcome = run.Play(new MissionPlan(MissionManager.CareerOperation, 5), Seeded(1));
 
-        Assert.Equal(("career", 5, MissionOutcome.Unfinished, MissionRun.CareerScriptsNotBuilt), (outcome.Operation, outcome.Mission, outcome.Result, outcome.Reason));
+        Assert.Equal(("career", 5, MissionOutcome.Unfinished, MissionRun.CareerScriptMissing), (outcome.Operation, outcome.Mission, outcome.Result, outcome.Reason));
         Assert.Equal(GameSTATE.GameAction, VER10.GameManager.GameState);
         Assert.False(run.Stage!.Player.IsDead);
         Assert.Equal(CommonDBMission.CareerMissions[5].RecFighterUID, Player.FighterUID);
@@ -69,7 +80,7 @@ public class MissionRunTests
         var outcomes = plans.Select(plan => new MissionRun { TimeLimit = 120 }.Play(plan, Seeded(1))).ToList();
 
         Assert.Equal(shipped, outcomes.Count);
-        Assert.All(outcomes, o => Assert.True(o.Result != MissionOutcome.Unfinished || o.Reason is MissionRun.TutorialNotBuilt or MissionRun.CareerScriptsNotBuilt or MissionRun.TimeLimitReached,
+        Assert.All(outcomes, o => Assert.True(o.Result != MissionOutcome.Unfinished || o.Reason is MissionRun.CareerScriptMissing or MissionRun.TimeLimitReached,
             $"{o.Operation} {o.Mission}: {o.Result} ({o.Reason})"));
         Assert.All(outcomes.Where(o => o.Operation == "endless"), o => Assert.True(o.Kills > 0, $"endless {o.Mission}: the autopilot shoots enemies down"));
     }

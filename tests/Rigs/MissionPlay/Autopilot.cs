@@ -5,11 +5,13 @@ using Contrail.Game;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
 using Contrail.Game.Input;
+using Contrail.Game.Mission.Career;
 
 namespace Contrail.Rigs.MissionPlay;
 
 /// <summary>
-/// Flies the player's fighter through its ordinary input: it steers toward the nearest enemy, keeps clear of the ground,
+/// Flies the player's fighter through its ordinary input: it closes the dialog box, steers toward a shown way point (slowing
+/// near it) or else the nearest enemy, keeps clear of the ground,
 /// the sea and the edge of the area, fires the gun when the enemy is in the gun's cone, the missile and the salvo when
 /// the lock is complete, and drops flares when a missile homing on the player closes in. It writes the input statics
 /// each frame, so it must be created after the scene's input controls.
@@ -19,6 +21,9 @@ public sealed class Autopilot : Component
     /// <summary>Heights above the surface below which it climbs, and pulls up hard.</summary>
     public float SafeHeight = 250;
     public float PullUpHeight = 100;
+
+    /// <summary>Height above the surface it keeps while it attacks a ground unit.</summary>
+    public float GroundAttackHeight = 80;
 
     /// <summary>Seconds ahead at which it checks the surface under its course.</summary>
     public float LookAhead = 3;
@@ -33,26 +38,32 @@ public sealed class Autopilot : Component
     /// <summary>Climb angle in radians it holds while too low.</summary>
     private const float ClimbAngle = 0.5f;
 
+    /// <summary>Distance to a way point below which it slows down to pass through it.</summary>
+    public float WayPointSlowRange = 300;
+
     protected override void Update()
     {
+        if (IncomingMessage.IsShowing) IncomingMessage.HideMessage();
         if (!InputControls.InAction || Player.Me is not { IsDead: false, IsActiveAndEnabled: true } player || player.MyPilot is null) return;
         var root = player.Transform;
         var position = root.Position;
         var target = NearestEnemy(player, position);
-        var goal = target?.Transform.Position ?? new Vector3(0, MissionLevel.MinAltitude, 0);
-        if (OutsideEdge(position)) goal = new Vector3(0, position.Y, 0);
+        var wayPoint = Missions.Me?.objWayPoint is { ActiveSelf: true } marker ? marker.Transform.Position : (Vector3?)null;
+        var goal = wayPoint ?? target?.Transform.Position ?? new Vector3(0, MissionLevel.MinAltitude, 0);
+        if (wayPoint is null && OutsideEdge(position)) goal = new Vector3(0, position.Y, 0);
 
         var local = root.InverseTransformDirection(goal - position);
         var turn = MathF.Atan2(local.X, local.Z);
         var climb = MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z));
         var clearance = MathF.Min(MissionManager.HeightAboveSurface(position),
             MissionManager.HeightAboveSurface(position + root.Forward * (player.Speed * LookAhead)));
-        if (clearance < SafeHeight) climb = MathF.Max(climb, ClimbAngle);
-        var pitch = clearance < PullUpHeight ? -1 : Math.Clamp(-2 * climb, -1, 1);
+        var onGround = wayPoint is null && target is AIGroundForce;
+        if (clearance < (onGround ? GroundAttackHeight : SafeHeight)) climb = MathF.Max(climb, ClimbAngle);
+        var pitch = clearance < (onGround ? GroundAttackHeight / 2 : PullUpHeight) ? -1 : Math.Clamp(-2 * climb, -1, 1);
         InputControls.Axis = new Vector2(Math.Clamp(-2 * turn, -1, 1), pitch);
 
         var distance = target is null ? float.MaxValue : Vector3.Distance(target.Transform.Position, position);
-        InputControls.UserAccBrake = distance > 2 * GunRange ? 1 : 0;
+        InputControls.UserAccBrake = wayPoint is { } point ? (Vector3.Distance(point, position) < WayPointSlowRange ? -1 : 0) : distance > 2 * GunRange ? 1 : 0;
         InputControls.TurretButtonDown = target is not null && distance < GunRange && Mathx.Angle(Vector3.UnitZ, local) < GunAngle;
         var locked = player.LockedEnemy is { IsDead: false } lockedEnemy && lockedEnemy.LockTimePassed >= CommonDBMission.LockDuration;
         InputControls.PrimMissleButtonDown = locked;

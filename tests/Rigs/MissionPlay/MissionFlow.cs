@@ -12,12 +12,12 @@ namespace Contrail.Rigs.MissionPlay;
 public static class MissionFlow
 {
     /// <summary>Starts the mission of <paramref name="stage"/>; online with the cards of <paramref name="playersData"/>, or bots.</summary>
-    public static void Start(MissionStage stage, string? playersData = null)
+    public static void Start(MissionStage stage, string? playersData = null, int checkPoint = 0)
     {
         var plan = stage.Plan;
         MissionManager.OperationUID = plan.Operation;
         MissionManager.MissionNo = plan.MissionNo;
-        MissionManager.CheckPoint = 0;
+        MissionManager.CheckPoint = checkPoint;
         MissionManager.SceneNo = stage.SceneNo;
         MissionManager.Weather = plan.Operation == MissionManager.CareerOperation ? CommonDBMission.CareerMissions[plan.Mission].Weather : RandomWeather();
         if (plan.IsOnline) RealtimeManager.MatchInfo.PlayersData = playersData ?? MatchCards.For(plan.Operation, stage.Record);

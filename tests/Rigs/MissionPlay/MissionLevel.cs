@@ -13,6 +13,7 @@ using Contrail.Game.Input;
 using Contrail.Game.Mission.Career;
 using Contrail.Game.Scenes;
 using OrvikGUIManagerCore;
+using OrvikLanguageCore;
 
 namespace Contrail.Rigs.MissionPlay;
 
@@ -56,6 +57,7 @@ public static class MissionLevel
         var sceneNo = plan.SceneNo;
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        Languages();
         new SceneObject("PacketManager").AddComponent<VER10.PacketManager>();
         var level = Terrain(sceneNo);
         EffectTemplates.Service();
@@ -66,6 +68,8 @@ public static class MissionLevel
         var mission = missionObject.AddComponent<MissionManager>();
         var runner = missionObject.AddComponent<Missions>();
         runner.objWayPoint = new SceneObject("WayPoint", missionObject.Transform);
+        runner.objWayPoint.AddComponent<Waypoint>();
+        runner.CareerMissionsData = CareerScriptFiles.Load(MainScene.ContentFolder, CommonDBMission.CareerMissions.Length);
         mission.SampleAIAirForce = UnitTemplates.Air(FighterCatalogue.EnemyLivery);
         mission.SampleAIGroundForce = UnitTemplates.Ground();
 
@@ -78,6 +82,17 @@ public static class MissionLevel
         mission.Initialize();
         screens.Gui.Initialize();
         return new MissionStage(plan, sceneNo, record, level, mission, runner, player, hud, screens);
+    }
+
+    /// <summary>The shipped language tables, in the language the game would choose.</summary>
+    private static void Languages()
+    {
+        var dicObject = new SceneObject("GameDic");
+        var dic = dicObject.AddComponent<GameDic>();
+        dic.EnumStoreSet = MainScene.Store;
+        dic.Stores = AppStoreRecords.Load(MainScene.ContentFolder);
+        dic.Langs = LanguageTables.LoadAll(MainScene.ContentFolder, dicObject.Transform);
+        dic.Initialize();
     }
 
     /// <summary>A fresh record flying the mission's recommended fighter and weapons with a good stock of ammunition.</summary>

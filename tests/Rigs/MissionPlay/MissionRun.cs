@@ -15,16 +15,15 @@ namespace Contrail.Rigs.MissionPlay;
 /// Plays one mission headless on a host of its own, booted through the game's boot with a level scene of its own:
 /// the game flow's start, the intro's end after <see cref="IntroSeconds"/>, the autopilot at the stick, the free respawn
 /// of an online match, until the result screen has applied the rewards. A mission this build cannot finish is stopped
-/// and reported unfinished: the tutorial and unscripted career missions once their action has shown it starts, any
-/// other at <see cref="TimeLimit"/> seconds of action.
+/// and reported unfinished: a career mission without a script as soon as its action starts, any other at
+/// <see cref="TimeLimit"/> seconds of action (or as many unscaled seconds, should game time stand still).
 /// </summary>
 public sealed class MissionRun
 {
     public const float Step = 0.02f;
     public const string SceneName = "Mission Run";
 
-    public const string TutorialNotBuilt = "tutorial not built";
-    public const string CareerScriptsNotBuilt = "career scripts not built";
+    public const string CareerScriptMissing = "no career script";
     public const string TimeLimitReached = "time limit";
     public const string ActionNeverStarted = "the action never started";
 
@@ -34,14 +33,14 @@ public sealed class MissionRun
     /// <summary>Game seconds of action after which a mission is stopped unfinished.</summary>
     public float TimeLimit = 600;
 
-    /// <summary>Game seconds of action an unscripted career mission is flown before it is stopped.</summary>
-    public float UnscriptedSeconds = 10;
-
     /// <summary>Game seconds after the set-up by which the action must have started.</summary>
     public float StartLimit = 20;
 
     /// <summary>Game seconds an ending may take beyond the other limits before the run gives up on its result.</summary>
     public float EndingLimit = 30;
+
+    /// <summary>Career scripts to fly in place of the shipped ones, by mission number.</summary>
+    public string[]? CareerScripts;
 
     /// <summary>The level built for the mission, once <see cref="Play"/> has booted it.</summary>
     public MissionStage? Stage { get; private set; }
@@ -54,6 +53,7 @@ public sealed class MissionRun
         Scenes.Register(SceneName, () => Stage = MissionLevel.Build(plan));
         ContrailGame.Boot(host, SceneName);
         var stage = Stage!;
+        if (CareerScripts is not null) stage.Runner.CareerMissionsData = CareerScripts;
         new SceneObject("Autopilot").AddComponent<Autopilot>();
         host.Frame(Step);
 
@@ -61,6 +61,7 @@ public sealed class MissionRun
         var xpBefore = stage.Record.xp;
         MissionFlow.Start(stage);
         var setUp = GameTime.Time;
+        var unscaledSetUp = GameTime.UnscaledTime;
         float? actionStart = null;
         var deaths = 0;
         var wasDead = false;
@@ -77,6 +78,7 @@ public sealed class MissionRun
             wasDead = dead;
             RespawnWhenFree(stage);
             stopped = StopReason(stage, now - setUp, actionStart is { } start ? now - start : null);
+            if (stopped is null && GameTime.UnscaledTime - unscaledSetUp >= StartLimit + TimeLimit + EndingLimit) stopped = TimeLimitReached;
             if (stopped is not null) break;
         }
         clock.Stop();
@@ -108,9 +110,8 @@ public sealed class MissionRun
     {
         if (stage.Mission.IsEnding) return sinceSetUp >= StartLimit + TimeLimit + EndingLimit ? TimeLimitReached : null;
         var plan = stage.Plan;
-        if (plan.IsTutorial && sinceSetUp >= IntroSeconds + UnscriptedSeconds) return TutorialNotBuilt;
         if (inAction is null) return sinceSetUp >= StartLimit ? ActionNeverStarted : null;
-        if (plan.Operation == MissionManager.CareerOperation && !HasScript(stage) && inAction >= UnscriptedSeconds) return CareerScriptsNotBuilt;
+        if (plan.Operation == MissionManager.CareerOperation && !plan.IsTutorial && !HasScript(stage)) return CareerScriptMissing;
         return inAction >= TimeLimit ? TimeLimitReached : null;
     }
 

@@ -42,8 +42,6 @@ public class WidgetStrike : GUISection
     public UiColor colCriticalHealth = Content.AtlasPalette.Red;
     public UiLabel[] lblScores = [];
 
-    /// <summary>The mission's current objective; written by the mission and its scripts.</summary>
-    public UiLabel? lblMissionObjective;
     public UiSprite? fillPrim;
     public UiSprite? fillSec;
     public UiSprite? fillSupport;
@@ -61,6 +59,22 @@ public class WidgetStrike : GUISection
     public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
     public readonly Queue<GUIKillEffect.KillEffect> KillEffects = new();
 
+    /// <summary>The career's mission timer, remaining-enemies and remaining-allies labels.</summary>
+    public readonly UiLabel lblMissionTimer = new("lblMissionTimer") { Active = false };
+    public readonly UiLabel lblRemainingEnemies = new("lblRemainingEnemies") { Active = false };
+    public readonly UiLabel lblRemainingAllies = new("lblRemainingAllies") { Active = false };
+
+    /// <summary>The mission's current objective, written by the mission and its scripts; the flight display's builder puts its own in its strip, else it sits on the panel.</summary>
+    public UiLabel lblMissionObjective = new("lblMissionObjective");
+
+    /// <summary>The tutorial's controls overview, its stick hints per input method and its missile-button highlights.</summary>
+    public readonly UiNode tutControls = new("tutControls") { Active = false };
+    public readonly UiNode tutHandTouch = new("tutHandTouch") { Active = false };
+    public readonly UiNode tutHandJoy = new("tutHandJoy") { Active = false };
+    public readonly UiNode tutAccel = new("tutAccel") { Active = false };
+    public readonly UiNode tutKeyboard = new("tutKeyboard") { Active = false };
+    public readonly UiNode[] tutMissileEffects = [new("tutMissileEffect") { Active = false }];
+
     private static readonly PerRun<WidgetStrike?> RunMe = new(() => null);
 
     public static WidgetStrike? Me
@@ -69,7 +83,14 @@ public class WidgetStrike : GUISection
         private set => RunMe.Value = value;
     }
 
-    protected override void Awake() => Me = this;
+    protected override void Awake()
+    {
+        Me = this;
+        foreach (var node in new UiNode[] { lblMissionTimer, lblRemainingEnemies, lblRemainingAllies, tutControls, tutHandTouch,
+                     tutHandJoy, tutAccel, tutKeyboard }.Concat(tutMissileEffects))
+            Panel.Add(node);
+        if (lblMissionObjective.Parent is null) Panel.Add(lblMissionObjective);
+    }
 
     public void Goto() => Goto_core();
 
@@ -93,14 +114,14 @@ public class WidgetStrike : GUISection
     public override void SetData()
     {
         base.SetData();
-        if (lblMissionObjective is not null) lblMissionObjective.Text = "";
+        lblMissionObjective.Text = "";
     }
 
     protected override void Update()
     {
         base.Update();
         if (Panel is { } panel) panel.Alpha = ShowPercent;
-        if (lblMissionObjective?.Parent is { } objective && objective != Panel) objective.Active = lblMissionObjective.Text.Length > 0;
+        if (lblMissionObjective.Parent is { } objective && objective != Panel) objective.Active = lblMissionObjective.Text.Length > 0;
         if (VER10.GameManager.GameState != GameSTATE.GameAction || Player.Me is not { } player) return;
         PressSlots();
         var dt = GameTime.DeltaTime;
@@ -175,6 +196,10 @@ public class WidgetStrike : GUISection
     /// <summary>Queues an endless-wave banner.</summary>
     public static void ShowNextWaveEffect(string text) =>
         Me?.NextWaveEffects.Enqueue(new GUINextWaveEffect.NextWaveEffect(GUINextWaveEffect.NextWaveID.Endless, text));
+
+    /// <summary>Queues a checkpoint banner.</summary>
+    public static void ShowCheckpointEffect(string text) =>
+        Me?.NextWaveEffects.Enqueue(new GUINextWaveEffect.NextWaveEffect(GUINextWaveEffect.NextWaveID.Checkpoint, text));
 
     /// <summary>Queues a kill burst with the points the kill earned.</summary>
     public static void ShowPlayerKillerEffect(int money) => Me?.KillEffects.Enqueue(new GUIKillEffect.KillEffect(money));
