@@ -9,24 +9,9 @@ public sealed class LogRecorder : IDisposable
 {
     private readonly SettingsScope settings = new(DebugMODE.ExtendedDebug);
     private readonly ConsoleCapture console = new();
-    private readonly List<string> lines = [];
-    private readonly Lock gate = new();
+    private readonly CapturedLog captured = new();
 
-    public LogRecorder()
-    {
-        OrvikDebug.OnLogEvent += Add;
-        OrvikDebug.OnLogWarningEvent += Add;
-        OrvikDebug.OnLogErrorEvent += Add;
-    }
-
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (gate)
-                return [.. lines];
-        }
-    }
+    public IReadOnlyList<string> Lines => captured.Lines;
 
     /// <summary>Everything written to the process log, which also carries lines logged regardless of the level.</summary>
     public string ProcessLog => console.Output + console.Error;
@@ -35,16 +20,8 @@ public sealed class LogRecorder : IDisposable
 
     public void Dispose()
     {
-        OrvikDebug.OnLogEvent -= Add;
-        OrvikDebug.OnLogWarningEvent -= Add;
-        OrvikDebug.OnLogErrorEvent -= Add;
+        captured.Dispose();
         console.Dispose();
         settings.Dispose();
-    }
-
-    private void Add(string line)
-    {
-        lock (gate)
-            lines.Add(line);
     }
 }
