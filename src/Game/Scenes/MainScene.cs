@@ -28,6 +28,16 @@ public static class MainScene
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The language and store choice on <paramref name="owner"/>: the shipped store records and text tables, this build's store.</summary>
+    public static GameDic AddDictionary(SceneObject owner)
+    {
+        var dic = owner.AddComponent<GameDic>();
+        dic.EnumStoreSet = Store;
+        dic.Stores = AppStoreRecords.Load(ContentFolder);
+        dic.Langs = LanguageTables.LoadAll(ContentFolder, owner.Transform);
+        return dic;
+    }
+
     public static void Build()
     {
         var root = new UiRoot { Atlas = GameAtlas.Build() };
@@ -41,11 +51,7 @@ public static class MainScene
         var serverObject = Main("ServerManager", MainGameObject.GameObjectLabel.GameManager);
         serverObject.AddComponent<ServerManager>().NoConnection = NoConnectionScreen.Build(root, serverObject.Transform);
 
-        var dicObject = Main("GameDic", MainGameObject.GameObjectLabel.GameManager);
-        var dic = dicObject.AddComponent<GameDic>();
-        dic.EnumStoreSet = Store;
-        dic.Stores = AppStoreRecords.Load(ContentFolder);
-        dic.Langs = LanguageTables.LoadAll(ContentFolder, dicObject.Transform);
+        AddDictionary(Main("GameDic", MainGameObject.GameObjectLabel.GameManager));
 
         var uiObject = Main("UI Root", MainGameObject.GameObjectLabel.UIRoot);
         uiObject.AddComponent<VER10.GUIManager>().Root = root;

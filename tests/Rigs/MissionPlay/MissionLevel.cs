@@ -87,12 +87,7 @@ public static class MissionLevel
     /// <summary>The shipped language tables, in the language the game would choose.</summary>
     private static void Languages()
     {
-        var dicObject = new SceneObject("GameDic");
-        var dic = dicObject.AddComponent<GameDic>();
-        dic.EnumStoreSet = MainScene.Store;
-        dic.Stores = AppStoreRecords.Load(MainScene.ContentFolder);
-        dic.Langs = LanguageTables.LoadAll(MainScene.ContentFolder, dicObject.Transform);
-        dic.Initialize();
+        MainScene.AddDictionary(new SceneObject("GameDic")).Initialize();
     }
 
     /// <summary>A fresh record flying the mission's recommended fighter and weapons with a good stock of ammunition.</summary>
