@@ -22,6 +22,7 @@ public static class ContrailGame
         if (GameHost.Current != host) throw new InvalidOperationException("Only the current host's run can be booted.");
         Engine.Scene.Scenes.Register(MainScene.Name, MainScene.Build);
         Engine.Scene.Scenes.Register(PracticeFlight.Name, PracticeFlight.Build);
+        Engine.Scene.Scenes.Register(HangarScene.Name, HangarScene.Build);
         Engine.Scene.Scenes.Load(scene);
     }
 }

@@ -7,6 +7,8 @@ namespace OrvikLanguageCore;
 /// <summary>
 /// The authored text tables of one language ("content/lang/{language}.json"): its direction, font
 /// and texture swaps, and each table as an object of key to text. Script lines may name a voice clip.
+/// Texts of one area of the game may live in a supplement beside it ("{language}.{area}.json"), which adds
+/// entries to the same tables.
 /// </summary>
 public sealed class LanguageTables
 {
@@ -39,7 +41,10 @@ public sealed class LanguageTables
             if (!File.Exists(path)) continue;
             try
             {
-                languages.Add(Parse(File.ReadAllText(path)).AddTo(new SceneObject("Lang " + language, parent)));
+                var tables = Parse(File.ReadAllText(path));
+                foreach (var supplement in SupplementsOf(contentFolder, language))
+                    tables.Supplement(supplement.tables, Path.GetFileName(supplement.path));
+                languages.Add(tables.AddTo(new SceneObject("Lang " + language, parent)));
             }
             catch (JsonException e)
             {
@@ -62,6 +67,24 @@ public sealed class LanguageTables
         return tables;
     }
 
+    /// <summary>
+    /// Adds the entries of <paramref name="other"/> to these tables. A key these tables already hold keeps its text;
+    /// the clash is logged with <paramref name="source"/>.
+    /// </summary>
+    public void Supplement(LanguageTables other, string source)
+    {
+        var clashes = new List<string>();
+        Merge(StTexts, other.StTexts, clashes);
+        Merge(DyTexts, other.DyTexts, clashes);
+        Merge(DBTexts, other.DBTexts, clashes);
+        Merge(CareerScripts, other.CareerScripts, clashes);
+        Merge(TutorialScripts, other.TutorialScripts, clashes);
+        Merge(SpNames, other.SpNames, clashes);
+        Merge(Voices, other.Voices, clashes);
+        if (clashes.Count > 0)
+            OrvikDebug.LogError("Language table " + source + " repeats keys, kept the first texts: " + string.Join(", ", clashes));
+    }
+
     /// <summary>A language object on <paramref name="owner"/> holding these tables.</summary>
     public GameLang AddTo(SceneObject owner)
     {
@@ -77,6 +100,31 @@ public sealed class LanguageTables
         lang.TutorialScripts = Entries(TutorialScripts);
         lang.SpNames = Entries(SpNames);
         return lang;
+    }
+
+    private static IEnumerable<(string path, LanguageTables tables)> SupplementsOf(string contentFolder, EnumLangs language)
+    {
+        var folder = FolderIn(contentFolder);
+        var paths = Directory.GetFiles(folder, language + ".*.json").Order(StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            LanguageTables? tables = null;
+            try
+            {
+                tables = Parse(File.ReadAllText(path));
+            }
+            catch (JsonException e)
+            {
+                OrvikDebug.LogError("Language table " + Path.GetFileName(path) + " could not be read: " + e.Message);
+            }
+            if (tables is not null) yield return (path, tables);
+        }
+    }
+
+    private static void Merge(Dictionary<string, string> into, Dictionary<string, string> from, List<string> clashes)
+    {
+        foreach (var (key, text) in from)
+            if (!into.TryAdd(key, text)) clashes.Add(key);
     }
 
     // The names of the tables that held a null, each cleaned of it.

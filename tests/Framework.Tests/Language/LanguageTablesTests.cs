@@ -52,4 +52,25 @@ public sealed class LanguageTablesTests : IDisposable
         Assert.Equal(("%title%", "Latin", "flag_en"), (title.Text, title.Font, flag.SpriteName));
         Assert.Single(log.Lines, l => l.Contains("Language table en", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_supplement_adds_its_texts_and_a_repeated_key_keeps_the_main_tables_text()
+    {
+        var scope = new LanguageScope();
+        using var log = new LogRecorder();
+        var folder = LanguageTables.FolderIn(contentFolder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "en.json"), """{"EnumLang":"en","DyTexts":{"%sys_ok%":"OK"}}""");
+        File.WriteAllText(Path.Combine(folder, "en.hangar.json"), """{"DyTexts":{"%sys_ok%":"Fine","%sys_continue%":"Go on"},"DBTexts":{"Cadet":"Rookie"}}""");
+        File.WriteAllText(Path.Combine(folder, "fa.hangar.json"), """{"DyTexts":{"%sys_continue%":"ادامه"}}""");
+
+        scope.Dic.Langs.AddRange(LanguageTables.LoadAll(contentFolder, scope.Dic.Transform));
+        scope.AddStore(EnumStores.GooglePlay, MarketRegion.World, EnumLangs.en);
+        scope.Dic.EnumStoreSet = EnumStores.GooglePlay;
+        scope.Dic.Initialize();
+
+        Assert.Single(scope.Dic.Langs);
+        Assert.Equal(("OK", "Go on", "Rookie"), (GameDic.tr(Dic.sys_ok), GameDic.tr(Dic.sys_continue), GameDic.db("Cadet")));
+        Assert.Single(log.Lines, l => l.Contains("en.hangar.json repeats keys", StringComparison.Ordinal) && l.Contains("%sys_ok%", StringComparison.Ordinal));
+    }
 }
