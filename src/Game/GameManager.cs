@@ -42,6 +42,14 @@ public class GameManager : VER10.GameManager
 
     public static new GameClient? Opponent => VER10.GameManager.Opponent as GameClient;
 
+    /// <summary>Starts mission <paramref name="missionNo"/> of operation <paramref name="operationUId"/> from <paramref name="checkPoint"/>.</summary>
+    public void StartMission(int operationUId, int missionNo, int checkPoint)
+    {
+        MissionManager.OperationUID = operationUId;
+        MissionManager.MissionNo = missionNo;
+        MissionManager.CheckPoint = checkPoint;
+    }
+
     public override void CalcPlayerAssets()
     {
     }

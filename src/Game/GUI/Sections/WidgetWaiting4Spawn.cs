@@ -104,7 +104,7 @@ public class WidgetWaiting4Spawn : GUISection
         if (GameManager.Client is not { } client) return false;
         if (client.gold < RespawnCost)
         {
-            GUIManagerCore.ShowToast(GameDic.LangFix(GameDic.tr(DicHud.Dic.respawn_no_gold)), 1.5f);
+            GUIManager.ShowNotEnoughGold(RespawnCost);
             return false;
         }
         client.gold -= RespawnCost;
