@@ -110,19 +110,24 @@ public sealed class Animator : Component
         foreach (var b in behaviours[state]) b.OnStateEnter(this, CurrentState);
     }
 
+    // Indexed loops: these run for every unit on every step, and a foreach over the read-only lists boxes an enumerator.
     private AnimatorTransition? FindTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
-            if (t.Target != current && Holds(t)) return t;
-        foreach (var t in current!.Transitions)
-            if (Holds(t)) return t;
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
+            if (any[i].Target != current && Holds(any[i])) return any[i];
+        var own = current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Holds(own[i])) return own[i];
         return null;
     }
 
     private bool Holds(AnimatorTransition t)
     {
-        foreach (var (parameter, value) in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var (parameter, value) = conditions[i];
             var ok = value is null ? triggers.GetValueOrDefault(parameter) : bools.GetValueOrDefault(parameter) == value;
             if (!ok) return false;
         }

@@ -42,6 +42,7 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
     internal bool IsLive { get; set; }
 
     /// <summary>Set once the component first went live and joined the world's step lists.</summary>

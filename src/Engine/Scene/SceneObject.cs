@@ -45,7 +45,13 @@ public sealed class SceneObject : EngineObject
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? Untagged : value;
+        set
+        {
+            var now = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (now == tag) return;
+            if (!IsTemplate && !IsDestroyed) World.Current.Tags.Retag(this, tag, now);
+            tag = now;
+        }
     }
 
     /// <summary>Layer 0..31, matched against camera culling masks.</summary>
@@ -157,7 +163,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>The first active object with the tag, or null.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in World.Current.Objects)
+        foreach (var o in World.Current.Tags.Candidates(tag))
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.tag == tag) return o;
         return null;
     }
@@ -166,7 +172,7 @@ public sealed class SceneObject : EngineObject
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in World.Current.Objects)
+        foreach (var o in World.Current.Tags.Candidates(tag))
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.tag == tag) list.Add(o);
         return list;
     }

@@ -30,6 +30,7 @@ internal sealed class World
     {
         Destroyer = new Destroyer(this);
         SceneState = new SceneState(this);
+        Tags = new TagIndex(Objects);
     }
 
     private static readonly PerRun<World> RunWorld = new(() => new World());
@@ -40,6 +41,7 @@ internal sealed class World
     public List<SceneObject> Objects { get; } = [];
     public List<Component> AllComponents { get; } = [];
     public Destroyer Destroyer { get; }
+    public TagIndex Tags { get; }
     public SceneState SceneState { get; }
     public CoroutineScheduler Coroutines { get; } = new();
     public InvokeScheduler Invokes { get; } = new();
@@ -94,7 +96,11 @@ internal sealed class World
         if (live)
         {
             if (!c.Stepping) JoinStepLists(c);
-            if (!c.Started && !pendingStarts.Contains(c)) pendingStarts.Add(c);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                pendingStarts.Add(c);
+            }
             Run(c, static x => x.CallOnEnable());
         }
         else
@@ -103,28 +109,27 @@ internal sealed class World
         }
     }
 
+    /// <summary>
+    /// Starts the components that went live since the last pass. One that is no longer live leaves the list and
+    /// joins it again when it next goes live, so components switched off before their start cost nothing here.
+    /// </summary>
     public void RunPendingStarts()
     {
-        var kept = 0;
         var next = 0;
         try
         {
             while (next < pendingStarts.Count)
             {
                 var c = pendingStarts[next++];
-                if (c.IsDestroyed) continue;
-                if (!c.IsLive)
-                {
-                    pendingStarts[kept++] = c;
-                    continue;
-                }
+                c.StartQueued = false;
+                if (c.IsDestroyed || !c.IsLive) continue;
                 c.Started = true;
                 Run(c, static x => x.CallStart());
             }
         }
         finally
         {
-            pendingStarts.RemoveRange(kept, next - kept);
+            pendingStarts.RemoveRange(0, next);
         }
     }
 
@@ -173,7 +178,9 @@ internal sealed class World
     public void MarkObjectGone(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        if (!obj.IsTemplate) AddGarbage(obj);
+        if (obj.IsTemplate) return;
+        Tags.Remove(obj);
+        AddGarbage(obj);
     }
 
     /// <summary>

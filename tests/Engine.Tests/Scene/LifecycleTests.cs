@@ -53,6 +53,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_before_its_start_starts_once_when_it_comes_back()
+    {
+        var r = Make("a");
+        r.SceneObject.SetActive(false);
+        host.RunFrames(2);
+        r.SceneObject.SetActive(true);
+        r.SceneObject.SetActive(false);
+        r.SceneObject.SetActive(true);
+        host.RunFrames(2);
+        Assert.Single(log, "a:Start");
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:OnDisable", "a:OnEnable", "a:OnDisable", "a:OnEnable", "a:Start"], log.Take(7));
+    }
+
+    [Fact]
     public void Components_going_live_late_or_during_a_walk_step_in_creation_order()
     {
         var early = new SceneObject("early");

@@ -45,6 +45,26 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_tag_search_follows_retagging_and_destroys_in_creation_order()
+    {
+        var first = new SceneObject("First");
+        var second = new SceneObject("Second") { Tag = "Missile" };
+        var third = new SceneObject("Third") { Tag = "Missile" };
+        first.Tag = "Missile";
+        Assert.Equal([first, second, third], SceneObject.FindAllWithTag("Missile"));
+
+        second.Tag = "Wreck";
+        EngineObject.Destroy(third);
+        host.RunFrames(1);
+
+        Assert.Equal([first], SceneObject.FindAllWithTag("Missile"));
+        Assert.Same(second, SceneObject.FindWithTag("Wreck"));
+        var plain = new SceneObject("Plain");
+        Assert.Contains(plain, SceneObject.FindAllWithTag(SceneObject.Untagged));
+        Assert.DoesNotContain(first, SceneObject.FindAllWithTag(SceneObject.Untagged));
+    }
+
+    [Fact]
     public void Templates_stay_out_of_the_game_until_cloned()
     {
         var template = SceneObject.CreateTemplate("Bullet");

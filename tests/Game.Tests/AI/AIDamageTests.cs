@@ -1,3 +1,4 @@
+using Contrail.Engine.Scene;
 using System.Numerics;
 using Contrail.Game.GamePlay.AI;
 
@@ -21,6 +22,22 @@ public class AIDamageTests
         unit.ApplyDamage(null, null, 2, 0);
         Assert.True(unit.Fire1.ActiveSelf);
         Assert.True(unit.Smoke1.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_aircraft_keeps_only_the_livery_it_flies_with_its_own_sparks_and_vapour()
+    {
+        var scene = new AIScene();
+        var props = AIScene.AirProps();
+        props.UID = 2;
+        var unit = scene.SpawnAir(new Vector3(0, 400, 0), 1, props);
+        scene.Steps(1);
+
+        var worn = unit.MyFighter.Skins[2];
+        Assert.All(unit.MyFighter.Skins, s => Assert.Equal(s == worn, EngineObject.Exists(s)));
+        Assert.NotEmpty(unit.SparkPositions);
+        Assert.All(unit.SparkPositions, p => Assert.True(p.IsChildOf(worn.Transform)));
+        Assert.All(unit.Shocks, s => Assert.True(s.Transform.IsChildOf(worn.Transform)));
     }
 
     [Fact]

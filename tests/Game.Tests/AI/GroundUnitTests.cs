@@ -1,3 +1,4 @@
+using Contrail.Engine.Scene;
 using System.Numerics;
 using Contrail.Engine.Physics;
 using Contrail.Game.GamePlay.AI;
@@ -17,7 +18,8 @@ public class GroundUnitTests
         var scene = new AIScene();
         var unit = scene.SpawnGround(Vector3.Zero, 1, AIScene.GroundProps(uid));
         var worn = Worn(unit);
-        Assert.All(unit.Skins, s => Assert.Equal(s == worn, s.SceneObject.ActiveSelf));
+        scene.Steps(1);
+        Assert.All(unit.Skins, s => Assert.Equal(s == worn, EngineObject.Exists(s) && s.SceneObject.ActiveInHierarchy));
         Assert.Same(unit, worn.MyInstrument);
         Assert.True(worn.WaterLine?.ActiveSelf ?? true);
         Assert.False(worn.EffHalfLife!.ActiveSelf || worn.EffMoreLife!.ActiveSelf || worn.EffDeadLife!.ActiveSelf);

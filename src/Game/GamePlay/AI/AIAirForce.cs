@@ -135,12 +135,7 @@ public partial class AIAirForce : AIForce
         var fighter = aiProps.UID >= 0 && aiProps.UID < fighters.Length ? fighters[aiProps.UID] : null;
         MyFighter.NormalSpeed = (fighter?.Speed ?? MyFighter.NormalSpeed) * GameRandom.Range(0.8f, 1.2f);
         radar = fighter?.Radar ?? 0;
-        for (var i = 0; i < MyFighter.Skins.Length; i++)
-        {
-            var skin = MyFighter.Skins[i];
-            skin.SceneObject.SetActive(i == aiProps.UID);
-            if (i == aiProps.UID) skin.Initialize(this);
-        }
+        KeepOnlyWornSkin(aiProps.UID);
         Smoke1?.SetActive(false);
         Fire1?.SetActive(false);
         ShockwaveRate = 0;
@@ -199,6 +194,25 @@ public partial class AIAirForce : AIForce
         if (AudEngine is not null) AudEngine.Volume = 1;
         Kinematics_FixedUpdate();
         if (!IsDead) Effects_FixedUpdate();
+    }
+
+    /// <summary>
+    /// The clone carries every fighter's livery; the one this unit flies stays and the others go, with their spark
+    /// points and wing-tip vapour, so nothing walks or scans models that are never seen.
+    /// </summary>
+    private void KeepOnlyWornSkin(int uid)
+    {
+        var skins = MyFighter.Skins;
+        for (var i = 0; i < skins.Length; i++)
+        {
+            if (i == uid) continue;
+            if (Exists(skins[i])) Destroy(skins[i].SceneObject);
+        }
+        if (WornSkin is not { } worn || !Exists(worn)) return;
+        worn.SceneObject.SetActive(true);
+        worn.Initialize(this);
+        SparkPositions = [.. SparkPositions.Where(p => p.IsChildOf(worn.Transform))];
+        Shocks = [.. Shocks.Where(s => s.Transform.IsChildOf(worn.Transform))];
     }
 
     private AIFighterSkin? WornSkin

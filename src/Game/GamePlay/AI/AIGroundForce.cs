@@ -21,11 +21,14 @@ public class AIGroundForce : AIForce
     /// <summary>Visual variants, indexed by the ground unit catalogue's skin number.</summary>
     public AIGroundSkin[] Skins = [];
 
+    /// <summary>Prepares a fresh clone: the variant its catalogue row names stays and the others go.</summary>
     public void ResetFromDataBase(Pilot pilot, InstrumentProps props)
     {
         ResetFromDataBase(FORCE_KIND.Ground, pilot, props);
-        foreach (var skin in Skins) skin.SceneObject.SetActive(false);
-        WornSkin?.Initialize(this);
+        var worn = WornSkin;
+        foreach (var skin in Skins)
+            if (skin != worn && Exists(skin)) Destroy(skin.SceneObject);
+        if (worn is not null && Exists(worn)) worn.Initialize(this);
     }
 
     /// <summary>Damage looks at 65 % and 35 % of the hit points; both stay once shown.</summary>
