@@ -7,7 +7,10 @@ using Contrail.Game.GUI.AttackTime;
 
 namespace Contrail.Game.GamePlay;
 
-/// <summary>One gun bullet: a template per gun, cloned for each shot. It flies straight; the target's collider reports the hit.</summary>
+/// <summary>
+/// One gun bullet: a template per gun, cloned for a shot. It flies straight; the target's collider reports the hit.
+/// A spent bullet is switched off and kept by its template for a later shot instead of being destroyed.
+/// </summary>
 public class TurretBullet : Component
 {
     /// <summary>Weapon id of the gun that fired, passed on as the kill's weapon index.</summary>
@@ -21,12 +24,21 @@ public class TurretBullet : Component
     public Instrument? SenderInstrument;
 
     private bool spent;
+    private float expiresAt;
+    private TurretBullet? template;
+
+    // On a template: its spent clones, switched off until the gun fires again.
+    private Stack<TurretBullet>? spare;
 
     /// <summary>Called on a template: clones it at the muzzle and sends the clone on its way.</summary>
     public TurretBullet Fire(Pilot senderPilot, Instrument? senderInstrument, int turretId, float damage, float initSpeed, Vector3 pos,
         Quaternion quat, Instrument? goalBody, bool playerFiredMe)
     {
-        var bullet = SceneObject.Instantiate(this, pos, quat);
+        var bullet = TakeSpare() ?? SceneObject.Instantiate(this, pos, quat);
+        bullet.Transform.SetPositionAndRotation(pos, quat);
+        bullet.template = this;
+        bullet.spent = false;
+        bullet.expiresAt = GameTime.Time + LifeTime;
         bullet.TurretId = turretId;
         bullet.Speed = Speed * (CommonDBMission.FighterSpeedMltplyr * 10) + initSpeed;
         bullet.GoalBody = goalBody;
@@ -40,11 +52,18 @@ public class TurretBullet : Component
             source.Pitch = GameRandom.Range(0.9f, 1.1f);
             source.Play();
         }
-        Destroy(bullet.SceneObject, LifeTime);
         return bullet;
     }
 
-    protected override void FixedUpdate() => Transform.Position += Transform.Forward * (Speed * GameTime.DeltaTime);
+    protected override void FixedUpdate()
+    {
+        if (GameTime.Time >= expiresAt)
+        {
+            Recycle();
+            return;
+        }
+        Transform.Position += Transform.Forward * (Speed * GameTime.DeltaTime);
+    }
 
     /// <summary>A unit's collider touched this bullet. Team mates are passed through; a bullet hits once.</summary>
     public void HitGoalBody(Instrument goalBody)
@@ -65,6 +84,28 @@ public class TurretBullet : Component
             if (GameRandom.Value < 0.2f) effects?.PutFXOn(SpecialEffects.EffectName.Blast, goal);
         }
         goalBody.ApplyDamage(SenderPilot, SenderInstrument, Damage, TurretId);
-        Destroy(SceneObject);
+        expiresAt = float.NegativeInfinity;
+    }
+
+    // Contacts are being raised when a hit arrives, so the bullet is switched off at its next step.
+    private void Recycle()
+    {
+        spent = true;
+        SceneObject.SetActive(false);
+        if (template is null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        template.spare ??= new Stack<TurretBullet>();
+        template.spare.Push(this);
+    }
+
+    private TurretBullet? TakeSpare()
+    {
+        if (spare is null) return null;
+        while (spare.TryPop(out var bullet))
+            if (Exists(bullet)) return bullet;
+        return null;
     }
 }

@@ -20,7 +20,29 @@ public class BulletTests
         scene.Steps(10);
 
         Assert.Equal(975, enemy.Hitpoint);
-        Assert.False(bullet.IsAlive);
+        Assert.False(bullet.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_spent_bullet_flies_again_for_the_next_shot_as_a_fresh_one()
+    {
+        var scene = new CombatScene();
+        scene.SpawnPlayer(new Vector3(0, 500, 0));
+        var enemy = scene.SpawnEnemyAir(new Vector3(0, 500, 120), health: 1000);
+        var first = Fire(scene, scene.Player.MyPilot, damage: 25);
+        scene.Steps(10);
+
+        var second = Fire(scene, scene.Player.MyPilot, damage: 30);
+        Assert.Same(first, second);
+        Assert.True(second.SceneObject.ActiveInHierarchy);
+        Assert.Equal(new Vector3(0, 500, 5), second.Transform.Position);
+        scene.Steps(10);
+
+        Assert.Equal(945, enemy.Hitpoint);
+        Fire(scene, scene.Player.MyPilot, damage: 25).Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+        scene.Steps(55);
+        Assert.Equal(0, CombatScene.Count<TurretBullet>());
+        Assert.Equal(945, enemy.Hitpoint);
     }
 
     [Fact]
