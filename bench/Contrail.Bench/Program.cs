@@ -19,7 +19,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> TimedRuns = new()
     {
         ["combat"] = CombatMissionRun.Run,
-        ["ai"] = _ => AIBattleRun.Run(),
+        ["ai"] = AIBattleRun.Run,
     };
 
     public static int Main(string[] args)
