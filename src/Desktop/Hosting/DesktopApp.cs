@@ -30,12 +30,15 @@ public sealed class DesktopApp : IDisposable
     private readonly FramePresenter presenter = new();
     private readonly IAudioBackend audio;
     private readonly ScreenKitLayer screens;
+    private readonly FirstRunQuality? firstRunQuality;
 
     public DesktopApp(DesktopOptions options)
     {
         this.options = options;
         var settings = FileSettingsStore.OpenDefault();
-        var quality = Math.Clamp(options.QualityLevel ?? settings.GetInt(GraphicsKey, Quality.HighestLevel), 0, Quality.HighestLevel);
+        if (FirstRunQuality.Applies(settings, options.QualityLevel)) firstRunQuality = new FirstRunQuality(settings);
+        var stored = firstRunQuality is null ? settings.GetInt(GraphicsKey, Quality.HighestLevel) : FirstRunQuality.StartLevel;
+        var quality = Math.Clamp(options.QualityLevel ?? stored, 0, Quality.HighestLevel);
         var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         window = new GameWindow(screen, vsync: options.PaceFrames, multisample: quality == Quality.HighestLevel);
         audio = RaylibAudioBackend.Open();
@@ -99,6 +102,7 @@ public sealed class DesktopApp : IDisposable
         if (options.ScreenshotPath is { } path && FramesDrawn == options.ScreenshotAfterFrames)
             Screenshots.Save(path);
         presenter.Present(options.PaceFrames ? FrameCap.FrameRate(GameTime.TargetFrameRate) : null);
+        firstRunQuality?.Observe(presenter.LastWorkSeconds);
     }
 
     public void Dispose()

@@ -22,11 +22,15 @@ internal sealed class FramePresenter
         return lastFrameStart == 0 ? 0f : (float)(frameStart - lastFrameStart);
     }
 
+    /// <summary>Seconds the last presented frame took until it was shown, without the wait for the frame cap.</summary>
+    public float LastWorkSeconds { get; private set; }
+
     /// <summary>Shows the frame; with a frame rate, waits until the frame has lasted its share of a second.</summary>
     public void Present(int? frameRate)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
+        LastWorkSeconds = (float)(clock.Elapsed.TotalSeconds - frameStart);
         if (frameRate is { } rate)
         {
             var remaining = FrameCap.WaitSeconds(rate, clock.Elapsed.TotalSeconds - frameStart);
