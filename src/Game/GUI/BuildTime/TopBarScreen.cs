@@ -46,8 +46,7 @@ public static class TopBarScreen
         var badge = profile.Add(new UiSprite("Level", "level badge") { Width = 38f, Height = 38f, Position = new Vector2(-48f, -16f) });
         top.lblPlayerLevel = badge.Add(new UiLabel("Number", "1") { FontSize = 17f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Navy, Width = 36f, Height = 22f });
         top.prgsXP = profile.Add(new UiProgressBar("XP", "progress back", "progress fill") { Width = 170f, Height = 16f, Type = UiSpriteType.Sliced, Position = new Vector2(50f, -16f) });
-        top.prgsXP.Fill.Type = UiSpriteType.Sliced;
-        top.lblPlayerXp = top.prgsXP.Add(new UiLabel("Value", "0") { FontSize = 12f, Bold = true, OutlineWidth = 1f, OutlineColor = AtlasPalette.Navy, Width = 160f, Height = 14f });
+        top.lblPlayerXp = top.prgsXP.Add(new UiLabel("Value", "0") { FontSize = 14f, Bold = true, OutlineWidth = 1f, OutlineColor = AtlasPalette.Navy, Width = 160f, Height = 16f });
         top.effXP = Glow(profile, "XP Effect", new Vector2(-48f, -16f), 90f, AtlasPalette.Cyan);
     }
 
@@ -55,13 +54,12 @@ public static class TopBarScreen
     {
         var group = Place(panel.Add(new UiNode("League") { Width = 200f, Height = 80f }), 0f, 426, -46);
         top.icnLeague = group.Add(new UiSprite("Badge", "League 0") { Width = 64f, Height = 64f, Position = new Vector2(-66f, 0f) });
-        top.lblLeague = group.Add(new UiLabel("Name", "") { FontSize = 15f, Bold = true, Color = AtlasPalette.Steel, Alignment = UiTextAlignment.Left,
-            Position = new Vector2(30f, 22f), Width = 130f, Height = 20f });
+        top.lblLeague = group.Add(new UiLabel("Name", "") { FontSize = 17f, Bold = true, Color = AtlasPalette.Steel, Alignment = UiTextAlignment.Left,
+            Position = new Vector2(30f, 23f), Width = 130f, Height = 22f });
         group.Add(new UiSprite("Trophy", "icon trophy") { Width = 24f, Height = 24f, Position = new Vector2(-20f, 0f) });
         top.lblTrophy = group.Add(new UiLabel("Trophies", "0") { FontSize = 19f, Bold = true, Color = AtlasPalette.Gold, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline,
             Alignment = UiTextAlignment.Left, Position = new Vector2(44f, 0f), Width = 100f, Height = 24f });
         top.prgsTrophy = group.Add(new UiProgressBar("Progress", "progress back", "progress fill gold") { Width = 130f, Height = 12f, Type = UiSpriteType.Sliced, Position = new Vector2(30f, -22f) });
-        top.prgsTrophy.Fill.Type = UiSpriteType.Sliced;
         top.effTrophy = Glow(group, "Trophy Effect", new Vector2(-66f, 0f), 110f, AtlasPalette.Gold);
     }
 
@@ -70,11 +68,10 @@ public static class TopBarScreen
         top.btnEnergy = Place(panel.Add(new UiButton("Energy", "top pill") { Width = 236f, Height = 54f, Type = UiSpriteType.Sliced }), 1f, -586, -44);
         var pill = top.btnEnergy;
         pill.Add(new UiSprite("Icon", "icon energy") { Width = 46f, Height = 46f, Position = new Vector2(-94f, 0f) });
-        top.prgEnergy = pill.Add(new UiProgressBar("Bar", "progress back", "progress fill green") { Width = 150f, Height = 24f, Type = UiSpriteType.Sliced, Position = new Vector2(14f, 0f) });
-        top.prgEnergy.Fill.Type = UiSpriteType.Sliced;
-        top.lblFull = top.prgEnergy.Add(new UiLabel("Full", GUITop.Text(DicMenu.Dic.menu_energy_full)) { FontSize = 16f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Navy, Width = 140f, Height = 20f });
+        top.prgEnergy = pill.Add(new UiProgressBar("Bar", "progress back", "progress fill green") { Width = 140f, Height = 26f, Type = UiSpriteType.Sliced, Position = new Vector2(4f, 0f) });
+        top.lblFull = top.prgEnergy.Add(new UiLabel("Full", GUITop.Text(DicMenu.Dic.menu_energy_full)) { FontSize = 18f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Navy, Width = 140f, Height = 20f });
         top.lblEnergyRemainingTime = top.prgEnergy.Add(new UiLabel("Countdown", "") { FontSize = 16f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Navy, Width = 140f, Height = 20f, Active = false });
-        pill.Add(new UiSprite("Plus", "icon plus") { Width = 26f, Height = 26f, Position = new Vector2(102f, 0f), Color = AtlasPalette.Green });
+        pill.Add(new UiSprite("Plus", "icon plus") { Width = 26f, Height = 26f, Position = new Vector2(96f, 0f), Color = AtlasPalette.Green });
         top.EnergyEffect = Glow(pill, "Energy Effect", new Vector2(-94f, 0f), 90f, AtlasPalette.Green);
     }
 
