@@ -3,7 +3,9 @@ using Contrail.Engine.Scene;
 using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
+using Contrail.Engine.Maths;
 using Contrail.Game.Content;
+using Contrail.Game.GUI.BuildTime.Effects;
 
 namespace Contrail.Game.GUI.BuildTime;
 
@@ -84,6 +86,13 @@ public static class TopBarScreen
         top.btnPlus = pill.Add(new UiButton("Plus", "btn main green") { Width = 44f, Height = 44f, Type = UiSpriteType.Sliced, Position = new Vector2(84f, 0f) });
         top.btnPlus.Add(new UiSprite("Icon", "icon plus") { Width = 28f, Height = 28f });
         top.GoldIncreaseEffect = Glow(pill, "Gold Effect", new Vector2(-88f, 0f), 100f, AtlasPalette.Gold);
+        var shine = top.SceneObject.AddComponent<GUIGoldShine>();
+        shine.GoldShines =
+        [
+            pill.Add(new UiSprite("Sparkle 1", "spark") { Width = 26f, Height = 26f, Position = new Vector2(-76f, 12f) }),
+            pill.Add(new UiSprite("Sparkle 2", "spark") { Width = 20f, Height = 20f, Position = new Vector2(-100f, -10f) }),
+        ];
+        shine.ShineCurves = [Sparkle(0f), Sparkle(1.6f)];
     }
 
     private static void Coupons(GUITop top, UiNode panel)
@@ -93,6 +102,10 @@ public static class TopBarScreen
         top.lblSpins = pill.Add(new UiLabel("Amount", "0") { FontSize = 22f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline,
             Width = 70f, Height = 28f, Position = new Vector2(18f, 0f) });
     }
+
+    /// <summary>A sparkle that flashes once in a 3.2 second cycle, starting at <paramref name="at"/>.</summary>
+    private static Curve Sparkle(float at) =>
+        new(new Keyframe(0f, 0f), new Keyframe(at, 0f), new Keyframe(at + 0.35f, 1f), new Keyframe(at + 0.8f, 0f), new Keyframe(3.2f, 0f));
 
     private static UiEffect Glow(UiNode parent, string name, Vector2 at, float size, UiColor color)
     {
