@@ -1,12 +1,150 @@
+using System.Globalization;
+using Contrail.Engine.Timing;
+using Contrail.Game.GUI.BuildTime;
+using Contrail.Game.GUI.Sections;
+using OrvikAnalyticsCore;
 using OrvikGUIManagerCore;
 using OrvikLanguageCore;
 
 namespace Contrail.Game;
 
-/// <summary>The game's screen manager over the framework's.</summary>
+/// <summary>The game's screen manager over the framework's: the hangar's top bar, the gold offers and the back key in flight.</summary>
 public class GUIManager : VER10.GUIManager
 {
-    /// <summary>Tells the player that <paramref name="amount"/> gold is more than they have.</summary>
-    public static void ShowNotEnoughGold(int amount) =>
-        GUIManagerCore.ShowToast(GameDic.LangFix(GameDic.tr(DicHud.Dic.respawn_no_gold)), 1.5f);
+    /// <summary>Gaps below this snap the displayed gold to the record's.</summary>
+    public const float GoldSnap = 5f;
+
+    /// <summary>The share of the gold gap closed per second of frame time, at most all of it.</summary>
+    public const float GoldRollRate = 10f;
+
+    public GUITop? TopWidget;
+
+    /// <summary>The gold the top bar shows while it rolls towards the record's.</summary>
+    public float GoldAmount = -1f;
+
+    /// <summary>What a player short of gold is offered.</summary>
+    public enum GoldOffer
+    {
+        Gold,
+        SpinCoupon,
+    }
+
+    public static GUIManager? Me => MeCore as GUIManager;
+
+    /// <summary>Offers a way to get gold: a player who has never paid and has a video ready may be offered coupons instead.</summary>
+    public static GoldOffer ShowNotEnoughGold(int requiredGold)
+    {
+        var offer = ChooseGoldOffer();
+        var text = offer == GoldOffer.SpinCoupon ? DicMenu.Dic.menu_offer_coupons : DicMenu.Dic.menu_offer_gold;
+        ShowToast(GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(text), requiredGold)), 2f);
+        return offer;
+    }
+
+    /// <summary>The offer draw: coupons when r in [0, 1] reaches the database's threshold.</summary>
+    public static GoldOffer ChooseGoldOffer()
+    {
+        if (VER10.IAPManager.IsPurchaser() || !VER10.VideoADManager.SegmentedRewardADAvailable()) return GoldOffer.Gold;
+        return Engine.Maths.GameRandom.Value >= CommonDBShop.GoldShopPossibility ? GoldOffer.SpinCoupon : GoldOffer.Gold;
+    }
+
+    public static void ShowNotEnoughCoupon() =>
+        ShowToast(GameDic.LangFix(GameDic.tr(DicMenu.Dic.menu_offer_coupons_only)), 2f);
+
+    public static void UpdatePlayerInfo()
+    {
+        UpdatePlayerAvatar();
+        UpdatePlayerNameGUI();
+        UpdateGUIXP(false);
+        UpdateGUITrophy(false);
+        UpdateGUIGold();
+    }
+
+    public static void UpdatePlayerAvatar()
+    {
+        if (Me?.TopWidget is not { } top || GameManager.Client is not { } record) return;
+        top.icnAvatar.SpriteName = string.Format(CultureInfo.InvariantCulture, GameDic.tr(DicClient.Dic.pilot_av), record.avatar_no);
+    }
+
+    public static void UpdatePlayerNameGUI()
+    {
+        if (Me?.TopWidget is not { } top || GameManager.Client is not { } record) return;
+        top.lblPlayerName.Text = GameDic.LangFix(record.name).Replace('\n', ' ');
+    }
+
+    public static void UpdateGUIXP(bool showEffect)
+    {
+        if (Me?.TopWidget is not { } top || GameManager.Client is not { } record) return;
+        var shown = int.TryParse(top.lblPlayerXp.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : int.MaxValue;
+        if (showEffect && record.xp > shown) top.effXP.Play();
+        top.lblPlayerXp.Text = record.xp.ToString(CultureInfo.InvariantCulture);
+        top.prgsXP.Value = Math.Clamp(VER10.CommonDBClient.LevelPercent(record.xp), 0.01f, 1f);
+        top.lblPlayerLevel.Text = string.Format(CultureInfo.InvariantCulture, "{0}", VER10.CommonDBClient.XPtoLevel(record.xp));
+    }
+
+    public static void UpdateGUITrophy(bool showEffect)
+    {
+        if (Me?.TopWidget is not { } top || GameManager.Client is not { } record) return;
+        top.lblTrophy.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", record.score);
+        top.prgsTrophy.Value = Math.Clamp(VER10.CommonDBClient.LeaguePercent(record.score), 0.01f, 1f);
+        var leagues = VER10.CommonDBClient.Leagues;
+        if (leagues.Length == 0) return;
+        var league = leagues[VER10.CommonDBClient.TrophyToLeague(record.score)];
+        top.icnLeague.SpriteName = string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.rank_icon), league.Category);
+        top.lblLeague.Text = GameDic.LangFix(GameDic.db(league.Name));
+    }
+
+    /// <summary>Plays the gold shine when the record holds more than the bar shows.</summary>
+    public static void UpdateGUIGold()
+    {
+        if (Me is not { } me || GameManager.Client is not { } record) return;
+        if (me.GoldAmount > 0 && me.GoldAmount < record.gold) me.TopWidget?.GoldIncreaseEffect.Play();
+    }
+
+    /// <summary>Short duration: "1d 2h", "05:07" (hours and minutes, or minutes and seconds), "00:09".</summary>
+    public static string TimeToStringEn(long t, string zeroString)
+    {
+        if (t <= 0) return zeroString;
+        var (d, h, m, s) = Split(t);
+        if (t >= 86400) return h == 0 ? Invariant("{0}d", d) : Invariant("{0}d {1}h", d, h);
+        if (t >= 3600) return Invariant("{0:D2}:{1:D2}", h, m);
+        if (t >= 60) return Invariant("{0:D2}:{1:D2}", m, s);
+        return Invariant("00:{0:D2}", s);
+    }
+
+    /// <summary>Persian duration in words, the two largest units.</summary>
+    public static string TimeToString(long t, string zeroString)
+    {
+        const string day = "روز", hour = "ساعت", minute = "دقیقه", second = "ثانیه", and = "و";
+        if (t <= 0) return GameDic.LangFix(zeroString);
+        var (d, h, m, s) = Split(t);
+        string text;
+        if (t >= 86400) text = h == 0 ? Invariant("{0} {1}", d, day) : Invariant("{0} {1} {2} {3} {4}", d, day, and, h, hour);
+        else if (t >= 3600) text = m == 0 ? Invariant("{0} {1}", h, hour) : Invariant("{0} {1} {2} {3} {4}", h, hour, and, m, minute);
+        else if (t >= 60) text = s == 0 ? Invariant("{0} {1}", m, minute) : Invariant("{0} {1} {2} {3} {4}", m, minute, and, s, second);
+        else text = Invariant("{0} {1}", s, second);
+        return GameDic.LangFix(text);
+    }
+
+    /// <summary>The back key in flight never leaves the flight.</summary>
+    public override bool GoBackSection_SpecialCases() => CurrentSection is WidgetStrike;
+
+    /// <summary>One frame of the gold roll: closes min(10 x dt, 1) of the gap, then snaps under 5.</summary>
+    public static float RollGold(float shown, int gold, float deltaTime)
+    {
+        shown += (gold - shown) * Math.Clamp(deltaTime * GoldRollRate, 0f, 1f);
+        return MathF.Abs(shown - gold) < GoldSnap ? gold : shown;
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.Client is not { } record) return;
+        GoldAmount = RollGold(GoldAmount, record.gold, GameTime.DeltaTime);
+        if (TopWidget is not { } top) return;
+        top.lblGold.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", (int)GoldAmount);
+        top.lblSpins.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", record.sw_spins);
+    }
+
+    private static (long D, long H, long M, long S) Split(long t) => (t / 86400, t % 86400 / 3600, t % 3600 / 60, t % 60);
+
+    private static string Invariant(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

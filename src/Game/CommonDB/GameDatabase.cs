@@ -23,6 +23,7 @@ public static class GameDatabase
         .Add<CommonDBAd>((r, t) => r.LoadAdInfo(t))
         .Add<CommonDBClient>((r, t) => r.LoadGameConstants(t), (r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
         .Add<CommonDBMission>((r, t) => r.LoadMissionDB(t))
+        .Add<CommonDBShop>((r, t) => r.LoadShopDB(t))
         .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
         .Check(CheckWheelPrizes);
 

@@ -12,5 +12,6 @@ public static class HangarScene
     {
         var camera = new SceneObject("Hangar Camera");
         camera.AddComponent<Camera>();
+        GUI.BuildTime.HangarMenu.Build();
     }
 }

@@ -54,7 +54,7 @@ public static class MainScene
         AddDictionary(Main("GameDic", MainGameObject.GameObjectLabel.GameManager));
 
         var uiObject = Main("UI Root", MainGameObject.GameObjectLabel.UIRoot);
-        uiObject.AddComponent<VER10.GUIManager>().Root = root;
+        uiObject.AddComponent<GUIManager>().Root = root;
         var (loading, inviteCode) = MainLoadingScreen.Build(root, uiObject.Transform);
         manager.uiMainLoading = loading.SceneObject;
         manager.lblUserIds = [inviteCode];

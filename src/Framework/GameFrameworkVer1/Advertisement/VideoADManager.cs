@@ -7,6 +7,9 @@ public class VideoADManager : VideoADManagerCore
 {
     public static VideoADManager? Me => MeCore as VideoADManager;
 
+    /// <summary>A rewarded video of the segmented kind can be shown now; with no ad network registered, never.</summary>
+    public static bool SegmentedRewardADAvailable() => Me?.SegmentedRewardReady() ?? false;
+
     public override void Initialize()
     {
         InitializeGameSpecific();
@@ -17,6 +20,9 @@ public class VideoADManager : VideoADManagerCore
     public virtual void InitADSystems()
     {
     }
+
+    /// <summary>Asks the registered ad networks for a segmented rewarded video; this build registers none yet.</summary>
+    protected virtual bool SegmentedRewardReady() => false;
 
     /// <summary>The game's own start of its ads.</summary>
     protected virtual void InitializeGameSpecific()

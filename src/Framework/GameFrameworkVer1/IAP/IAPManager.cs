@@ -1,3 +1,4 @@
+using OrvikAnalyticsCore;
 using OrvikIAPCore;
 
 namespace VER10;
@@ -6,4 +7,7 @@ namespace VER10;
 public class IAPManager : IAPManagerCore
 {
     public static IAPManager? Me => MeCore as IAPManager;
+
+    /// <summary>The player has completed at least one purchase.</summary>
+    public static bool IsPurchaser() => AnalyticsCore.GetTag<int>("purchaser", 0) > 0;
 }

@@ -25,6 +25,7 @@ public static class GameAtlas
         HudSprites.AddTo(atlas);
         WeaponSprites.AddTo(atlas);
         PortraitSprites.AddTo(atlas);
+        MenuSprites.AddTo(atlas);
         return atlas;
     }
 
