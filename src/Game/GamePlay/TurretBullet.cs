@@ -1,5 +1,6 @@
 using System.Numerics;
 using Contrail.Engine.Audio;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Timing;
@@ -27,8 +28,10 @@ public class TurretBullet : Component
     private float expiresAt;
     private TurretBullet? template;
 
-    // On a template: its spent clones, switched off until the gun fires again.
+    // On a template: its spent clones, switched off until the gun fires again, and the run they belong to
+    // (a template may outlive a run; its clones do not).
     private Stack<TurretBullet>? spare;
+    private int spareRun;
 
     /// <summary>Called on a template: clones it at the muzzle and sends the clone on its way.</summary>
     public TurretBullet Fire(Pilot senderPilot, Instrument? senderInstrument, int turretId, float damage, float initSpeed, Vector3 pos,
@@ -97,13 +100,17 @@ public class TurretBullet : Component
             Destroy(SceneObject);
             return;
         }
-        template.spare ??= new Stack<TurretBullet>();
+        if (template.spare is null || template.spareRun != GameRun.Number)
+        {
+            template.spare = new Stack<TurretBullet>();
+            template.spareRun = GameRun.Number;
+        }
         template.spare.Push(this);
     }
 
     private TurretBullet? TakeSpare()
     {
-        if (spare is null) return null;
+        if (spare is null || spareRun != GameRun.Number) return null;
         while (spare.TryPop(out var bullet))
             if (Exists(bullet)) return bullet;
         return null;
