@@ -99,9 +99,9 @@ public static partial class PMGameClient
 
     private static IEnumerable<string> Items(JsonElement value)
     {
-        if (value.ValueKind == JsonValueKind.Array) return value.EnumerateArray().Select(Plain);
-        var text = Plain(value);
-        if (!text.TrimStart().StartsWith('[')) return [text];
+        if (value.ValueKind == JsonValueKind.Array) return value.EnumerateArray().Select(Plain).ToList();
+        var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
+        if (!text.TrimStart().StartsWith('[')) return [Plain(value)];
         using var array = JsonDocument.Parse(text);
         return array.RootElement.EnumerateArray().Select(Plain).ToList();
     }
