@@ -33,6 +33,8 @@ public sealed class AccountScope : IAsyncDisposable
 
     public List<string> Toasts { get; } = [];
 
+    private void Toast(Enum key) => Toasts.Add("%" + key + "%");
+
     public int Finished { get; private set; }
 
     public int Closed { get; private set; }
@@ -56,7 +58,7 @@ public sealed class AccountScope : IAsyncDisposable
         return started;
     }
 
-    public VER10.SaveRestore Restore() => new(Toasts.Add, () => Closed++, () => Finished++);
+    public VER10.SaveRestore Restore() => new(Toast, () => Closed++, () => Finished++);
 
     /// <summary>Runs the work on the main thread, then frames until the queue is empty and a moment more.</summary>
     public void Send(Action work)

@@ -15,13 +15,14 @@ public sealed class SaveRestore
     public const int ShortCodeLength = 12;
     public const float ToastSeconds = 1f;
 
-    private readonly Action<string> showToast;
+    private readonly Action<Enum> showToast;
     private readonly Action close;
     private readonly Action finishLoad;
 
-    public SaveRestore(Action<string>? showToast = null, Action? close = null, Action? finishLoad = null)
+    /// <param name="showToast">Shows the text of a key; by default a toast of <see cref="ToastSeconds"/>.</param>
+    public SaveRestore(Action<Enum>? showToast = null, Action? close = null, Action? finishLoad = null)
     {
-        this.showToast = showToast ?? (text => GUIManagerCore.ShowToast(text, ToastSeconds));
+        this.showToast = showToast ?? (key => GUIManagerCore.ShowToast(GameDic.LangFix(GameDic.tr(key)), ToastSeconds));
         this.close = close ?? GUIManagerCore.GoBacK;
         this.finishLoad = finishLoad ?? (() => GameManager.Me?.MainClientLoadFinished(0f));
     }
@@ -120,5 +121,5 @@ public sealed class SaveRestore
         Toast(Dic.restart_to_take_effect);
     }
 
-    private void Toast(Enum key) => showToast(GameDic.LangFix(GameDic.tr(key)));
+    private void Toast(Enum key) => showToast(key);
 }
