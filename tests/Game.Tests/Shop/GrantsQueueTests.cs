@@ -94,9 +94,9 @@ public sealed class GrantsQueueTests
     }
 
     [Theory]
-    [InlineData(ItemType.Gold, 3)]
-    [InlineData(ItemType.Other, 0)]
-    public void Without_a_store_or_a_product_nothing_is_bought_or_granted(ItemType itemType, int index)
+    [InlineData(ItemType.Gold, 3, "The store is not available; g4_exlarge was not bought")]
+    [InlineData(ItemType.Other, 0, "No product Other 0 in the catalogue")]
+    public void Without_a_store_or_a_product_nothing_is_bought_or_granted(ItemType itemType, int index, string logged)
     {
         var scope = new GrantsScope();
         var gold = scope.Record.gold;
@@ -107,6 +107,7 @@ public sealed class GrantsQueueTests
         Assert.Empty(scope.Manager.purchaseDataList);
         Assert.Equal(gold, scope.Record.gold);
         Assert.Equal(0, GrantsScope.Tag("iap_buy"));
+        Assert.True(scope.Log.Has(logged));
     }
 
     [Fact]
@@ -138,5 +139,26 @@ public sealed class GrantsQueueTests
         Assert.Null(manager.findIAPitem(ItemType.Other, 0));
         Assert.All(manager.IAProducts, p => Assert.Equal(Consumtion.Consumable, p.consumtion));
         Assert.Same(manager, IAPManager.Me);
+    }
+
+    [Theory]
+    [InlineData("۱،۲۵۰ تومان", "Final Price: 1250", false)]
+    [InlineData("about ten", "is not a number; the prices are not reported", true)]
+    public void The_stores_price_texts_are_read_as_numbers_when_the_manager_starts(string price, string logged, bool error)
+    {
+        var scope = new GrantsScope(new PricedStore(price));
+
+        Assert.True(scope.Log.Has("IAP Product: g1_small, Price: " + price));
+        Assert.True(error ? scope.Log.HasError(logged) : scope.Log.Has(logged));
+    }
+
+    private sealed class PricedStore(string price) : IAppStore
+    {
+        public bool IsAvailable => true;
+
+        public StorePurchase Purchase(string sku, string developerPayload) => StorePurchase.Unavailable;
+
+        public IReadOnlyDictionary<string, string> Prices(IReadOnlyList<string> skus) =>
+            skus.Contains("g1_small") ? new Dictionary<string, string> { ["g1_small"] = price } : [];
     }
 }

@@ -3,7 +3,9 @@ using System.Globalization;
 using Contrail.Engine.Platform;
 using OrvikAnalyticsCore;
 using OrvikCore;
+using OrvikGUIManagerCore;
 using OrvikIAPCore;
+using OrvikLanguageCore;
 
 namespace VER10;
 
@@ -16,6 +18,7 @@ public abstract class IAPManager : IAPManagerCore
     public const string PurchaserTag = "purchaser";
     public const string PurchaseCountTag = "iap_buy";
     public const string ProductTagPrefix = "iap_";
+    public const float StoreMessageSeconds = 1.5f;
 
     public static IAPManager? Me => MeCore as IAPManager;
 
@@ -35,7 +38,7 @@ public abstract class IAPManager : IAPManagerCore
 
     /// <summary>
     /// Starts the store's purchase of the product; a completed purchase is queued for its grant. False when the
-    /// product is not in the catalogue or the store did not complete the purchase.
+    /// product is not in the catalogue or the store did not complete the purchase; a missing store is told to the player.
     /// </summary>
     public bool BuyMarketItem(ItemType itemType, int itemIndex)
     {
@@ -49,6 +52,7 @@ public abstract class IAPManager : IAPManagerCore
         if (!store.IsAvailable)
         {
             OrvikDebug.Log("The store is not available; " + product.sku + " was not bought");
+            GUIManagerCore.ShowToast(GameDic.LangFix(GameDic.tr(DicStore.Dic.store_unavailable)), StoreMessageSeconds);
             return false;
         }
 
