@@ -20,6 +20,7 @@ public static class DesktopPlatform
         Settings = settings,
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
+        Store = DesktopStore.FromEnvironment(),
         Clock = TimeProvider.System,
     };
 

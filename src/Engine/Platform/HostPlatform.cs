@@ -20,11 +20,12 @@ public sealed record HostPlatform
     public required ISettingsStore Settings { get; init; }
     public required ILogSink Log { get; init; }
     public required IRandomSource Random { get; init; }
+    public required IAppStore Store { get; init; }
 
     /// <summary>The wall clock and the local time zone.</summary>
     public required TimeProvider Clock { get; init; }
 
-    /// <summary>A platform of in-memory stand-ins: no sound, a 1280×720 screen, settings kept in memory, the system's clock.</summary>
+    /// <summary>A platform of in-memory stand-ins: no sound, a 1280×720 screen, settings kept in memory, no app store, the system's clock.</summary>
     public static HostPlatform Headless() => new()
     {
         Audio = new NullAudioBackend(),
@@ -36,6 +37,7 @@ public sealed record HostPlatform
         Settings = new MemorySettingsStore(),
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
+        Store = new UnavailableStore(),
         Clock = TimeProvider.System,
     };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Contrail.Engine.Hosting;
+using Contrail.Game.Shop.Grants;
 using OrvikCommonDBCore;
 using OrvikLanguageCore;
 
@@ -63,7 +64,13 @@ public sealed class CommonDBShop : CommonDBLoader
         BuyGoldItems = LoadSectionData(text, "Shop Gold", row => new BuyGoldData(row));
         SpinCouponItems = LoadSectionData(text, "Shop SpinCoupon", row => new BuyGoldData(row));
         SpecialPackItems = LoadSectionData(text, "Shop SpecialPacks", row => new SpecialPackData(row));
+        GrantRows.Gold = [.. BuyGoldItems.Select(Offer)];
+        GrantRows.Coupons = [.. SpinCouponItems.Select(Offer)];
+        GrantRows.Bundles = [.. SpecialPackItems.Select(p => new GrantBundleRow(p.Price, p.Fighter, p.GoldAmnt, p.SpinCouponAmnt,
+            p.Ammo1ID, p.Ammo1Amnt, p.Ammo2ID, p.Ammo2Amnt, p.Ammo3ID, p.Ammo3Amnt, p.CoopAmnt, p.FlareAmnt))];
     }
+
+    private static GrantOfferRow Offer(BuyGoldData row) => new(row.Amount, row.ExtraAmount, row.Price);
 
     /// <summary>The element at <see cref="IAPCountryTier"/> of a ':'-separated list of whole numbers.</summary>
     public static int TierPrice(string priceList)

@@ -24,6 +24,17 @@ public class ShopDatabaseTests
     }
 
     [Fact]
+    public void The_purchase_grants_pay_out_the_loaded_shop_rows()
+    {
+        ShopFixture.Open();
+
+        var grants = (Game.Shop.Grants.GrantRows.Gold, Game.Shop.Grants.GrantRows.Coupons, Game.Shop.Grants.GrantRows.Bundles);
+        Assert.Equal((13, CommonDBShop.SpinCouponItems.Length, CommonDBShop.SpecialPackItems.Length), (grants.Gold.Count, grants.Coupons.Count, grants.Bundles.Count));
+        Assert.Equal(new(15000, 1500, 89000f), grants.Gold[3]);
+        Assert.Equal((2, 1000, 12, 20), (grants.Bundles[1].Ammo1ID, grants.Bundles[1].Ammo1Amnt, grants.Bundles[1].Ammo3ID, grants.Bundles[1].FlareAmnt));
+    }
+
+    [Fact]
     public void Only_the_first_price_of_a_tier_list_is_read()
     {
         ShopFixture.Open(db => db.Replace("0,Pouch of Gold,Pouch of Gold for your squadron,1000,0,9000,0",

@@ -6,7 +6,7 @@ using OrvikNetworkingCore;
 namespace VER10;
 
 /// <summary>REST requests on the player's account document.</summary>
-public static class PMGameClient
+public static partial class PMGameClient
 {
     public const string ClientPath = "client_id/{0}";
     public const string NewClientPath = "client";
