@@ -90,6 +90,6 @@ public static class HangarScene
         var light = key.AddComponent<Light>();
         light.Kind = LightKind.Directional;
         light.Color = new Color(1f, 0.95f, 0.88f);
-        light.Intensity = 0.6f;
+        light.Intensity = 0.45f;
     }
 }

@@ -15,14 +15,14 @@ public static class HangarLight
     /// <summary>The light reaching a surface point with this normal, as a colour factor.</summary>
     public static Vector3 At(Vector3 p, Vector3 n)
     {
-        var light = new Vector3(0.42f, 0.44f, 0.5f);
+        var light = new Vector3(0.3f, 0.32f, 0.38f);
         foreach (var (at, power) in HangarLayout.Lamps)
         {
             var to = at - p;
             var distance = to.Length();
             var facing = MathF.Max(0f, Vector3.Dot(n, to / MathF.Max(distance, 1e-3f)));
-            var reach = 14f * power;
-            light += LampColour * (power * 1.25f * facing / (1f + distance * distance / (reach * reach)));
+            var reach = 11f * power;
+            light += LampColour * (power * 1.1f * facing / (1f + distance * distance / (reach * reach)));
         }
         var fromCentre = new Vector2(p.X, p.Z).Length();
         if (p.Y < 1f)

@@ -32,6 +32,9 @@ public static class HangarProps
         Tractor(b, new Vector3(-27f, 0f, 17f), 35f);
         PowerCart(b, new Vector3(26f, 0f, -6f), -80f);
         Desk(b, new Vector3(12f, 0f, -34.5f));
+        MissileTrolley(b, new Vector3(-15f, 0f, -9f), 70f, 6);
+        MissileTrolley(b, new Vector3(14f, 0f, -12f), -60f, 11);
+        MissileTrolley(b, new Vector3(-17f, 0f, 8f), 100f, 8);
         foreach (var z in new[] { -26f, 2f, 22f })
         {
             Extinguisher(b, new Vector3(-43.3f, 0f, z));
@@ -71,8 +74,10 @@ public static class HangarProps
         const float r = HangarLayout.StandRadius, h = HangarLayout.StandHeight;
         b.Paint = DarkMetal;
         b.Tube(Vector3.Zero, new Vector3(0f, h, 0f), r, r, 48, capFrom: false);
-        b.Paint = new Color(0.3f, 0.32f, 0.35f);
-        b.Tube(new Vector3(0f, h, 0f), new Vector3(0f, h + 0.05f, 0f), r - 1.2f, r - 1.2f, 48, capFrom: false);
+        b.Paint = new Color(0.22f, 0.23f, 0.26f);
+        b.Tube(new Vector3(0f, h, 0f), new Vector3(0f, h + 0.04f, 0f), r - 1.2f, r - 1.2f, 48, capFrom: false);
+        b.Paint = new Color(0.3f, 0.31f, 0.34f);
+        b.Tube(new Vector3(0f, h + 0.04f, 0f), new Vector3(0f, h + 0.06f, 0f), r - 3.2f, r - 3.2f, 48, capFrom: false);
         b.Paint = DarkMetal;
         b.Tube(new Vector3(0f, h, 0f), new Vector3(0f, h + 0.3f, 0f), 1.6f, 1.3f, 16, capFrom: false);
         b.Paint = new Color(0.5f, 0.53f, 0.57f);
@@ -213,6 +218,32 @@ public static class HangarProps
         b.Paint = DarkMetal;
         for (var i = 0; i < 3; i++)
             b.Box(new Vector3(-2f + i * 2f, 1.9f, 0.85f), new Vector3(1.9f, 1.2f, 0.12f));
+        b.Frame = Matrix4x4.Identity;
+    }
+
+    /// <summary>A low yellow trolley with three missiles of one family on its cradle.</summary>
+    private static void MissileTrolley(MeshBuilder b, Vector3 at, float yaw, int weaponId)
+    {
+        At(b, at, yaw);
+        var frame = b.Frame;
+        b.Paint = SafetyYellow;
+        b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(1.4f, 0.12f, 3.6f));
+        foreach (var z in new[] { -1.2f, 1.2f })
+            b.Box(new Vector3(0f, 0.7f, z), new Vector3(1.3f, 0.4f, 0.12f));
+        b.Box(new Vector3(0f, 0.5f, 2.3f), new Vector3(0.12f, 0.08f, 1.2f));
+        b.Paint = Rubber;
+        foreach (var x in new[] { -0.75f, 0.6f })
+            foreach (var z in new[] { -1.4f, 1.4f })
+                b.Tube(new Vector3(x, 0.2f, z), new Vector3(x + 0.15f, 0.2f, z), 0.2f, 0.2f, 8);
+        if (Weapons.MissileDesign.ByWeaponId.TryGetValue(weaponId, out var design))
+        {
+            var missile = Weapons.MissileGeometry.Missile(design);
+            foreach (var (x, y) in new[] { (-0.35f, 1f), (0.35f, 1f), (0f, 1.45f) })
+            {
+                b.Frame = Matrix4x4.CreateTranslation(x, y, 0f) * frame;
+                b.Append(missile);
+            }
+        }
         b.Frame = Matrix4x4.Identity;
     }
 

@@ -10,7 +10,7 @@ public static class HangarShell
     private const float Cell = 2f;
     private const float Slab = 6f;
 
-    private static readonly Color Concrete = new(0.46f, 0.47f, 0.49f);
+    private static readonly Color Concrete = new(0.36f, 0.37f, 0.39f);
     private static readonly Color SafetyYellow = new(0.95f, 0.72f, 0.12f);
     private static readonly Color Stripe = new(0.1f, 0.1f, 0.11f);
     private static readonly Color WallLow = new(0.3f, 0.31f, 0.33f);

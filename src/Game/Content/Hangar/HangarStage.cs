@@ -64,7 +64,7 @@ public static class HangarStageBuilder
         var up = Vector3.Cross(side, axis);
         var top = new Section(Vector3.Zero, Ring(Vector3.Zero, side, up, 0.55f, sides));
         var bottom = new Section(down, Ring(down, side, up, 4.2f, sides));
-        b.Paint = new Color(1f, 0.93f, 0.78f, 0.16f);
+        b.Paint = new Color(1f, 0.93f, 0.78f, 0.1f);
         b.Loft([top, bottom], false, false, smooth: true);
         b.Recolour((p, _, c) => c with { A = c.A * (1f - Vector3.Dot(p, axis) / down.Length()) });
         var renderer = obj.AddComponent<MeshRenderer>();
