@@ -16,7 +16,7 @@ public class HangarCameraControls : Component
     /// <summary>Drag scale: a drag across a 960-pixel-wide screen counts as 960 units.</summary>
     public const float DragReferenceWidth = 960f;
 
-    /// <summary>Drag units per second that a full stick or a held arrow key gives.</summary>
+    /// <summary>Drag units per second that a full stick or a held arrow key gives; pushing up raises the camera.</summary>
     public float StickSpeed = 90f;
 
     public float StickDeadZone = 0.15f;
@@ -57,11 +57,11 @@ public class HangarCameraControls : Component
 
     private Vector2 Stick(InputState input)
     {
-        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightStickX), input.GetGamepadAxis(GamepadAxis.RightStickY));
+        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightStickX), -input.GetGamepadAxis(GamepadAxis.RightStickY));
         return stick.Length() < StickDeadZone ? Vector2.Zero : stick;
     }
 
     private static Vector2 Arrows(InputState input) => new(
         (input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (input.GetKey(KeyCode.LeftArrow) ? 1f : 0f),
-        (input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (input.GetKey(KeyCode.DownArrow) ? 1f : 0f));
+        (input.GetKey(KeyCode.DownArrow) ? 1f : 0f) - (input.GetKey(KeyCode.UpArrow) ? 1f : 0f));
 }
