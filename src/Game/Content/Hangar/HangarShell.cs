@@ -200,6 +200,39 @@ public static class HangarShell
         Wall(b, new Vector3(-w, 0f, d), new Vector3(-w, 0f, -d), Vector3.UnitX, h);
         Wall(b, new Vector3(w, 0f, -d), new Vector3(w, 0f, d), -Vector3.UnitX, h);
         Door(b);
+        Roundel(b, new Vector3(0f, 11f, -HangarLayout.HalfDepth + 0.06f), Vector3.UnitX, Vector3.UnitZ);
+        Roundel(b, new Vector3(-HangarLayout.HalfWidth + 0.06f, 11f, -8f), -Vector3.UnitZ, Vector3.UnitX);
+        Roundel(b, new Vector3(HangarLayout.HalfWidth - 0.06f, 11f, 8f), Vector3.UnitZ, -Vector3.UnitX);
+    }
+
+    /// <summary>The squadron's mark painted high on a wall: rings of blue, white and red with a stripe either side.</summary>
+    private static void Roundel(MeshBuilder b, Vector3 centre, Vector3 along, Vector3 inward)
+    {
+        var rings = new (float Radius, Color Colour)[] { (4.2f, new Color(0.12f, 0.2f, 0.45f)), (2.9f, new Color(0.9f, 0.9f, 0.88f)), (1.5f, new Color(0.75f, 0.15f, 0.12f)) };
+        for (var k = 0; k < rings.Length; k++)
+        {
+            b.Paint = rings[k].Colour;
+            var offset = inward * (0.02f * k);
+            const int segments = 32;
+            for (var i = 0; i < segments; i++)
+            {
+                var a0 = MathF.Tau * i / segments;
+                var a1 = MathF.Tau * (i + 1) / segments;
+                var p0 = centre + offset + (along * MathF.Cos(a0) + Vector3.UnitY * MathF.Sin(a0)) * rings[k].Radius;
+                var p1 = centre + offset + (along * MathF.Cos(a1) + Vector3.UnitY * MathF.Sin(a1)) * rings[k].Radius;
+                b.Triangle(centre + offset, p0, p1, inward);
+            }
+        }
+        b.Paint = new Color(0.12f, 0.2f, 0.45f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var from = centre + along * (side * 4.8f);
+            var to = centre + along * (side * 13f);
+            b.Quad(from - Vector3.UnitY * 0.9f, to - Vector3.UnitY * 0.9f, to + Vector3.UnitY * 0.9f, from + Vector3.UnitY * 0.9f, inward);
+            b.Paint = new Color(0.9f, 0.9f, 0.88f);
+            b.Quad(from - Vector3.UnitY * 1.3f + inward * 0.01f, to - Vector3.UnitY * 1.3f + inward * 0.01f, to - Vector3.UnitY * 1.05f + inward * 0.01f, from - Vector3.UnitY * 1.05f + inward * 0.01f, inward);
+            b.Paint = new Color(0.12f, 0.2f, 0.45f);
+        }
     }
 
     /// <summary>A wall: dark base with a hazard band, ribbed cladding above, a column every eight metres.</summary>
