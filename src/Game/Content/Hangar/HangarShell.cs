@@ -205,10 +205,10 @@ public static class HangarShell
         Roundel(b, new Vector3(HangarLayout.HalfWidth - 0.06f, 11f, 8f), Vector3.UnitZ, -Vector3.UnitX);
     }
 
-    /// <summary>The squadron's mark painted high on a wall: rings of blue, white and red with a stripe either side.</summary>
+    /// <summary>The squadron's mark painted high on a wall: blue, gold and black rings with a stripe either side.</summary>
     private static void Roundel(MeshBuilder b, Vector3 centre, Vector3 along, Vector3 inward)
     {
-        var rings = new (float Radius, Color Colour)[] { (4.2f, new Color(0.12f, 0.2f, 0.45f)), (2.9f, new Color(0.9f, 0.9f, 0.88f)), (1.5f, new Color(0.75f, 0.15f, 0.12f)) };
+        var rings = new (float Radius, Color Colour)[] { (4.2f, new Color(0.12f, 0.2f, 0.45f)), (3.3f, new Color(0.9f, 0.68f, 0.15f)), (2.6f, new Color(0.1f, 0.12f, 0.16f)), (1.2f, new Color(0.9f, 0.68f, 0.15f)) };
         for (var k = 0; k < rings.Length; k++)
         {
             b.Paint = rings[k].Colour;
