@@ -4,7 +4,8 @@ using Contrail.Tools.SceneViewer.Gallery;
 namespace Contrail.Tools.SceneViewer;
 
 /// <summary>
-/// SceneViewer &lt;name&gt; [--screenshot &lt;path&gt; [--frames N]] opens a scene or model by name;
+/// SceneViewer &lt;name&gt; [--screenshot &lt;path&gt; [--frames N]] opens a scene or model by name (the hangar takes the
+/// options of <see cref="HangarView"/>);
 /// --list prints what can be opened; --gallery [--screenshot &lt;path&gt;] opens the widget gallery.
 /// </summary>
 public static class Program
@@ -46,7 +47,7 @@ public static class Program
     private static bool IsOptionValue(string[] args, string value)
     {
         var index = Array.IndexOf(args, value);
-        return index > 0 && args[index - 1] is "--screenshot" or "--frames";
+        return index > 0 && args[index - 1] is "--screenshot" or "--frames" or "--fighter" or "--primary" or "--salvo" or "--angle" or "--height";
     }
 
     private static string? OptionValue(string[] args, string option)

@@ -15,7 +15,7 @@ public static class Viewer
     {
         using var app = new DesktopApp(options);
         app.Textures.AddSource(DemoScene.Textures);
-        Open(app.Host, entry);
+        Open(app.Host, entry, [.. options.CommandLine]);
         app.FrameUpdated += _ =>
         {
             if (GameInput.Current.BackPressed)
@@ -26,17 +26,24 @@ public static class Viewer
     }
 
     /// <summary>Loads the entry as the active scene with the viewer's camera on it.</summary>
-    public static void Open(GameHost host, CatalogueEntry entry)
+    public static void Open(GameHost host, CatalogueEntry entry, string[]? args = null)
     {
-        Scenes.Register(entry.Name, () => Build(entry));
-        ContrailGame.Boot(host, entry.Name);
-        AddOrbitCamera(entry);
+        args ??= [];
+        var scene = HangarView.IsHangar(entry) ? HangarView.SceneName : entry.Name;
+        Scenes.Register(scene, () => Build(entry, args));
+        ContrailGame.Boot(host, scene);
+        if (HangarView.IsHangar(entry))
+            HangarView.PlaceCamera(args);
+        else
+            AddOrbitCamera(entry);
     }
 
-    private static void Build(CatalogueEntry entry)
+    private static void Build(CatalogueEntry entry, string[] args)
     {
         if (entry.Kind == "model")
             SkyScene.Build();
+        if (HangarView.IsHangar(entry))
+            HangarView.PrepareRecord(args);
         entry.Build();
     }
 
