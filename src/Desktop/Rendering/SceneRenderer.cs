@@ -12,8 +12,8 @@ namespace Contrail.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's scene: every enabled camera in depth order into its viewport, each showing only the layers
-/// of its culling mask: the sky, opaque meshes near to far (copies of one model in one draw), blended meshes far
-/// to near, particles, trails, then lens flares. Big meshes are drawn piece by piece, only the pieces in
+/// of its culling mask: opaque meshes near to far (copies of one model in one draw), the sky where they left the
+/// screen empty, blended meshes far to near, particles, trails, then lens flares. Big meshes are drawn piece by piece, only the pieces in
 /// view, near ones first and far ones coarser.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -65,8 +65,6 @@ public sealed class SceneRenderer : IDisposable
         var skyMaterial = camera.Clear == CameraClear.Sky ? RenderSettings.Skybox : null;
         var clear = camera.Clear == CameraClear.DepthOnly ? PassClear.DepthOnly : PassClear.Everything;
         CameraPass.Begin(view.Matrices, view.PixelViewport, clear, ColorBytes.From(camera.BackgroundColor));
-        if (skyMaterial is not null)
-            sky.Draw(SkyLookReader.Read(skyMaterial, lighting), view.Position, view.Far * 0.9f);
 
         lit.SetCamera(lighting, view.Position);
         var time = GameTime.Time;
@@ -91,6 +89,8 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (_, renderer, material, model, scale) in opaque)
             DrawMesh(renderer.Mesh!, material, model, scale, view, time, instances);
         instances.Flush(lit, Texture, time);
+        if (skyMaterial is not null)
+            sky.Draw(SkyLookReader.Read(skyMaterial, lighting), view.Position, view.Far * 0.9f);
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, renderer, material) in blended)

@@ -6,7 +6,10 @@ namespace Contrail.Desktop.Rendering.Gpu;
 /// <summary>The sky's colours and its sun; the sun direction is the way its light travels, in engine space.</summary>
 internal readonly record struct SkyLook(Vector3 Zenith, Vector3 Horizon, Vector3 Ground, Vector3 SunDirection, Vector3 SunColor, float SunSizeDegrees);
 
-/// <summary>A gradient dome with a sun, drawn around the camera behind everything else.</summary>
+/// <summary>
+/// A gradient dome with a sun around the camera, on the far plane: drawn after the opaque meshes with the depth test
+/// on, it fills only the pixels they left, so the sky costs nothing behind the terrain.
+/// </summary>
 internal sealed class SkyDome : IDisposable
 {
     private readonly ShaderProgram shader = new("sky");
@@ -25,12 +28,11 @@ internal sealed class SkyDome : IDisposable
         shader.Set("sunColor", look.SunColor);
         shader.Set("sunSize", look.SunSizeDegrees);
         var transform = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Handedness.ToRaylib(engineCameraPosition));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(sphere, material, Handedness.ForRaylib(transform));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

@@ -9,5 +9,6 @@ out vec3 direction;
 void main()
 {
     direction = vertexPosition;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    // On the far plane, so the depth test leaves the sky only where nothing nearer was drawn.
+    gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
 }
