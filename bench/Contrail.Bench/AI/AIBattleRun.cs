@@ -21,7 +21,8 @@ namespace Contrail.Bench.AI;
 /// headless host with the catalogue's hit points, and every unit that dies is replaced on its team's side a few seconds
 /// later, as in an endless mission. Each battle runs twice in one process, cold (the first in the process) and warm.
 /// Reports simulated seconds per real second, the share of each step spent in the AI units' own step (between two
-/// markers that run just before and just after the units), and the kills. "--series" runs 10, 20 and 40 aircraft.
+/// markers that run just before and just after the units), and the kills. "--aircraft N" sets the number of aircraft
+/// (at most the game's 40 air slots); "--series" runs 10, 20 and 40.
 /// </summary>
 public static class AIBattleRun
 {
@@ -34,7 +35,8 @@ public static class AIBattleRun
 
     public static int Run(string[] args)
     {
-        int[] sizes = args.Contains("--series") ? [10, 20, 40] : [GameManager.MaxAIAirCount];
+        var asked = Array.IndexOf(args, "--aircraft") is var at and >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var n) ? n : GameManager.MaxAIAirCount;
+        int[] sizes = args.Contains("--series") ? [10, 20, 40] : [Math.Clamp(asked, 1, GameManager.MaxAIAirCount)];
         foreach (var aircraft in sizes)
         {
             Battle(aircraft, "cold");
