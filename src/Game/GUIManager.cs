@@ -4,7 +4,7 @@ using OrvikLanguageCore;
 namespace Contrail.Game;
 
 /// <summary>The game's screen manager over the framework's.</summary>
-public class GUIManager : VER10.GUIManager
+public partial class GUIManager : VER10.GUIManager
 {
     /// <summary>Tells the player that <paramref name="amount"/> gold is more than they have.</summary>
     public static void ShowNotEnoughGold(int amount) =>
