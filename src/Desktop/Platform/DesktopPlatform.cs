@@ -20,6 +20,7 @@ public static class DesktopPlatform
         Settings = settings,
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
+        EventLog = new DataFolderEventLog(DataFolder.Path),
         Clock = TimeProvider.System,
     };
 

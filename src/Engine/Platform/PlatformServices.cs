@@ -12,5 +12,6 @@ public static class PlatformServices
     public static IClipboard Clipboard => GameRun.Platform.Clipboard;
     public static IUrlOpener UrlOpener => GameRun.Platform.UrlOpener;
     public static IDeepLinkSource DeepLinks => GameRun.Platform.DeepLinks;
+    public static IEventLog EventLog => GameRun.Platform.EventLog;
     public static TimeProvider Clock => GameRun.Platform.Clock;
 }
