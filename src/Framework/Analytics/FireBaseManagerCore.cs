@@ -57,7 +57,7 @@ public class FireBaseManagerCore : Component
             Sdk.SetAnalyticsCollectionEnabled(true);
             Sdk.LogEvent(DesktopAnalyticsService.LoginEvent);
             Sdk.LogEvent(InitEvent, InitParameter, 1);
-            AnalyticsCore.Service = Sdk;
+            AnalyticsCore.Service ??= Sdk;
             OrvikDebug.Log("The analytics service is initialised");
         }
         catch (Exception e)

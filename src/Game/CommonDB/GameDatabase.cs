@@ -24,6 +24,9 @@ public static class GameDatabase
         .Add<CommonDBClient>((r, t) => r.LoadGameConstants(t), (r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
         .Add<CommonDBMission>((r, t) => r.LoadMissionDB(t))
         .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
+        .Add<VER10.CommonDBVideoADsCore>((r, t) => r.LoadVideoADsConfig(t))
+        .Add<VER10.CommonDBAnalytics>((r, t) => r.LoadAnalycticsInfo(t))
+        .Add<VER10.CommonDBSocial>((r, t) => r.LoadSocialMedia(t))
         .Check(CheckWheelPrizes);
 
     /// <summary>A database loader with the game's section names and readers.</summary>

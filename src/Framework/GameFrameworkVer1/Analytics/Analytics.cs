@@ -48,8 +48,9 @@ public class Analytics : AnalyticsCore
         {
             foreach (var da in experiments)
             {
-                if (!da.IsEnabled || StoredSettings.GetInt(da.Name, 0) == 1) continue;
-                if (!da.EventCriteria.Contains(eventName, StringComparison.Ordinal) || !CriteriaParser.EvaluateCriteria(da.EventCriteria)) continue;
+                // The player's bucket is read last: its first read draws it.
+                if (!da.EventCriteria.Contains(eventName, StringComparison.Ordinal) || StoredSettings.GetInt(da.Name, 0) == 1) continue;
+                if (!CriteriaParser.EvaluateCriteria(da.EventCriteria) || !da.IsEnabled) continue;
                 OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, "Experiment {0} : {1}", da.Name, true));
                 PMAnalytics.DeepAnalyticsSend(da);
             }
