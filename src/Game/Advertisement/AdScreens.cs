@@ -42,7 +42,9 @@ public static class AdScreens
         panel.lblPromoLine = stage.Add(new UiLabel("Line") { Width = 800f, Height = 40f, FontSize = 28f, Color = AtlasPalette.Steel, Position = new Vector2(0f, -115f) });
 
         panel.prgPlayed = frame.Add(new UiProgressBar("Played", "progress back", "progress fill gold") { Width = AdWidth - 80f, Height = 24f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -AdHeight / 2f + 62f) });
-        panel.prgPlayed.Fill.Type = UiSpriteType.Filled;
+        panel.prgPlayed.Fill.SpriteName = "white";
+        panel.prgPlayed.Fill.Color = AtlasPalette.Gold;
+        panel.prgPlayed.Fill.Anchors.Stretch(null, 6, 6, 6, 6);
         panel.lblWarning = frame.Add(new UiLabel("Warning") { Width = AdWidth - 80f, Height = 30f, FontSize = 20f, Color = AtlasPalette.Steel, Position = new Vector2(0f, -AdHeight / 2f + 26f) });
         panel.Panel = screen;
         screen.Active = false;
@@ -78,8 +80,8 @@ public static class AdScreens
         var screen = root.Add(new UiNode("Toast") { Depth = 110 });
         screen.Anchors.Stretch();
         var center = screen.Add(new UiNode(WidgetToast.CenterContainerName) { Width = 720f, Height = 64f });
-        center.Anchors.Bottom.Set(0f, 90);
-        center.Anchors.Top.Set(0f, 154);
+        center.Anchors.Bottom.Set(0f, 12);
+        center.Anchors.Top.Set(0f, 72);
         center.Anchors.Left.Set(0.5f, -360);
         center.Anchors.Right.Set(0.5f, 360);
         var pill = center.Add(new UiSprite("Back", "panel dark") { Type = UiSpriteType.Sliced });

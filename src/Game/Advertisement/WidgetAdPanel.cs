@@ -39,6 +39,12 @@ public sealed class WidgetAdPanel : GUIPanel, IAdPanel
         elapsed = 0f;
         watched = false;
         SetText(lblSponsored, DicAdPanel.Dic.ad_sponsored);
+        if (lblSponsored is not null)
+        {
+            // The sponsor mark sits at the line's start: the left, or the right in a right-to-left language.
+            var x = Math.Abs(lblSponsored.Position.X);
+            lblSponsored.Position = lblSponsored.Position with { X = GameDic.Lang?.IsRightToLeft == true ? x : -x };
+        }
         SetText(lblPromoTitle, DicAdPanel.Dic.ad_promo_title);
         SetText(lblPromoLine, DicAdPanel.Dic.ad_promo_line);
         SceneObject.SetActive(true);
