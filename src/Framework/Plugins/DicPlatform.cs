@@ -8,6 +8,5 @@ public sealed class DicPlatform : DynamicDic
     public enum Dic
     {
         share_copied = 0,
-        share_via = 1,
     }
 }
