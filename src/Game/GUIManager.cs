@@ -9,7 +9,7 @@ using OrvikLanguageCore;
 namespace Contrail.Game;
 
 /// <summary>The game's screen manager over the framework's: the hangar's top bar, the gold offers and the back key in flight.</summary>
-public class GUIManager : VER10.GUIManager
+public partial class GUIManager : VER10.GUIManager
 {
     /// <summary>Gaps below this snap the displayed gold to the record's.</summary>
     public const float GoldSnap = 5f;
@@ -100,31 +100,6 @@ public class GUIManager : VER10.GUIManager
         if (me.GoldAmount > 0 && me.GoldAmount < record.gold) me.TopWidget?.GoldIncreaseEffect.Play();
     }
 
-    /// <summary>Short duration: "1d 2h", "05:07" (hours and minutes, or minutes and seconds), "00:09".</summary>
-    public static string TimeToStringEn(long t, string zeroString)
-    {
-        if (t <= 0) return zeroString;
-        var (d, h, m, s) = Split(t);
-        if (t >= 86400) return h == 0 ? Invariant("{0}d", d) : Invariant("{0}d {1}h", d, h);
-        if (t >= 3600) return Invariant("{0:D2}:{1:D2}", h, m);
-        if (t >= 60) return Invariant("{0:D2}:{1:D2}", m, s);
-        return Invariant("00:{0:D2}", s);
-    }
-
-    /// <summary>Persian duration in words, the two largest units.</summary>
-    public static string TimeToString(long t, string zeroString)
-    {
-        const string day = "روز", hour = "ساعت", minute = "دقیقه", second = "ثانیه", and = "و";
-        if (t <= 0) return GameDic.LangFix(zeroString);
-        var (d, h, m, s) = Split(t);
-        string text;
-        if (t >= 86400) text = h == 0 ? Invariant("{0} {1}", d, day) : Invariant("{0} {1} {2} {3} {4}", d, day, and, h, hour);
-        else if (t >= 3600) text = m == 0 ? Invariant("{0} {1}", h, hour) : Invariant("{0} {1} {2} {3} {4}", h, hour, and, m, minute);
-        else if (t >= 60) text = s == 0 ? Invariant("{0} {1}", m, minute) : Invariant("{0} {1} {2} {3} {4}", m, minute, and, s, second);
-        else text = Invariant("{0} {1}", s, second);
-        return GameDic.LangFix(text);
-    }
-
     /// <summary>The back key in flight never leaves the flight.</summary>
     public override bool GoBackSection_SpecialCases() => CurrentSection is WidgetStrike;
 
@@ -143,8 +118,4 @@ public class GUIManager : VER10.GUIManager
         top.lblGold.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", (int)GoldAmount);
         top.lblSpins.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", record.sw_spins);
     }
-
-    private static (long D, long H, long M, long S) Split(long t) => (t / 86400, t % 86400 / 3600, t % 3600 / 60, t % 60);
-
-    private static string Invariant(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -21,6 +21,7 @@ public static class DesktopPlatform
         Log = new StandardErrorLogSink(),
         Random = new SystemRandomSource(),
         Store = DesktopStore.FromEnvironment(),
+        EventLog = new DataFolderEventLog(DataFolder.Path),
         Clock = TimeProvider.System,
     };
 

@@ -22,6 +22,9 @@ public sealed record HostPlatform
     public required IRandomSource Random { get; init; }
     public required IAppStore Store { get; init; }
 
+    /// <summary>The analytics service's event lines; kept in memory unless the platform gives a file.</summary>
+    public IEventLog EventLog { get; init; } = new MemoryEventLog();
+
     /// <summary>The wall clock and the local time zone.</summary>
     public required TimeProvider Clock { get; init; }
 

@@ -13,5 +13,7 @@ public static class PlatformServices
     public static IUrlOpener UrlOpener => GameRun.Platform.UrlOpener;
     public static IDeepLinkSource DeepLinks => GameRun.Platform.DeepLinks;
     public static IAppStore Store => GameRun.Platform.Store;
+
+    public static IEventLog EventLog => GameRun.Platform.EventLog;
     public static TimeProvider Clock => GameRun.Platform.Clock;
 }

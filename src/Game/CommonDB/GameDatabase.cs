@@ -25,6 +25,9 @@ public static class GameDatabase
         .Add<CommonDBMission>((r, t) => r.LoadMissionDB(t))
         .Add<CommonDBShop>((r, t) => r.LoadShopDB(t))
         .Add<VER10.CommonDBClient>((r, t) => r.LoadDefaultClient(t), (r, t) => r.LoadPlayerLeagues(t))
+        .Add<VER10.CommonDBVideoADsCore>((r, t) => r.LoadVideoADsConfig(t))
+        .Add<VER10.CommonDBAnalytics>((r, t) => r.LoadAnalycticsInfo(t))
+        .Add<VER10.CommonDBSocial>((r, t) => r.LoadSocialMedia(t))
         .Check(CheckWheelPrizes);
 
     /// <summary>A database loader with the game's section names and readers.</summary>

@@ -1,10 +1,12 @@
 using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Ui;
+using Contrail.Game.Advertisement;
 using Contrail.Game.Content;
 using Contrail.Game.GUI;
 using Contrail.Game.GUI.Popups;
 using Contrail.Game.GUI.Sections;
+using Contrail.Game.UA;
 using OrvikLanguageCore;
 using VER10;
 
@@ -60,7 +62,16 @@ public static class MainScene
         manager.uiMainLoading = loading.SceneObject;
         manager.lblUserIds = [inviteCode];
 
-        Main("Video Ads", MainGameObject.GameObjectLabel.Generic).AddComponent<VideoADManager>();
+        var adsObject = Main("Video Ads", MainGameObject.GameObjectLabel.Generic);
+        var adNetwork = adsObject.AddComponent<OrvikAdvertisementsCore.StandInAdNetwork>();
+        AdScreens.BuildAdPanel(root, adsObject.Transform, adNetwork);
+        AdScreens.BuildLoadingAd(root, adsObject.Transform);
+        adsObject.AddComponent<VideoADManager>();
+        Main("FireBase", MainGameObject.GameObjectLabel.Generic).AddComponent<FireBaseManager>();
+        var hooks = Main("OneSignal", MainGameObject.GameObjectLabel.Generic);
+        hooks.AddComponent<OneSignalManager>();
+        hooks.AddComponent<ByteBrewManager>();
+        hooks.AddComponent<UAManager>();
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
         Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
 

@@ -6,13 +6,21 @@ namespace Contrail.Fixtures.Rest;
 public sealed class FixtureFiles
 {
     private readonly ConcurrentDictionary<string, (string Content, string Stamp)> files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (byte[] Content, string Stamp)> binaries = new(StringComparer.Ordinal);
 
     public void Put(string name, string content, string stamp) => files[name] = (content, stamp);
 
+    /// <summary>A binary file (a picture) under its path below "files/".</summary>
+    public void PutBytes(string name, byte[] content, string stamp) => binaries[name] = (content, stamp);
+
     internal FixtureReply Serve(FixtureRequest request)
     {
-        if (!files.TryGetValue(request.RouteValues["name"], out var file))
+        var name = request.RouteValues["name"];
+        var stampAsked = request.QueryValue("time") == "1";
+        if (binaries.TryGetValue(name, out var binary))
+            return stampAsked ? FixtureReply.Ok(binary.Stamp) : FixtureReply.Binary(binary.Content, "image/png");
+        if (!files.TryGetValue(name, out var file))
             return FixtureReply.NotFound();
-        return FixtureReply.Ok(request.QueryValue("time") == "1" ? file.Stamp : file.Content);
+        return FixtureReply.Ok(stampAsked ? file.Stamp : file.Content);
     }
 }

@@ -219,6 +219,9 @@ public sealed class RestFixtureServer : IAsyncDisposable
         response.ContentType = reply.ContentType;
         if (reply.Location is not null)
             response.Headers.Location = reply.Location;
-        await response.WriteAsync(reply.Body);
+        if (reply.Bytes is not null)
+            await response.Body.WriteAsync(reply.Bytes);
+        else
+            await response.WriteAsync(reply.Body);
     }
 }

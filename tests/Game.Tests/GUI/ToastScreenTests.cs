@@ -14,6 +14,7 @@ public sealed class ToastScreenTests : IDisposable
     {
         start.BootToFlight();
         var toast = GUIManagerCore.MeCore!.ToastScreen!;
+        start.RunUntil(() => !toast.SceneObject.ActiveSelf);
 
         GUIManagerCore.ShowToast("Not enough gold", 1f);
         GUIManagerCore.ShowToast("Second", 1f);

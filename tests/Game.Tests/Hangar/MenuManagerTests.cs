@@ -12,13 +12,17 @@ namespace Contrail.Game.Tests.HangarMenus;
 /// <summary>The gold offers, the rolling gold, the duration texts and the top bar.</summary>
 public class MenuManagerTests
 {
-    /// <summary>An ad manager whose segmented rewarded video is always ready.</summary>
-    private sealed class ReadyVideo : VER10.VideoADManager
+    /// <summary>The ad manager over the stand-in network, its segmented rewarded video loaded.</summary>
+    private static void VideoReady()
     {
-        protected override bool SegmentedRewardReady() => true;
+        var obj = new SceneObject("Video Ads");
+        obj.AddComponent<OrvikAdvertisementsCore.StandInAdNetwork>().FillSeconds = 0f;
+        var ads = obj.AddComponent<VER10.VideoADManager>();
+        ads.Initialize();
+        ads.InitADSystems();
+        ((HeadlessHost)GameHost.Current!).RunFrames(3);
+        Assert.True(VER10.VideoADManager.SegmentedRewardADAvailable());
     }
-
-    private static void VideoReady() => new SceneObject("Video Ads").AddComponent<ReadyVideo>().Initialize();
 
     private static void Possibility(float value) =>
         ShopFixture.Open(db => db.Replace("GoldShopPossibility,StarterPackSessions\n0.3,5", "GoldShopPossibility,StarterPackSessions\n" +

@@ -84,7 +84,7 @@ public class CareerScriptTests
         var marker = career.Scene.Stage.Runner.objWayPoint!;
         Assert.True(marker.ActiveSelf);
         Assert.Equal(point, marker.Transform.Position);
-        Assert.Equal("30s", CareerScene.Strike.lblMissionTimer.Text);
+        Assert.Equal("00:30", CareerScene.Strike.lblMissionTimer.Text);
 
         career.Scene.RunFor(2);
         career.Park(point + new Vector3(0, 3, 0));
@@ -99,7 +99,7 @@ public class CareerScriptTests
     {
         var career = new CareerScene("MOVE, %obj%, 3, -1, 100, 50, 200");
         career.Scene.RunFor(1.6f);
-        Assert.Equal("1s", CareerScene.Strike.lblMissionTimer.Text);
+        Assert.Equal("00:01", CareerScene.Strike.lblMissionTimer.Text);
         career.Scene.RunFor(1.5f);
         Assert.Equal(Missions.TimeUpText, CareerScene.Strike.lblMissionTimer.Text);
         Assert.Equal(END_REASON.Defeat, career.RunToEnd());

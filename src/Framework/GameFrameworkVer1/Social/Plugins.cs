@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrvikCore;
 using OrvikLanguageCore;
 using OrvikPluginsCore;
@@ -44,4 +45,52 @@ public class Plugins : PluginsCore
         OrvikDebug.Log(LogPrefix + "Show FP");
         return FingerPrint;
     }
+
+    /// <summary>Opens the invite link made from the game's invitation text.</summary>
+    public static void InviteFriends(string inviteCode)
+    {
+        OrvikDebug.Log(LogPrefix + "InviteFriends: " + CommonDB.GameName + " " + inviteCode + " " + CommonDB.BundleID);
+        InviteFriendsUrl(string.Format(CultureInfo.InvariantCulture, GameDic.tr(DicSocial.Dic.inv_content),
+            Uri.EscapeDataString(CommonDB.GameName), Uri.EscapeDataString(inviteCode), Uri.EscapeDataString(CommonDB.BundleID)));
+    }
+
+    public static void OurGames()
+    {
+        var developerPage = GameDic.Store?.DeveloperPage ?? "";
+        OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, LogPrefix + "OurGames:{0} {1}", StoreName, developerPage));
+        OurGames(CommonDB.BundleID, developerPage);
+    }
+
+    public static void RateUs()
+    {
+        OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, LogPrefix + "RateUs: {0} {1}", CommonDB.BundleID, StoreName));
+        RateUs(CommonDB.BundleID, StoreName);
+    }
+
+    public static void ShowInstagramChannel()
+    {
+        OrvikDebug.Log(LogPrefix + "ShowInstagramChannel: " + CommonDBSocial.InstagramID);
+        ShowInstagramChannel(CommonDBSocial.InstagramID);
+    }
+
+    public static void ShowSupport()
+    {
+        OrvikDebug.Log(LogPrefix + "ShowSupport: " + CommonDBSocial.SupportID);
+        ShowSupport(CommonDBSocial.SupportID);
+    }
+
+    public static void ShowTelegramChannel()
+    {
+        OrvikDebug.Log(LogPrefix + "ShowTelegramChannel: " + CommonDBSocial.TelegramChannelID);
+        ShowTelegramChannel(CommonDBSocial.TelegramChannelID);
+    }
+
+    /// <summary>Another game's page in the store (exit and more-games screens).</summary>
+    public static new void ShowApp(string bundle, string pageUrl)
+    {
+        OrvikDebug.Log(string.Format(CultureInfo.InvariantCulture, LogPrefix + "ShowApp: {0} {1} {2}", bundle, pageUrl, StoreName));
+        PluginsCore.ShowApp(bundle, pageUrl);
+    }
+
+    private static string StoreName => (GameDic.Store?.EnumStore ?? EnumStores.FakeStore).ToString();
 }

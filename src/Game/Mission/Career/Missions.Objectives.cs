@@ -147,18 +147,6 @@ public partial class Missions
     {
         if (WidgetStrike.Me is not { } strike) return;
         strike.lblMissionTimer.Active = true;
-        strike.lblMissionTimer.Text = TimeToStringEn(secondsLeft, TimeUpText);
-    }
-
-    /// <summary>A short duration text of at most two units, the smaller left out when 0: "1d 2h", "3h 5m", "2m 30s", "45s"; <paramref name="zeroText"/> for 0 and less.</summary>
-    public static string TimeToStringEn(long t, string zeroText)
-    {
-        if (t <= 0) return zeroText;
-        long d = t / 86400, r = t % 86400, h = r / 3600, m = r % 3600 / 60, s = r % 60;
-        var c = CultureInfo.InvariantCulture;
-        if (d > 0) return h > 0 ? string.Format(c, "{0}d {1}h", d, h) : string.Format(c, "{0}d", d);
-        if (h > 0) return m > 0 ? string.Format(c, "{0}h {1}m", h, m) : string.Format(c, "{0}h", h);
-        if (m > 0) return s > 0 ? string.Format(c, "{0}m {1}s", m, s) : string.Format(c, "{0}m", m);
-        return string.Format(c, "{0}s", s);
+        strike.lblMissionTimer.Text = GUIManager.TimeToStringEn(secondsLeft, TimeUpText);
     }
 }
