@@ -27,11 +27,7 @@ public abstract class RealtimeSocketBase : IRealtimeSocket
 
     public abstract void Emit(string eventName, object data);
 
-    public void On(string eventName, Action<RealtimeEvent> handler)
-    {
-        handlers[eventName] = handler;
-        Subscribe(eventName);
-    }
+    public void On(string eventName, Action<RealtimeEvent> handler) => handlers[eventName] = handler;
 
     public void DispatchPending()
     {
@@ -48,9 +44,4 @@ public abstract class RealtimeSocketBase : IRealtimeSocket
 
     /// <summary>Notes a failure of the transport, logged by the next dispatch; safe from any thread.</summary>
     protected void ReportFailure(string text) => failures.Enqueue(text);
-
-    /// <summary>Lets the transport forward events of this name.</summary>
-    protected virtual void Subscribe(string eventName)
-    {
-    }
 }

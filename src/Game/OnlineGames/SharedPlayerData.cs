@@ -95,6 +95,9 @@ public sealed class SharedPlayerData
         }
     }
 
+    /// <summary>Fills a bot's card from a player's document of the match host's search, or at random without one.</summary>
+    public void FillOnlineBot(int opUID, IReadOnlyDictionary<string, string>? detail) => OnlineBotFill.Fill(this, opUID, detail);
+
     private static string Text(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
 
     private static int Number(JsonElement value) =>

@@ -62,6 +62,7 @@ public static class MainScene
         Main("Video Ads", MainGameObject.GameObjectLabel.Generic).AddComponent<VideoADManager>();
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
         Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
+        Main("Realtime", MainGameObject.GameObjectLabel.GameManager).AddComponent<RealtimeManager>();
 
         var failSafe = new SceneObject("FailSafe Camera");
         failSafe.AddComponent<Camera>();
