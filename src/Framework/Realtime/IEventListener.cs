@@ -33,7 +33,12 @@ public abstract class IEventListener
     public abstract void OnGetOnlineUsers(RealtimeEvent socketEvent);
 
     /// <summary>The JSON text of a received value with every double quote removed: a string's bare text, a number's digits.</summary>
-    public static string ToString(JsonElement? value) => value is { } element ? element.GetRawText().Replace("\"", "") : "";
+    public static string ToString(JsonElement? value) => value switch
+    {
+        null => "",
+        { ValueKind: JsonValueKind.String } text => text.GetString() ?? "",
+        { } element => element.GetRawText().Replace("\"", ""),
+    };
 
     /// <summary><see cref="ToString(JsonElement?)"/> read as a whole number; throws <see cref="FormatException"/> when it is none.</summary>
     public static int ToInt(JsonElement? value) => int.Parse(ToString(value), NumberStyles.Integer, CultureInfo.InvariantCulture);

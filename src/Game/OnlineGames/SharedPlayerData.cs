@@ -9,6 +9,9 @@ namespace Contrail.Game.OnlineGames;
 /// </summary>
 public sealed class SharedPlayerData
 {
+    /// <summary>Names in any script stay as they are: an escape's backslash would not survive the card's reading.</summary>
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public SharedPlayerData()
     {
     }
@@ -56,7 +59,7 @@ public sealed class SharedPlayerData
     public string Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
             json.WriteString(nameof(id), id);
