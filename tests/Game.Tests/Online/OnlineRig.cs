@@ -9,14 +9,16 @@ using VER10;
 
 namespace Contrail.Game.Tests.Online;
 
-/// <summary>A mission level with the realtime manager over <paramref name="socket"/>, and the server object with its no-connection indicator.</summary>
+/// <summary>A mission level with the realtime manager over <paramref name="socket"/> (the Socket.IO client when none), and the server object with its no-connection indicator.</summary>
 internal sealed class OnlineRig
 {
     public const string Project = "contrail";
+    public const string PlayerId = "pilot-me";
 
-    public OnlineRig(IRealtimeSocket socket, int operation = MissionManager.TeamOnlineOperation, string realtimeAddress = "127.0.0.1", string restAddress = "127.0.0.1:9")
+    public OnlineRig(IRealtimeSocket? socket, int operation = MissionManager.TeamOnlineOperation, string realtimeAddress = "127.0.0.1", string restAddress = "127.0.0.1:9")
     {
         Scene = new MissionScene(new MissionPlan(operation, operation == MissionManager.NavyOperation ? MissionPlan.NavyScene : 1));
+        OrvikGameClientCore.GameClientIds.MainId = PlayerId;
         ServerManagerCore.serverInfo = new ServerInfo
         {
             ProjectName = Project, PortNo = "8080", IPAddress = restAddress, IPAddressRealtime = realtimeAddress, DefaultDBName = "CommonDB.info",
@@ -28,7 +30,8 @@ internal sealed class OnlineRig
         server.NoConnection.Panel = new UiNode("No Connection");
         ServerManagerCore.MeCore = server;
         Realtime = new SceneObject("Realtime").AddComponent<RealtimeManager>();
-        Realtime.Initialize(socket);
+        if (socket is not null) Realtime.Initialize(socket);
+        else Realtime.Initialize();
         Indicator = server.NoConnection;
     }
 
