@@ -11,15 +11,17 @@ namespace OrvikRealtimeCore;
 public sealed class SocketIORealtimeSocket(Func<Uri> server, string path, Func<string> playerId) : RealtimeSocketBase, IDisposable
 {
     private SocketIO? client;
+    private Task? connecting;
 
     public override bool IsConnected => client?.Connected ?? false;
 
     public override void Connect()
     {
         client ??= Create();
-        if (client.Connected) return;
+        if (client.Connected || connecting is { IsCompleted: false }) return;
         client.Options.Auth = new Dictionary<string, string> { ["id"] = playerId() };
-        Run(client.ConnectAsync(), "connect");
+        connecting = client.ConnectAsync();
+        Run(connecting, "connect");
     }
 
     public override void Disconnect()
