@@ -22,6 +22,9 @@ public class GameManager : VER10.GameManager
     public int SupportWeaponCheckPerFixedUpdate = 20;
     public int EnemyWeaponCheckPerFixedUpdate = 10;
 
+    /// <summary>The level every online match is flown on when above 0, instead of one drawn from the host's league.</summary>
+    public int SpecificOnlineScene = -1;
+
     /// <summary>The scene the start-up opens once the record is ready; none stays in the main scene.</summary>
     public string? FirstScene;
 

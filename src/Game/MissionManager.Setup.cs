@@ -78,15 +78,15 @@ public partial class MissionManager
         AllySpawned = AllyKilled = AllyFighterSpawned = AllyFighterKilled = 0;
     }
 
-    /// <summary>The match's cards in a shuffled order; the local card spawns the player, every other card an AI fighter.</summary>
+    /// <summary>The match's cards (a bot in place of one that fails its checks) in a shuffled order; the local card spawns the player, every other card an AI fighter.</summary>
     private void SetUpOnlineMatch()
     {
         Array.Clear(TeamScore);
         fixedFrame = 0;
         OnlinePlayers.Clear();
         foreach (var piece in RealtimeManager.MatchInfo.PlayersData.Split('#'))
-            if (piece.Length > 0 && ReadCard(piece) is { } card)
-                OnlinePlayers.Add(new OnlinePlayer(card));
+            if (piece.Length > 0)
+                OnlinePlayers.Add(new OnlinePlayer(CardCheck.Read(piece, OperationUID)));
         StaticClass.Shuffle(OnlinePlayers, -1);
 
         var mainId = GameClientIds.MainId;
@@ -109,26 +109,6 @@ public partial class MissionManager
         }
         tblOnline?.Initialize();
         CalcKillTable();
-    }
-
-    /// <summary>A match card; one that does not read, or names a fighter, team or weapon the game does not have, takes no part.</summary>
-    private static SharedPlayerData? ReadCard(string text)
-    {
-        SharedPlayerData card;
-        try
-        {
-            card = new SharedPlayerData(text);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            OrvikDebug.LogError("MissionManager: a match card does not read: " + e.Message);
-            return null;
-        }
-        if (card.fighter >= 0 && card.fighter < CommonDBMission.Fighters.Length && card.team >= 0 && card.team < TeamCount
-            && CommonDBMission.IsWeaponId(card.slot1) && CommonDBMission.IsWeaponId(card.slot2) && CommonDBMission.IsWeaponId(card.slot3))
-            return card;
-        OrvikDebug.LogError($"MissionManager: a match card names fighter {card.fighter}, team {card.team} and weapons {card.slot1}, {card.slot2}, {card.slot3}; it takes no part");
-        return null;
     }
 
     /// <summary>One fleet for the player's team, then one for the opposite team: a flagship and three escorts each.</summary>

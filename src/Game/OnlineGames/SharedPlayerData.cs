@@ -9,6 +9,9 @@ namespace Contrail.Game.OnlineGames;
 /// </summary>
 public sealed class SharedPlayerData
 {
+    /// <summary>Names in any script stay as they are: an escape's backslash would not survive the card's reading.</summary>
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public SharedPlayerData()
     {
     }
@@ -56,7 +59,7 @@ public sealed class SharedPlayerData
     public string Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
             json.WriteString(nameof(id), id);
@@ -94,6 +97,9 @@ public sealed class SharedPlayerData
             }
         }
     }
+
+    /// <summary>Fills a bot's card from a player's document of the match host's search, or at random without one.</summary>
+    public void FillOnlineBot(int opUID, IReadOnlyDictionary<string, string>? detail) => OnlineBotFill.Fill(this, opUID, detail);
 
     private static string Text(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
 

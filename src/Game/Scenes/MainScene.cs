@@ -74,6 +74,7 @@ public static class MainScene
         hooks.AddComponent<UAManager>();
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
         Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
+        Main("Realtime", MainGameObject.GameObjectLabel.GameManager).AddComponent<RealtimeManager>();
 
         var failSafe = new SceneObject("FailSafe Camera");
         failSafe.AddComponent<Camera>();

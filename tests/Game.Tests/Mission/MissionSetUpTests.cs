@@ -112,15 +112,19 @@ public class MissionSetUpTests
     }
 
     [Fact]
-    public void A_card_that_does_not_read_or_names_no_such_fighter_team_or_weapon_takes_no_part()
+    public void A_card_that_does_not_read_or_names_no_such_fighter_team_or_weapon_is_flown_by_a_bot_in_its_place()
     {
         var scene = new MissionScene(new MissionPlan(MissionManager.DeathmatchOperation, 1));
-        var cards = Cards(scene.Record, [0, 1, 2]) + "{'id':'bot-9','fighter':99}#{'id':'bot-8','team':9}#{'id':'bot-7','slot2':70}#not a card##";
+        var cards = Cards(scene.Record, [0, 1, 2]) + "{'id':'peer-9','fighter':99,'team':3}#{'id':'bot-8','team':9}#{'id':'bot-7','slot2':70}#not a card##";
         scene.Start(cards);
 
-        Assert.Equal(3, MissionManager.OnlinePlayers.Count);
-        Assert.Equal(2, scene.Air.Count());
-        Assert.Equal(2, MissionManager.EnemyFighterSpawned);
+        Assert.Equal(7, MissionManager.OnlinePlayers.Count);
+        Assert.Equal(6, scene.Air.Count());
+        var standIns = MissionManager.OnlinePlayers.Select(p => p.sharedData).Where(c => c.id.StartsWith("bot-bot-") || c.id is "bot-peer-9" or "bot-card").ToList();
+        Assert.Equal(4, standIns.Count);
+        Assert.All(standIns, c => Assert.True(CardCheck.IsPlayable(c)));
+        Assert.Equal(3, standIns.Single(c => c.id == "bot-peer-9").team);
+        Assert.Equal(0, standIns.Single(c => c.id == "bot-bot-8").team);
     }
 
     [Theory]

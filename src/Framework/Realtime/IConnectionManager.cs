@@ -1,0 +1,10 @@
+namespace OrvikRealtimeCore;
+
+public interface IConnectionManager
+{
+    bool IsConnected { get; }
+
+    void Connect();
+
+    void Disconnect();
+}
