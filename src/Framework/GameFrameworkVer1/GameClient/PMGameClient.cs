@@ -10,7 +10,6 @@ public static partial class PMGameClient
 {
     public const string ClientPath = "client_id/{0}";
     public const string NewClientPath = "client";
-    public const string LaterPath = "later/{0}";
 
     private static readonly PerRun<Action?> RunOnLaterUpdate = new(() => null);
 
@@ -61,25 +60,8 @@ public static partial class PMGameClient
             "PUT", PacketType.Offline, string.Format(ClientPath, idSegment), extraInfo, reply => OnUpdated(reply, handler), body, false));
     }
 
-    /// <summary>
-    /// Asks the server for the changes made to the account while the player was away; on any reply other than none
-    /// the whole record is uploaded again.
-    /// </summary>
-    public static void ClientLaterUpdate()
-    {
-        if (GameClientIds.MainId == GameClientIds.NoId || RESTful.PathSegment(GameClientIds.MainId) is not { } idSegment) return;
-        PacketManagerCore.AddPacket(new PacketManagerCore.Packet(
-            "GET", PacketType.Offline, string.Format(LaterPath, idSegment), null, OnLaterReply, null, false));
-    }
-
     public static void ClientUpdate(GameClientCore client, string? extraInfo, IReadOnlyList<string>? keys) =>
         ClientUpdate(client, extraInfo, null, keys);
-
-    private static void OnLaterReply(string? reply)
-    {
-        if (string.IsNullOrEmpty(reply) || reply == "none" || GameManager.Client is not { } client) return;
-        ClientUpdate(client, null, null, null);
-    }
 
     private static void OnUpdated(string? reply, Action<string?>? handler)
     {
