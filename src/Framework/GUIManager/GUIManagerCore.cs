@@ -195,9 +195,10 @@ public class GUIManagerCore : Component
     /// <summary>Back for the device's back key: screens that cannot go back keep it.</summary>
     public void GoBackInput() => GoBackGeneric(true);
 
-    /// <summary>Presses the default button of the shown popup.</summary>
+    /// <summary>Presses the default button of the shown popup; while the keys' highlight shows, submit is the highlighted widget's.</summary>
     public static void DefaultButtonPressed()
     {
+        if (UIRoot is { FocusHighlightShown: true }) return;
         if (!AnyPopupIsShown(out var top) || top!.gUIPopup.btnDefault is not { } button) return;
         button.ShowPressedLook();
         button.Click();
