@@ -118,6 +118,7 @@ public class GUIManagerCore : Component
         Sections = SceneObject.FindAll<GUISection>(true).Where(s => s.Name.Length > 0).ToList();
         Popups = SceneObject.FindAll<GUIPopup>(true).Where(p => p.Name.Length > 0).ToList();
         ToastScreen = SceneObject.FindAll<WidgetToast>(true).FirstOrDefault(t => t.Name.Length > 0);
+        TabletCorrector.Initialize();
 
         foreach (var widget in AllWidgets()) widget.SceneObject.SetActive(false);
         foreach (var section in Sections)
