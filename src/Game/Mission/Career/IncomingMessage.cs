@@ -32,7 +32,7 @@ public class IncomingMessage : GUIPanel
     public readonly UiLabel[] lblTaptoContinue = [new("lblTaptoContinue") { FontSize = 17f, Bold = true, Color = AtlasPalette.Gold, OutlineWidth = 1.5f }];
     public readonly UiSprite texMain = new("texMain") { Width = PortraitSize, Height = PortraitSize };
     /// <summary>Dims the stopped world and takes the tap that closes the box.</summary>
-    public readonly UiButton btnContinue = new("btnContinue") { Color = AtlasPalette.Navy.WithAlpha(0.35f), PressedScale = 1f };
+    public readonly UiButton btnContinue = new("btnContinue", "white") { Color = AtlasPalette.Navy.WithAlpha(0.4f), PressedScale = 1f };
     public readonly UiSprite sprBox = new("sprBox", "panel dark") { Width = BoxWidth, Height = BoxHeight, Type = UiSpriteType.Sliced };
     public readonly UiSprite sprPortraitFrame = new("sprPortraitFrame", "frame") { Width = PortraitSize + 12f, Height = PortraitSize + 12f, Type = UiSpriteType.Sliced };
     public GUITypeWrite? typeWrite;
@@ -41,7 +41,7 @@ public class IncomingMessage : GUIPanel
     public string[] texAssistList = ["portrait_blank", "portrait_girl", "portrait_pilot", "portrait_ground", "portrait_enemy", "portrait_admiral"];
 
     /// <summary>The prompt's blink: alpha = curve(unscaled time × x) × y.</summary>
-    public Func<float, float> curvTap = t => 0.5f + 0.5f * MathF.Cos(t * MathF.Tau);
+    public Func<float, float> curvTap = t => 0.7f + 0.3f * MathF.Cos(t * MathF.Tau);
     public (float X, float Y) adjTap = (1, 1);
 
     private static readonly PerRun<IncomingMessage?> RunMe = new(() => null);

@@ -7,12 +7,14 @@ using Contrail.Game.Content.Materials;
 
 namespace Contrail.Game.Mission.Career;
 
-/// <summary>The way-point marker: each frame it turns to face the player's camera.</summary>
+/// <summary>The way-point marker: each frame it turns to face the player's camera and grows with the distance to it.</summary>
 public class Waypoint : Component
 {
     /// <summary>Radius of the marker's ring, a little wider than the reach of the objective.</summary>
     public const float RingRadius = 6f;
     private const int RingSegments = 24;
+    /// <summary>Beyond this distance from the camera the marker grows with it, so it keeps its size on the screen.</summary>
+    private const float FullSizeDistance = 60f;
 
     public float ScaleDivider = 10;
 
@@ -25,7 +27,7 @@ public class Waypoint : Component
         for (int i = 0; i < RingSegments; i++)
         {
             float a0 = MathF.Tau * i / RingSegments, a1 = MathF.Tau * (i + 1) / RingSegments;
-            mesh.Tube(RingRadius * new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f), RingRadius * new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f), 0.35f, 0.35f, 6);
+            mesh.Tube(RingRadius * new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f), RingRadius * new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f), 0.6f, 0.6f, 6);
         }
         for (int i = 0; i < 4; i++)
         {
@@ -44,5 +46,6 @@ public class Waypoint : Component
         if (Camera.Main is not { } camera) return;
         var toCamera = camera.Transform.Position - Transform.Position;
         if (toCamera.LengthSquared() > 0) Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(toCamera), Vector3.UnitY);
+        Transform.LocalScale = Vector3.One * MathF.Max(1f, toCamera.Length() / FullSizeDistance);
     }
 }
