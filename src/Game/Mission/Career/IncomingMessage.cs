@@ -34,7 +34,6 @@ public class IncomingMessage : GUIPanel
     /// <summary>Dims the stopped world and takes the tap that closes the box.</summary>
     public readonly UiButton btnContinue = new("btnContinue", "white") { Color = AtlasPalette.Navy.WithAlpha(0.4f), PressedScale = 1f };
     public readonly UiSprite sprBox = new("sprBox", "panel dark") { Width = BoxWidth, Height = BoxHeight, Type = UiSpriteType.Sliced };
-    public readonly UiSprite sprPortraitFrame = new("sprPortraitFrame", "frame") { Width = PortraitSize + 12f, Height = PortraitSize + 12f, Type = UiSpriteType.Sliced };
     public GUITypeWrite? typeWrite;
 
     /// <summary>One portrait sprite per speaker, in the order of <see cref="ASSISTANT"/>.</summary>
@@ -86,8 +85,7 @@ public class IncomingMessage : GUIPanel
         Panel.Add(btnContinue).Anchors.Stretch();
         Panel.Add(sprBox);
         Place(sprBox, 0.5f, 0f, 0, 30 + (int)(BoxHeight / 2));
-        sprBox.Add(sprPortraitFrame);
-        sprPortraitFrame.Add(texMain);
+        sprBox.Add(texMain);
         sprBox.Add(lblMain);
         foreach (var label in lblTaptoContinue) sprBox.Add(label);
         Arrange(rightToLeft: false);
@@ -97,7 +95,7 @@ public class IncomingMessage : GUIPanel
     private void Arrange(bool rightToLeft)
     {
         float side = rightToLeft ? -1f : 1f;
-        sprPortraitFrame.Position = new Vector2(side * (-BoxWidth / 2 + 24f + PortraitSize / 2), 0f);
+        texMain.Position = new Vector2(side * (-BoxWidth / 2 + 24f + PortraitSize / 2), 0f);
         lblMain.Width = BoxWidth - PortraitSize - 96f;
         lblMain.Height = BoxHeight - 64f;
         lblMain.Position = new Vector2(side * (PortraitSize / 2 + 12f), 12f);
