@@ -112,9 +112,6 @@ public sealed class UiRoot : UiNode
         if (FocusHighlightShown) drawContext.AddFocusFrame(navigator.Focused!, FocusColor);
     }
 
-    /// <summary>Moves the keys' focus to a widget the keys can reach now (a screen's default button).</summary>
-    public bool Focus(UiNode node) => navigator.TryFocus(node);
-
     /// <summary>The navigable widgets shown now: those of the topmost shown popup, else all outside skipped subtrees.</summary>
     private void CollectNavigable()
     {

@@ -51,14 +51,6 @@ internal sealed class UiFocusNavigator
         return true;
     }
 
-    /// <summary>Puts the focus on a widget of the candidates, as if the player had stepped onto it.</summary>
-    public bool TryFocus(UiNode node)
-    {
-        if (!candidates.Contains(node)) return false;
-        Focused = node;
-        return true;
-    }
-
     private static bool HasPress(in UiInputFrame frame)
     {
         if (frame.Pointers is null) return false;
