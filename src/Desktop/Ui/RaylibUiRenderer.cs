@@ -48,6 +48,9 @@ public sealed class RaylibUiRenderer : IDisposable
                     clips.Push(item.Clip);
                     Scissor(item.Clip);
                     break;
+                case UiDrawKind.FocusFrame:
+                    DrawFocusFrame(item.Quad);
+                    break;
                 case UiDrawKind.PopClip:
                     clips.Pop();
                     Raylib.EndScissorMode();
@@ -86,6 +89,18 @@ public sealed class RaylibUiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A rounded frame with a soft glow around the widget the keys are on.</summary>
+    private static void DrawFocusFrame(in UiQuad quad)
+    {
+        var color = ToColor(quad.Color);
+        var rect = new Rectangle(quad.Center.X - quad.Size.X * 0.5f, quad.Center.Y - quad.Size.Y * 0.5f, quad.Size.X, quad.Size.Y);
+        float roundness = Math.Clamp(24f / MathF.Max(MathF.Min(rect.Width, rect.Height), 1f), 0.05f, 1f);
+        var glow = new Rectangle(rect.X - 3f, rect.Y - 3f, rect.Width + 6f, rect.Height + 6f);
+        Raylib.DrawRectangleRoundedLinesEx(glow, roundness, 8, 6f, color with { A = (byte)(color.A / 4) });
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, 3f, color);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Vertex(UiVertex vertex)

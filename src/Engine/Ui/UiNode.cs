@@ -41,6 +41,8 @@ public class UiNode
     public bool IsModal { get; set; }
     /// <summary>Catches touches over it even without a handler (panels that hide what is below).</summary>
     public bool BlocksTouch { get; set; }
+    /// <summary>Keeps the keys and the gamepad out of this subtree (a display whose arrows steer instead).</summary>
+    public bool SkipsNavigation { get; set; }
 
     /// <summary>Order among siblings: higher draws later, on top, and is touched first.</summary>
     public int Depth
@@ -229,6 +231,17 @@ public class UiNode
 
     /// <summary>Whether this node uses drags itself; otherwise a drag passes to the scroll view around it.</summary>
     protected internal virtual bool HandlesDrag => false;
+
+    /// <summary>Whether the keys and the gamepad may move the focus highlight onto this node now.</summary>
+    protected internal virtual bool IsNavigable => false;
+
+    /// <summary>Submit was pressed while this node had the focus highlight.</summary>
+    protected internal virtual void OnNavigateSubmit()
+    {
+    }
+
+    /// <summary>A step pressed while this node has the focus; true when the node used it (a slider moving).</summary>
+    protected internal virtual bool OnNavigateAdjust(UiNavigation direction) => false;
 
     /// <summary>Clips the drawing and touching of its children to its rectangle.</summary>
     protected internal virtual bool ClipsChildren => false;

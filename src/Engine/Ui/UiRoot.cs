@@ -19,6 +19,8 @@ public sealed class UiRoot : UiNode
     private readonly List<HitEntry> order = [];
     private readonly UiDrawContext drawContext;
     private readonly UiPointerRouter router;
+    private readonly UiFocusNavigator navigator = new();
+    private readonly List<UiNode> navigable = [];
 
     private readonly record struct HitEntry(UiNode Node, UiRect? Clip);
 
@@ -49,6 +51,15 @@ public sealed class UiRoot : UiNode
     public UiTime Time { get; private set; }
     /// <summary>The text input that receives typed text, if any.</summary>
     public UiInput? FocusedInput { get; internal set; }
+
+    /// <summary>The widget the keys and the gamepad are on, whether or not its highlight shows.</summary>
+    public UiNode? NavigationFocus => navigator.Focused;
+    /// <summary>Whether the focus highlight shows: after a step of the keys or the gamepad, until the mouse is used.</summary>
+    public bool FocusHighlightShown => navigator.HighlightShown && navigator.Focused is not null;
+    /// <summary>The colour of the focus highlight's frame.</summary>
+    public UiColor FocusColor { get; set; } = new(1f, 0.82f, 0.3f);
+
+    internal UiFocusNavigator Navigator => navigator;
 
     /// <summary>What to draw, in order, as of the last update.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => drawItems;
@@ -92,10 +103,46 @@ public sealed class UiRoot : UiNode
         NotifyActivation(this, true);
         Layout();
         Walk(draw: false);
+        CollectNavigable();
         router.Route(input);
         TickTree(this);
         Layout();
         Walk(draw: true);
+        CollectNavigable();
+        if (FocusHighlightShown) drawContext.AddFocusFrame(navigator.Focused!, FocusColor);
+    }
+
+    /// <summary>The navigable widgets shown now: those of the topmost shown popup, else all outside skipped subtrees.</summary>
+    private void CollectNavigable()
+    {
+        navigable.Clear();
+        var modal = TopModal();
+        foreach (var (node, clip) in order)
+        {
+            if (!node.IsNavigable || (modal is not null && !IsWithin(node, modal)) || IsSkipped(node)) continue;
+            var centre = node.World.Translation;
+            if (clip is { } c && !c.Contains(centre.X, centre.Y)) continue;
+            navigable.Add(node);
+        }
+        navigator.SetCandidates(navigable);
+    }
+
+    private static bool IsSkipped(UiNode node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.SkipsNavigation) return true;
+        }
+        return false;
+    }
+
+    private UiNode? TopModal()
+    {
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            if (order[i].Node.IsModal) return order[i].Node;
+        }
+        return null;
     }
 
     /// <summary>Resolves anchors and transforms now (an update does this by itself).</summary>
@@ -106,11 +153,7 @@ public sealed class UiRoot : UiNode
 
     internal UiNode? FindTarget(Vector2 layout)
     {
-        UiNode? modal = null;
-        for (int i = order.Count - 1; i >= 0 && modal is null; i--)
-        {
-            if (order[i].Node.IsModal) modal = order[i].Node;
-        }
+        var modal = TopModal();
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var (node, clip) = order[i];

@@ -118,6 +118,7 @@ public class GUIManagerCore : Component
         Sections = SceneObject.FindAll<GUISection>(true).Where(s => s.Name.Length > 0).ToList();
         Popups = SceneObject.FindAll<GUIPopup>(true).Where(p => p.Name.Length > 0).ToList();
         ToastScreen = SceneObject.FindAll<WidgetToast>(true).FirstOrDefault(t => t.Name.Length > 0);
+        TabletCorrector.Initialize();
 
         foreach (var widget in AllWidgets()) widget.SceneObject.SetActive(false);
         foreach (var section in Sections)
@@ -195,9 +196,10 @@ public class GUIManagerCore : Component
     /// <summary>Back for the device's back key: screens that cannot go back keep it.</summary>
     public void GoBackInput() => GoBackGeneric(true);
 
-    /// <summary>Presses the default button of the shown popup.</summary>
+    /// <summary>Presses the default button of the shown popup; while the keys' highlight shows, submit is the highlighted widget's.</summary>
     public static void DefaultButtonPressed()
     {
+        if (UIRoot is { FocusHighlightShown: true }) return;
         if (!AnyPopupIsShown(out var top) || top!.gUIPopup.btnDefault is not { } button) return;
         button.ShowPressedLook();
         button.Click();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Contrail.Engine.Ui.Input;
 using Contrail.Engine.Ui.Widgets;
 using OrvikGUIManagerCore;
 using static Contrail.Framework.Tests.GUIManager.ScreenFixture;
@@ -227,6 +228,27 @@ public class ScreenFrameworkTests
 
         GUIManagerCore.DefaultButtonPressed();
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void While_the_keys_highlight_shows_submit_is_the_highlighted_widgets_and_not_also_the_default_buttons()
+    {
+        var gui = new ScreenFixture();
+        var ok = gui.First.Panel.Add(new UiButton("Ok") { Width = 100, Height = 50, Position = new Vector2(-100, 0) });
+        var cancel = gui.First.Panel.Add(new UiButton("Cancel") { Width = 100, Height = 50, Position = new Vector2(100, 0) });
+        var clicks = new List<string>();
+        ok.Clicked += () => clicks.Add("ok");
+        cancel.Clicked += () => clicks.Add("cancel");
+        gui.First.btnDefault = ok;
+        gui.First.ShowPopup_core(false, "");
+        gui.Settle();
+
+        gui.Root.Update(0f, 0f, new UiInputFrame(Navigate: UiNavigation.Right));
+        gui.Root.Update(0f, 0f, new UiInputFrame(Navigate: UiNavigation.Right));
+        GUIManagerCore.DefaultButtonPressed();
+        gui.Root.Update(0f, 0f, new UiInputFrame(Submit: true));
+
+        Assert.Equal(new[] { "cancel" }, clicks);
     }
 
     [Fact]

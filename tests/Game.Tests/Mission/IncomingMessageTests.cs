@@ -67,6 +67,38 @@ public class IncomingMessageTests
             IncomingMessage.FillNames("#PLAYERNAME#, #PILOTNAME#, #GROUNDNAME#, #ENEMYNAME#, #ADMIRALNAME#, #PLAYERNAME#"));
     }
 
+    [Fact]
+    public void A_tap_on_the_dimmed_screen_closes_like_a_key_and_the_text_is_typed_by_the_typewriter()
+    {
+        var career = new CareerScene("WAIT, 100");
+        IncomingMessage.ShowMessage(ASSISTANT.Girl, Message);
+        var box = IncomingMessage.Me!;
+        career.Scene.Steps(2);
+        Assert.True(box.typeWrite!.WritingOnScreen);
+
+        box.btnContinue.Click();
+        Assert.False(box.IsTyping);
+        Assert.True(IncomingMessage.IsShowing);
+        box.btnContinue.Click();
+
+        Assert.False(IncomingMessage.IsShowing);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void Every_speaker_has_a_portrait_of_its_own_in_the_atlas()
+    {
+        _ = new CareerScene("WAIT, 100");
+        var box = IncomingMessage.Me!;
+        var atlas = Contrail.Game.Content.GameAtlas.Build();
+        var pictures = new HashSet<string>();
+        foreach (var assistant in Enum.GetValues<ASSISTANT>())
+        {
+            Assert.True(atlas.TryGet(box.texAssistList[(int)assistant], out var sprite), assistant.ToString());
+            Assert.True(pictures.Add(Convert.ToBase64String(sprite.Pixels.Rgba)), assistant.ToString());
+        }
+    }
+
     private static void Press(CareerScene career, KeyCode key)
     {
         GameInput.Current.KeyDown(key);

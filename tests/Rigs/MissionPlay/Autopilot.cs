@@ -32,6 +32,7 @@ public sealed class Autopilot : Component
     public float EdgeFrac = 0.8f;
 
     public float GunRange = 900;
+    /// <summary>Off its nose by more than this, an enemy fighter within gun range makes it brake to turn tighter.</summary>
     public float GunAngle = 6;
     public float FlareRange = 600;
 
@@ -40,6 +41,16 @@ public sealed class Autopilot : Component
 
     /// <summary>Distance to a way point below which it slows down to pass through it.</summary>
     public float WayPointSlowRange = 300;
+
+    /// <summary>
+    /// A ground unit it has overflown (closer than this, off its nose by more than <see cref="RunInAngle"/>) is left
+    /// behind in a straight line until <see cref="RunInDistance"/> away, for a fresh run at it instead of circling it.
+    /// </summary>
+    public float OverflyRange = 700;
+    public float RunInAngle = 40;
+    public float RunInDistance = 2000;
+
+    private bool extending;
 
     protected override void Update()
     {
@@ -50,6 +61,8 @@ public sealed class Autopilot : Component
         var target = NearestEnemy(player, position);
         var wayPoint = Missions.Me?.objWayPoint is { ActiveSelf: true } marker ? marker.Transform.Position : (Vector3?)null;
         var goal = wayPoint ?? target?.Transform.Position ?? new Vector3(0, MissionLevel.MinAltitude, 0);
+        if (wayPoint is null && target is AIGroundForce && Extends(root, position, goal))
+            goal = AwayFrom(goal, position);
         if (wayPoint is null && OutsideEdge(position)) goal = new Vector3(0, position.Y, 0);
 
         var local = root.InverseTransformDirection(goal - position);
@@ -63,12 +76,31 @@ public sealed class Autopilot : Component
         InputControls.Axis = new Vector2(Math.Clamp(-2 * turn, -1, 1), pitch);
 
         var distance = target is null ? float.MaxValue : Vector3.Distance(target.Transform.Position, position);
-        InputControls.UserAccBrake = wayPoint is { } point ? (Vector3.Distance(point, position) < WayPointSlowRange ? -1 : 0) : distance > 2 * GunRange ? 1 : 0;
-        InputControls.TurretButtonDown = target is not null && distance < GunRange && Mathx.Angle(Vector3.UnitZ, local) < GunAngle;
+        var offNose = target is null ? 180 : Mathx.Angle(Vector3.UnitZ, root.InverseTransformDirection(target.Transform.Position - position));
+        InputControls.UserAccBrake = wayPoint is { } point ? (Vector3.Distance(point, position) < WayPointSlowRange ? -1 : 0)
+            : distance > 2 * GunRange ? 1 : target is AIAirForce && distance < GunRange && offNose > GunAngle ? -1 : 0;
+        InputControls.TurretButtonDown = target is not null && distance < GunRange && offNose < GunAngle;
         var locked = player.LockedEnemy is { IsDead: false } lockedEnemy && lockedEnemy.LockTimePassed >= CommonDBMission.LockDuration;
         InputControls.PrimMissleButtonDown = locked;
         InputControls.SecMissleButtonDown = locked;
         InputControls.AntiMissile = MissileCloses(player, position);
+    }
+
+    /// <summary>Whether it is leaving a ground unit behind for a new run: from an overflight until it is far enough away.</summary>
+    private bool Extends(Transform root, Vector3 position, Vector3 target)
+    {
+        var distance = Vector3.Distance(target, position);
+        if (extending) extending = distance < RunInDistance;
+        else extending = distance < OverflyRange && Mathx.Angle(Vector3.UnitZ, root.InverseTransformDirection(target - position)) > RunInAngle;
+        return extending;
+    }
+
+    /// <summary>A point straight away from the ground unit, level at the safe height over the ground here.</summary>
+    private Vector3 AwayFrom(Vector3 target, Vector3 position)
+    {
+        var away = new Vector3(position.X - target.X, 0, position.Z - target.Z);
+        away = away.LengthSquared() > 1 ? Vector3.Normalize(away) : Vector3.UnitZ;
+        return position + away * RunInDistance + Vector3.UnitY * (SafeHeight - MissionManager.HeightAboveSurface(position));
     }
 
     private static AIForce? NearestEnemy(Player player, Vector3 position)

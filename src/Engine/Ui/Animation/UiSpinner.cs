@@ -4,7 +4,7 @@ namespace Contrail.Engine.Ui.Animation;
 /// A waiting spinner on real time: the node turns by <see cref="RotAmount"/> degrees at once and again after
 /// every <see cref="IntervalTime"/>; with <see cref="Curve"/> each turn is eased across its interval instead.
 /// </summary>
-public sealed class UiSpinner : UiBehaviour
+public class UiSpinner : UiBehaviour
 {
     private float elapsed;
     private float startAngle;

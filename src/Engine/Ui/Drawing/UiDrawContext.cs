@@ -79,6 +79,21 @@ public sealed class UiDrawContext
             alignment, box, lines, lineHeight * scale)));
     }
 
+    /// <summary>Layout pixels the focus frame stands out around its widget.</summary>
+    private const float FocusMargin = 6f;
+
+    /// <summary>The focus highlight around a node, pulsing gently on real time.</summary>
+    internal void AddFocusFrame(UiNode node, UiColor color)
+    {
+        var scale = WorldScale(node.World);
+        var size = new Vector2(MathF.Abs(node.Width) * scale.X + FocusMargin * 2f, MathF.Abs(node.Height) * scale.Y + FocusMargin * 2f) * PixelScale;
+        float rotation = -MathF.Atan2(node.World.M12, node.World.M11) * (180f / MathF.PI);
+        float pulse = 0.75f + 0.25f * MathF.Cos(Time.UnscaledTime * MathF.Tau);
+        var quad = new UiQuad(null, null, new UiRect(0f, 0f, 1f, 1f), ToScreen(node.World.Translation), size, rotation, UiSpriteType.Simple,
+            UiFillMethod.Horizontal, 1f, false, UiBorder.None, UiBorder.None, color.WithAlpha(color.A * pulse));
+        items.Add(new UiDrawItem(UiDrawKind.FocusFrame, Quad: quad));
+    }
+
     internal void PushClip(UiRect layoutRect)
     {
         var min = ToScreen(new Vector2(layoutRect.X, layoutRect.YMax));

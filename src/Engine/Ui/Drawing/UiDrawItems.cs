@@ -73,6 +73,8 @@ public enum UiDrawKind
     /// <summary>From here until the matching <see cref="PopClip"/> draw only inside <see cref="UiDrawItem.Clip"/>.</summary>
     PushClip,
     PopClip,
+    /// <summary>The keys' focus highlight: a frame around <see cref="UiDrawItem.Quad"/>'s rectangle, in its colour.</summary>
+    FocusFrame,
 }
 
 /// <summary>One entry of the ordered draw list.</summary>

@@ -14,12 +14,17 @@ public enum UiPointerPhase
 /// <summary>One finger (or the mouse, finger 0) in screen pixels, origin bottom-left, y up.</summary>
 public readonly record struct UiPointer(int Id, UiPointerPhase Phase, Vector2 Position);
 
-/// <summary>What the screens receive in one frame.</summary>
+/// <summary>
+/// What the screens receive in one frame. <see cref="Navigate"/> is a step between widgets (keys, d-pad, stick);
+/// <see cref="PointerMoved"/> tells that the mouse moved with its button up.
+/// </summary>
 public readonly record struct UiInputFrame(
     IReadOnlyList<UiPointer>? Pointers = null,
     bool Back = false,
     bool Submit = false,
-    string? TypedText = null)
+    string? TypedText = null,
+    UiNavigation Navigate = UiNavigation.None,
+    bool PointerMoved = false)
 {
     /// <summary>Mouse id: the mouse is finger 0.</summary>
     public const int MouseId = 0;

@@ -35,11 +35,12 @@ internal sealed class UiPointerRouter
         {
             foreach (var pointer in frame.Pointers) Route(pointer);
         }
+        root.Navigator.Handle(frame);
         if (!string.IsNullOrEmpty(frame.TypedText)) root.FocusedInput?.TypeText(frame.TypedText);
         if (frame.Submit)
         {
             if (root.FocusedInput is { } input) input.Submit();
-            else root.RaiseSubmit();
+            else if (!root.Navigator.TrySubmit()) root.RaiseSubmit();
         }
         if (frame.Back) root.RaiseBack();
     }

@@ -27,6 +27,13 @@ public class UiButton : UiSprite
     protected override UiColor DisplayColor => !IsEnabled ? Color * DisabledTint : ShowsPressed ? Color * PressedTint : Color;
     protected internal override float VisualScale => ShowsPressed ? PressedScale : 1f;
     protected internal override bool IsTouchTarget => true;
+    protected internal override bool IsNavigable => IsEnabled;
+
+    protected internal override void OnNavigateSubmit()
+    {
+        ShowPressedLook();
+        Click();
+    }
 
     /// <summary>Clicks from code, as a release over the button would; nothing when disabled.</summary>
     public virtual void Click()

@@ -49,6 +49,9 @@ public class UiInput : UiSprite
     }
 
     protected internal override bool IsTouchTarget => true;
+    protected internal override bool IsNavigable => true;
+
+    protected internal override void OnNavigateSubmit() => Select();
 
     public void Select()
     {

@@ -15,6 +15,18 @@ public class UiSlider : UiProgressBar
 
     protected internal override bool IsTouchTarget => true;
     protected internal override bool HandlesDrag => true;
+    protected internal override bool IsNavigable => true;
+
+    /// <summary>Share of the bar one left or right step moves when the slider has no steps.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
+    protected internal override bool OnNavigateAdjust(UiNavigation direction)
+    {
+        if (direction is not (UiNavigation.Left or UiNavigation.Right)) return false;
+        float step = Steps >= 2 ? 1f / (Steps - 1) : KeyStep;
+        Value += direction == UiNavigation.Right ? step : -step;
+        return true;
+    }
 
     protected internal override void OnPointerDown(in UiPointerEvent e) => SetFrom(e.LayoutPosition);
 
