@@ -32,7 +32,8 @@ public static class FlightSection
     public static WidgetStrike Build(UiNode parent, Transform owner)
     {
         var strike = new SceneObject("WidgetStrike", owner).AddComponent<WidgetStrike>();
-        var panel = parent.Add(new UiNode("WidgetStrike"));
+        // The arrow keys steer in flight: the display's buttons take no keyboard highlight.
+        var panel = parent.Add(new UiNode("WidgetStrike") { SkipsNavigation = true });
         Stretch(panel);
         strike.Panel = panel;
         var hud = FlightHud.Build(panel);
