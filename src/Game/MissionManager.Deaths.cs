@@ -3,6 +3,7 @@ using Contrail.Engine.Maths;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
+using Contrail.Game.GUI.AttackTime;
 using Contrail.Game.GUI.Sections;
 using Contrail.Game.Mission;
 using Contrail.Game.OnlineGames;
@@ -157,7 +158,7 @@ public partial class MissionManager
         PlayerScores.Clear();
         foreach (var participant in OnlinePlayers) PlayerScores.Add(new PlayerScore(participant, participant.Kills));
         PlayerScores.Sort();
-        tblOnline?.RefreshTable();
+        (tblOnline ?? GUIOnlineTable.Me)?.RefreshTable();
     }
 
     /// <summary>Brings a dead participant back at its team's place after <paramref name="delay"/>, unless the action is over.</summary>

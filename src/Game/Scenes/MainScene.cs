@@ -62,6 +62,7 @@ public static class MainScene
         Main("Video Ads", MainGameObject.GameObjectLabel.Generic).AddComponent<VideoADManager>();
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
         Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
+        Main("Sound Manager", MainGameObject.GameObjectLabel.GameManager).AddComponent<Sound.SoundManager>();
 
         var failSafe = new SceneObject("FailSafe Camera");
         failSafe.AddComponent<Camera>();

@@ -85,7 +85,7 @@ public static class FlightHud
         var prompt = Alert(layer, owner, "Manoeuvre Prompt", DicHud.Dic.hud_evade, "icon plane", -250f);
         var ring = obj.AddComponent<GUIEnemyLock>();
         ring.guiManouverAlert = prompt;
-        var me = layer.Add(new UiNode("Enemy Lock"));
+        var me = layer.Add(new UiNode("Enemy Lock") { Active = false });
         ring.wdgMe = me;
         ring.transOuter = me.Add(new UiSprite("Outer", "lock ring") { Width = 190f, Height = 190f, Color = AtlasPalette.Red.WithAlpha(0.8f) });
         ring.transInner = me.Add(new UiSprite("Inner", "target frame") { Width = 150f, Height = 150f, Color = AtlasPalette.Orange.WithAlpha(0.8f) });

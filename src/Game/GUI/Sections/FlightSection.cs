@@ -4,7 +4,9 @@ using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.Content;
+using Contrail.Game.GamePlay;
 using Contrail.Game.GUI.AttackTime;
+using Contrail.Game.Sound;
 
 namespace Contrail.Game.GUI.Sections;
 
@@ -84,6 +86,9 @@ public static class FlightSection
             Width = 72f, Height = 72f, Type = UiSpriteType.Filled, FillMethod = UiFillMethod.Radial360, Color = AtlasPalette.Navy.WithAlpha(0.7f), FillAmount = 0f,
         });
         strike.BindButtons();
+        FeedbackDisplay.Build(parent, panel, strike.Transform, strike);
+        LastKillManager.Create(strike.Transform);
+        RadioManager.Create(new SceneObject("RadioManager", strike.Transform));
         return strike;
     }
 

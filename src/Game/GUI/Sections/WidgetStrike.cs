@@ -55,6 +55,16 @@ public class WidgetStrike : GUISection
     public UiButton? btnManouver;
     public UiNode? SlotSupport;
 
+    /// <summary>The wave banner, the kill burst and their sounds; the kill feed's rows and the score pops.</summary>
+    public GUINextWaveEffect? SampleNextWaveEffect;
+    public GUIKillEffect? SampleKillEffect;
+    public Engine.Audio.AudioSource? NextWaveAudioSource;
+    public Engine.Audio.AudioSource? KillAudioSource;
+    public GUIKillItem[] KillItems = [];
+    public float KillItemDist = -45f;
+    public GUIHitScore[] HitScores = [];
+    public GUIOnlineTable? tblOnline;
+
     /// <summary>Banners and kill bursts waiting for their turn.</summary>
     public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
     public readonly Queue<GUIKillEffect.KillEffect> KillEffects = new();
@@ -142,7 +152,31 @@ public class WidgetStrike : GUISection
         }
         if (fillManouver is not null)
             fillManouver.FillAmount += (1f - MissionManager.EvadeEnergy - fillManouver.FillAmount) * Mathx.Clamp01(20f * dt);
+        ShowQueued();
         if (UpdateOnSecond) UpdateGUIInfo();
+    }
+
+    /// <summary>The oldest waiting banner and kill burst show once the one before has finished, each with its sound.</summary>
+    private void ShowQueued()
+    {
+        if (NextWaveEffects.Count > 0 && SampleNextWaveEffect is { IsActive: false } banner)
+        {
+            var next = NextWaveEffects.Dequeue();
+            banner.Show(next.ID, next.Text);
+            Play(NextWaveAudioSource);
+        }
+        if (KillEffects.Count > 0 && SampleKillEffect is { IsActive: false } burst)
+        {
+            burst.Show(KillEffects.Dequeue().Money);
+            Play(KillAudioSource);
+        }
+    }
+
+    private static void Play(Engine.Audio.AudioSource? source)
+    {
+        if (source is null || source.IsPlaying) return;
+        source.Volume = GameManager.SilentMode ? 0f : 0.7f;
+        source.Play();
     }
 
     /// <summary>A held on-screen weapon button presses its slot as its key does, and releases it when let go.</summary>
@@ -216,7 +250,10 @@ public class WidgetStrike : GUISection
         foreach (var label in lblScores) label.Scale = new System.Numerics.Vector2(4f, 4f);
     }
 
+    /// <summary>Every row slides down one place; the first free row takes the kill at the top. With all rows busy the kill is not listed.</summary>
     protected virtual void AddKillItem(int killerTeam, string killerName, int killedTeam, string killedName, int missileIndex)
     {
+        foreach (var item in KillItems) item.DesPos += new System.Numerics.Vector2(0f, KillItemDist);
+        Array.Find(KillItems, item => !item.Shown)?.Initialize(killerTeam, killerName, killedTeam, killedName, missileIndex);
     }
 }
