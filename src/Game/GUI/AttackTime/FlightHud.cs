@@ -48,6 +48,9 @@ public static class FlightHud
         radarCorner.Anchors.Right.Set(0f, RadarMargin + (int)RadarSize);
         radarCorner.Anchors.Bottom.Set(0f, RadarMargin);
         radarCorner.Anchors.Top.Set(0f, RadarMargin + (int)RadarSize);
+        radarCorner.Width = RadarSize;
+        radarCorner.Height = RadarSize;
+        hud.Radar = radarCorner;
         GUIRadar.Create(radarCorner, RadarSize).SceneObject.Transform.SetParent(obj.Transform, false);
         return hud;
     }

@@ -43,6 +43,8 @@ public class GUIFightingHUD : Component
 
     /// <summary>The display's own layer; icons and arrows are placed in its frame.</summary>
     public UiNode Layer = new();
+    /// <summary>The radar's corner of the display.</summary>
+    public UiNode Radar = new();
     public UiSprite? icnReticle1;
     public UiSprite? icnReticleTurret;
     public UiSprite? icnReticleHit;
@@ -118,6 +120,7 @@ public class GUIFightingHUD : Component
         var dt = GameTime.DeltaTime;
         DrawSlots(iconAirTargets, mission.AIAirForces, player, camera, true);
         DrawSlots(iconGroundTargets, mission.AIGroundForces, player, camera, false);
+        DeclutterLabels();
         DrawWaypoint(player, camera);
         SalvoReady();
         ChaseIndicator(player, camera, dt);
@@ -144,6 +147,29 @@ public class GUIFightingHUD : Component
         }
     }
 
+    /// <summary>
+    /// A shown icon's name and distance stay only where they do not run into the labels of an icon drawn before it
+    /// (aircraft first, in slot order); the icon itself still shows.
+    /// </summary>
+    private void DeclutterLabels()
+    {
+        var placed = new List<Vector2>();
+        foreach (var icon in iconAirTargets.Concat(iconGroundTargets))
+        {
+            if (!icon.Shown || icon.wdgMe.Position == GUITarget.Parked) continue;
+            var at = icon.wdgMe.Position;
+            var clear = placed.TrueForAll(p => !InsideRect(p, at, LabelClearance.X, LabelClearance.Y));
+            icon.LabelsShown = clear;
+            if (clear) placed.Add(at);
+        }
+    }
+
+    /// <summary>How far apart two icons must be for both to keep their labels.</summary>
+    public static readonly (int X, int Y) LabelClearance = (130, 30);
+
+    /// <summary>Corners the edge arrows keep out of (the score, the radar, the buttons), in the display's frame.</summary>
+    public List<Func<Contrail.Engine.Ui.UiRect>> KeepOut = [];
+
     private void ShowGUITargetOnAI(GUITarget icon, AIForce unit, bool isAir, Player player, Camera camera)
     {
         var p = camera.WorldToScreenPoint(unit.Transform.Position);
@@ -154,7 +180,7 @@ public class GUIFightingHUD : Component
         if (p.Z <= 0f || outside)
         {
             icon.wdgMe.Position = GUITarget.Parked;
-            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin);
+            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin, KeepOut);
             return;
         }
         icon.icnEdgeArrow.Active = false;
@@ -166,7 +192,7 @@ public class GUIFightingHUD : Component
         var scale = curvNameScale.Evaluate(CommonDBMission.MaxFighterRadar * 0.5f / MathF.Max(dist, 1f));
         icon.icnNoLocked.Scale = new Vector2(scale, scale);
         var inRange = dist < PlayerRadar;
-        if (isAir) icon.icnDot.Active = !inRange;
+        icon.icnDot.Active = !inRange;
         var locked = ReferenceEquals(player.LockedEnemy, unit);
         var lockDuration = MathF.Max(CommonDBMission.LockDuration, 1e-4f);
         if (inRange && locked)
@@ -238,7 +264,7 @@ public class GUIFightingHUD : Component
         if (p.Z <= 0f || outside)
         {
             icon.wdgMe.Position = GUITarget.Parked;
-            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin);
+            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin, KeepOut);
             return;
         }
         icon.icnEdgeArrow.Active = false;

@@ -86,11 +86,17 @@ public static class FlightSection
             Width = 72f, Height = 72f, Type = UiSpriteType.Filled, FillMethod = UiFillMethod.Radial360, Color = AtlasPalette.Navy.WithAlpha(0.7f), FillAmount = 0f,
         });
         strike.BindButtons();
+        hud.KeepOut = [.. new UiNode[] { score, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
+            .Append(hud.Radar).Select(Area)];
         FeedbackDisplay.Build(parent, panel, strike.Transform, strike);
         LastKillManager.Create(strike.Transform);
         RadioManager.Create(new SceneObject("RadioManager", strike.Transform));
         return strike;
     }
+
+    /// <summary>The node's rectangle in the layout's frame, as of the last layout.</summary>
+    private static Func<UiRect> Area(UiNode node) => () =>
+        new UiRect(node.World.M31 - node.Width * 0.5f, node.World.M32 - node.Height * 0.5f, node.Width, node.Height);
 
     private static void Stretch(UiNode node)
     {
