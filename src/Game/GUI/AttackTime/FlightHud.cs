@@ -34,6 +34,7 @@ public static class FlightHud
             .Select(i => GUITarget.Create(icons, obj.Transform, "Ground Target " + i, "icon ground Enemy")).ToArray();
         hud.WaypointTarget = GUITarget.Create(icons, obj.Transform, "Waypoint", "icon waypoint");
         hud.WaypointTarget.InitWaypoint();
+        hud.texGoalIndic = layer.Add(new UiSprite("Goal Indicator", "arrow indicator") { Width = 40f, Height = 40f, Color = AtlasPalette.Gold, Alpha = 0f });
         hud.guiDFC = ChaseIndicator(layer, obj.Transform);
         hud.guiEnemyLock = EnemyLock(layer, obj.Transform);
         hud.guiMissileAlert = Alert(layer, obj.Transform, "Missile Alert", DicHud.Dic.hud_missile, "icon Missile", 250f);
@@ -56,7 +57,7 @@ public static class FlightHud
     }
 
     /// <summary>A text of the flight display in the current language, shaped for a right-to-left one.</summary>
-    public static string Text(DicHud.Dic key) => GameDic.LangFix(GameDic.tr(key));
+    public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
 
     private static void Stretch(UiNode node)
     {

@@ -43,6 +43,11 @@ public class GUIFightingHUD : Component
 
     /// <summary>The display's own layer; icons and arrows are placed in its frame.</summary>
     public UiNode Layer = new();
+    /// <summary>The arrow toward the goal: the waypoint or the nearest enemy, on a circle a quarter screen round the centre.</summary>
+    public UiSprite? texGoalIndic;
+    public float IndicPosX = 0.5f;
+    public float IndicPosY = 0.5f;
+
     /// <summary>The radar's corner of the display.</summary>
     public UiNode Radar = new();
     public UiSprite? icnReticle1;
@@ -124,6 +129,7 @@ public class GUIFightingHUD : Component
         DrawWaypoint(player, camera);
         SalvoReady();
         ChaseIndicator(player, camera, dt);
+        GoalIndicator(player, camera, dt);
         Reticles(player, camera, dt);
         DrawLockLine(player);
     }
@@ -300,6 +306,32 @@ public class GUIFightingHUD : Component
         guiDFC.wdgMe.Position = ToLayout(DFCGUIPos, out _);
         var start = MathF.Max(CommonDBMission.DFCStartDuration, 1e-4f);
         guiDFC.DesShowPercent = Mathx.Clamp01((target.LockTimePassed - CommonDBMission.LockDuration) / start);
+    }
+
+    private void GoalIndicator(Player player, Camera camera, float dt)
+    {
+        if (texGoalIndic is null) return;
+        var waypoint = Missions.Me?.objWayPoint is { ActiveInHierarchy: true };
+        if (MissionManager.IsOnlineOperation || (!waypoint && MissionManager.RemainingEnemies <= 0))
+        {
+            texGoalIndic.Alpha = 0f;
+            return;
+        }
+        if (player.GoalIndicTrans is not { } goal) return;
+        var p = camera.WorldToScreenPoint(goal.Position);
+        var size = Camera.ScreenSize;
+        var s = p.Z >= 0f ? 1f : -1f;
+        var e = s * p.X / size.X - 0.5f;
+        var d = s * p.Y / size.Y - 0.5f;
+        var f = MathF.Max(MathF.Sqrt(e * e + d * d), 1e-5f);
+        var g = MathF.Min(f, 0.25f);
+        var k = Mathx.Clamp01(5f * dt);
+        IndicPosX += (e / f * g + 0.5f - IndicPosX) * k;
+        IndicPosY += (d / f * g + 0.5f - IndicPosY) * k;
+        var half = HalfScreen;
+        texGoalIndic.Position = new Vector2((IndicPosX - 0.5f) * 2f * half.X, (IndicPosY - 0.5f) * 2f * half.Y);
+        texGoalIndic.Rotation = MathF.Atan2(IndicPosY - 0.5f, IndicPosX - 0.5f) * Mathx.Rad2Deg - 90f;
+        texGoalIndic.Alpha = p.Z < 0f ? 1f : Mathx.Clamp01(4f * f - 1f);
     }
 
     private void Reticles(Player player, Camera camera, float dt)

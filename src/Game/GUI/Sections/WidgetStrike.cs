@@ -33,6 +33,27 @@ public class WidgetStrike : GUISection
     public SceneObject? effOppTicket;
     public SceneObject? effOurTicket;
 
+    /// <summary>The panels of the operation kinds: career, endless, team online, navy and deathmatch.</summary>
+    public UiNode? objStory;
+    public UiNode? objEndless;
+    public UiNode? objTeamOnline;
+    public UiNode? objNavyOnline;
+    public UiNode? objDeathMatch;
+    public UiLabel? lblWaves;
+    public UiSprite[] iconSupports = [];
+    public UiLabel? lblOurTicket;
+    public UiLabel? lblOppTicket;
+    public UiSprite? prgOurTicket;
+    public UiSprite? prgOppTicket;
+    public UiSprite? prgOurNavy;
+    public UiSprite? prgOppNavy;
+    public UiLabel? lblOurNavyPrc;
+    public UiLabel? lblOppNavyPrc;
+    public UiLabel? lblMyName;
+    public UiLabel? lblOppName;
+    public UiLabel? lblMyScore;
+    public UiLabel? lblOppScore;
+
     public UiLabel? lblSpeed;
     public UiLabel? lblAltitude;
     public UiLabel? lblHealth;
@@ -116,15 +137,22 @@ public class WidgetStrike : GUISection
     public virtual void ResetFromDataBase()
     {
         foreach (var label in lblScores) label.Text = "0";
-        var story = MissionManager.OperationUID is MissionManager.CareerOperation or MissionManager.EndlessOperation;
+        var operation = MissionManager.OperationUID;
+        var story = operation is MissionManager.CareerOperation or MissionManager.EndlessOperation;
         if (SlotSupport is not null) SlotSupport.Active = story;
         if (btnPause is not null) btnPause.Active = story;
+        UiNode?[] panels = [objStory, objEndless, objTeamOnline, objDeathMatch, objNavyOnline];
+        for (var i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] is { } shown) shown.Active = i == operation;
+        }
     }
 
     public override void SetData()
     {
         base.SetData();
         lblMissionObjective.Text = "";
+        if (lblMyName is not null && Player.Me is { } player) lblMyName.Text = OrvikLanguageCore.GameDic.LangFix(player.MyPilot.Name);
     }
 
     protected override void Update()
@@ -150,10 +178,42 @@ public class WidgetStrike : GUISection
             var scale = label.Scale.X + (1f - label.Scale.X) * Mathx.Clamp01(10f * dt);
             label.Scale = new System.Numerics.Vector2(scale, scale);
         }
+        OperationScores();
         if (fillManouver is not null)
             fillManouver.FillAmount += (1f - MissionManager.EvadeEnergy - fillManouver.FillAmount) * Mathx.Clamp01(20f * dt);
         ShowQueued();
         if (UpdateOnSecond) UpdateGUIInfo();
+    }
+
+    /// <summary>The deathmatch scores, the team tickets (the opponent's kills cost ours) or the endless wave.</summary>
+    private void OperationScores()
+    {
+        var t = Player.Me?.MyPilot.Team ?? 0;
+        switch (MissionManager.OperationUID)
+        {
+            case MissionManager.DeathmatchOperation:
+                if (lblMyScore is not null) lblMyScore.Text = Number(Math.Clamp(MissionManager.TeamScore[t], 0, 10));
+                if (MissionManager.PlayerScores.Count > 0)
+                {
+                    var first = MissionManager.PlayerScores[0];
+                    if (lblOppName is not null) lblOppName.Text = OrvikLanguageCore.GameDic.LangFix(first.MyPlayer.sharedData.name);
+                    if (lblOppScore is not null) lblOppScore.Text = Number(Math.Clamp(first.Score, 0, 10));
+                }
+                break;
+            case MissionManager.TeamOnlineOperation:
+                var opponent = 4 - t;
+                var lost = opponent >= 0 && opponent < MissionManager.TeamScore.Length ? MissionManager.TeamScore[opponent] : 0;
+                var ours = Math.Clamp(10 - lost, 0, 10);
+                var theirs = Math.Clamp(10 - MissionManager.TeamScore[t], 0, 10);
+                if (lblOurTicket is not null) lblOurTicket.Text = Number(ours);
+                if (lblOppTicket is not null) lblOppTicket.Text = Number(theirs);
+                if (prgOurTicket is not null) prgOurTicket.FillAmount = ours / 10f;
+                if (prgOppTicket is not null) prgOppTicket.FillAmount = theirs / 10f;
+                break;
+            case MissionManager.EndlessOperation:
+                if (lblWaves is not null) lblWaves.Text = string.Format(CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), MissionManager.WaveNo);
+                break;
+        }
     }
 
     /// <summary>The oldest waiting banner and kill burst show once the one before has finished, each with its sound.</summary>
@@ -205,11 +265,35 @@ public class WidgetStrike : GUISection
             sprite.FillAmount = h;
         }
         if (lblHealth is not null) lblHealth.Text = Number(MathF.Max(player.Hitpoint, 0f));
+        if (MissionManager.OperationUID == MissionManager.EndlessOperation)
+        {
+            for (var i = 0; i < iconSupports.Length; i++) iconSupports[i].SpriteName = i < MissionManager.RemainingSupports ? "icon support on" : "icon support off";
+        }
+        if (MissionManager.OperationUID == MissionManager.NavyOperation) NavyStrengths(player.MyPilot.Team);
         if (GameManager.Client is { } client)
         {
             if (lblAntiMissileCnt is not null) lblAntiMissileCnt.Text = client.missiles_data[GameManager.AntiMissileID].Ammo.ToString(CultureInfo.InvariantCulture);
             if (lblSupportCnt is not null) lblSupportCnt.Text = client.missiles_data[GameManager.SupportID].Ammo.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Each side's fleet: the sum of its ships' remaining hull over the largest fleet's.</summary>
+    private void NavyStrengths(int team)
+    {
+        float ours = 0f, theirs = 0f;
+        foreach (var unit in MissionManager.Me?.AIGroundForces ?? [])
+        {
+            if (!Engine.Scene.EngineObject.Exists(unit)) continue;
+            if (unit.MyPilot.Team == team) ours += MathF.Max(unit.Hitpoint, 0f);
+            else theirs += MathF.Max(unit.Hitpoint, 0f);
+        }
+        var max = MissionManager.MaxNavyOnlineShipHealth;
+        var our = max > 0f ? Mathx.Clamp01(ours / max) : 0f;
+        var their = max > 0f ? Mathx.Clamp01(theirs / max) : 0f;
+        if (prgOurNavy is not null) prgOurNavy.FillAmount = our;
+        if (prgOppNavy is not null) prgOppNavy.FillAmount = their;
+        if (lblOurNavyPrc is not null) lblOurNavyPrc.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", our * 100f);
+        if (lblOppNavyPrc is not null) lblOppNavyPrc.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", their * 100f);
     }
 
     private static string Number(float value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
