@@ -60,7 +60,7 @@ public class FlightPanelsTests
         f.Scene.Steps(1);
         Assert.True(f.Strike.objEndless!.Active);
         Assert.False(f.Strike.objTeamOnline!.Active);
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), 4), f.Strike.lblWaves!.Text);
+        Assert.Equal(OrvikLanguageCore.GameDic.LangFix(string.Format(System.Globalization.CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), 4)), f.Strike.lblWaves!.Text);
     }
 
     [Theory]

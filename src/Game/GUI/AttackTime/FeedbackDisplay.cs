@@ -109,7 +109,7 @@ public static class FeedbackDisplay
     {
         var obj = new SceneObject("GUIKillEffect", owner);
         var burst = obj.AddComponent<GUIKillEffect>();
-        burst.wdgMe = layer.Add(new UiNode("Kill Burst") { Position = new Vector2(0f, 150f), Active = false });
+        burst.wdgMe = layer.Add(new UiNode("Kill Burst") { Position = new Vector2(0f, 96f), Active = false });
         burst.icnGlow = burst.wdgMe.Add(new UiSprite("Glow", "glow") { Width = 340f, Height = 150f, Color = AtlasPalette.Gold.WithAlpha(0.55f) });
         burst.lblScore = burst.wdgMe.Add(Label("Score", "", 52f, AtlasPalette.Gold, Vector2.Zero, 340f));
         burst.lblScore.OutlineWidth = 3f;
@@ -121,7 +121,7 @@ public static class FeedbackDisplay
     {
         var obj = new SceneObject("GUINextWaveEffect", owner);
         var banner = obj.AddComponent<GUINextWaveEffect>();
-        banner.wdgMe = layer.Add(new UiNode("Wave Banner") { Position = new Vector2(0f, 200f), Active = false });
+        banner.wdgMe = layer.Add(new UiNode("Wave Banner") { Position = new Vector2(0f, -150f), Active = false });
         banner.icnGlow = banner.wdgMe.Add(new UiSprite("Glow", "glow") { Width = 620f, Height = 170f, Color = AtlasPalette.Cyan.WithAlpha(0.5f) });
         banner.wdgMe.Add(new UiSprite("Back", "panel dark") { Width = 460f, Height = 76f, Type = UiSpriteType.Sliced, Alpha = 0.9f });
         banner.icnMain = banner.wdgMe.Add(new UiSprite("Star", "icon Star 2") { Width = 64f, Height = 64f, Position = new Vector2(0f, 50f) });

@@ -27,7 +27,7 @@ public class GUIKillItem : Component
     public Vector2 DesPos;
 
     /// <summary>Rows further down than this many places are kept out of sight, clear of the buttons below.</summary>
-    public int VisibleRows = 6;
+    public int VisibleRows = 4;
 
     /// <summary>The height of one row, as the feed moves its rows.</summary>
     public float RowHeight = 45f;

@@ -114,7 +114,7 @@ public class GUITarget : Component
         lblDistant.Color = color;
         foreach (var grad in icnGrads) grad.Color = (teamMate ? colAlly : colEnemy).WithAlpha(gradAlpha);
         lblName.OutlineColor = teamMate ? colAlly : colEnemy;
-        lblName.Text = aiForce.MyPilot.Name;
+        lblName.Text = OrvikLanguageCore.GameDic.LangFix(aiForce.MyPilot.Name);
         icnEdgeArrow.Color = teamMate ? colAlly : colEnemy;
     }
 

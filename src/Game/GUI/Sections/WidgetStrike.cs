@@ -211,7 +211,8 @@ public class WidgetStrike : GUISection
                 if (prgOppTicket is not null) prgOppTicket.FillAmount = theirs / 10f;
                 break;
             case MissionManager.EndlessOperation:
-                if (lblWaves is not null) lblWaves.Text = string.Format(CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), MissionManager.WaveNo);
+                if (lblWaves is not null)
+                    lblWaves.Text = OrvikLanguageCore.GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), MissionManager.WaveNo));
                 break;
         }
     }
