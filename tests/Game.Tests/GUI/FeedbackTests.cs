@@ -40,7 +40,7 @@ public class FeedbackTests
 
     [Theory]
     [InlineData(12, "icon Missile 4")]
-    [InlineData(-1, "none")]
+    [InlineData(-1, GUITarget.EmptySprite)]
     [InlineData(0, "icon Turret")]
     [InlineData(7, "icon Missile")]
     public void A_kill_feed_row_shows_the_picture_of_the_kills_weapon(int missileIndex, string sprite)

@@ -76,7 +76,6 @@ internal static class HudSprites
             c.Fill(Circle(64, 64, 64), RadialFade(Orange, 64, 64, 64));
             c.Fill(Circle(64, 64, 24), RadialFade(Lighter(Gold, 0.6f), 64, 64, 24));
         });
-        atlas.Add("none", 4, 4, UiBorder.None, _ => { });
         atlas.Add("broken glass", 256, 256, UiBorder.None, c =>
         {
             for (int i = 0; i < 9; i++)

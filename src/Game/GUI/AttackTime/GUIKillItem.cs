@@ -41,7 +41,7 @@ public class GUIKillItem : Component
     /// <summary>The weapon picture of a kill's weapon index: none for a crash, the gun, a missile or a salvo.</summary>
     public static string? WeaponIcon(int missileIndex) => missileIndex switch
     {
-        < 0 => "none",
+        < 0 => GUITarget.EmptySprite,
         <= 4 => "icon Turret",
         <= 9 => "icon Missile",
         <= 14 => "icon Missile 4",
