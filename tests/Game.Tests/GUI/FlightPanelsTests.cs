@@ -97,4 +97,37 @@ public class FlightPanelsTests
         Assert.Equal(nozzles, burner.transAfterBurners.Length);
         Assert.Equal(Math.Min(nozzles, burner.sprAfterBuners.Length), burner.sprAfterBuners.Count(s => s.Active || burner.transAfterBurners.Length > 0));
     }
+
+    [Fact]
+    public void In_the_cockpit_view_the_bottom_pieces_rise_above_the_instrument_panel_and_come_back_down_outside_it()
+    {
+        var f = new Fixture(1);
+        var hull = f.Strike.Panel.Find("Hull")!;
+        var radar = f.Hud.Radar;
+        var hullBottom = hull.Anchors.Bottom.Absolute;
+        var radarBottom = radar.Anchors.Bottom.Absolute;
+        GamePlay.Player.CamView = GamePlay.Player.CameraView.Cockpit;
+        f.Scene.Steps(1);
+        Assert.Equal(hullBottom + FlightSection.CockpitHullLift, hull.Anchors.Bottom.Absolute);
+        Assert.Equal(radarBottom + FlightSection.CockpitRadarLift, radar.Anchors.Bottom.Absolute);
+        GamePlay.Player.CamView = GamePlay.Player.CameraView.ThirdPerson;
+        f.Scene.Steps(1);
+        Assert.Equal(hullBottom, hull.Anchors.Bottom.Absolute);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 22.5f)]
+    public void In_the_cockpit_view_the_read_outs_tilt_with_the_bank_and_not_with_wings_level(float bank, float roll)
+    {
+        var f = new Fixture(1);
+        GamePlay.Player.CamView = GamePlay.Player.CameraView.Cockpit;
+        var eye = f.Scene.Player.PlayerCamera!.Transform;
+        eye.Rotation = Mathx.Euler(0, 0, bank);
+        f.Scene.Steps(1);
+        eye.Rotation = Mathx.Euler(0, 0, bank);
+        var expected = -45f * eye.Right.Y;
+        Assert.Equal(expected, f.Strike.CockpitAlighnment!.Rotation, 1);
+        Assert.InRange(MathF.Abs(f.Strike.CockpitAlighnment.Rotation), roll - 0.1f, roll + 0.1f);
+    }
 }

@@ -19,6 +19,14 @@ public static class FlightSection
 {
     public const float ButtonSize = 84f;
 
+    /// <summary>How far the bottom pieces rise in the cockpit view, clear of the instrument panel.</summary>
+    public const int CockpitButtonLift = 112;
+    public const int CockpitHullLift = 120;
+    public const int CockpitRadarLift = 100;
+
+    /// <summary>How far either side of the centre the speed and altitude sit, outside the goal indicator's circle.</summary>
+    public const float ReadOutX = 410f;
+
     /// <summary>A weapon button: its slot, picture, key and which reload fill it carries.</summary>
     private sealed record WeaponButton(int SlotNo, string Icon, string Key, float X, float Y, float Size);
 
@@ -55,8 +63,11 @@ public static class FlightSection
         strike.btnPause = RoundButton(panel, "Pause", "icon pause", "ESC", 1f, 1f, -56, -56, 76f);
         strike.btnCam = RoundButton(panel, "View", "icon view", "C", 1f, 1f, -146, -56, 76f);
 
-        strike.lblSpeed = ReadOut(panel, "Speed", DicHud.Dic.hud_speed, DicHud.Dic.hud_kmh, -330f);
-        strike.lblAltitude = ReadOut(panel, "Altitude", DicHud.Dic.hud_altitude, DicHud.Dic.hud_meters, 330f);
+        var alignment = panel.Add(new UiNode("Cockpit Alignment"));
+        Stretch(alignment);
+        strike.CockpitAlighnment = alignment;
+        strike.lblSpeed = ReadOut(alignment, "Speed", DicHud.Dic.hud_speed, DicHud.Dic.hud_kmh, -ReadOutX);
+        strike.lblAltitude = ReadOut(alignment, "Altitude", DicHud.Dic.hud_altitude, DicHud.Dic.hud_meters, ReadOutX);
 
         var hull = Box(panel, "Hull", "progress back", 0.5f, 0f, 0, 44, 320f, 22f);
         hull.Type = UiSpriteType.Sliced;
@@ -89,6 +100,9 @@ public static class FlightSection
             Width = 72f, Height = 72f, Type = UiSpriteType.Filled, FillMethod = UiFillMethod.Radial360, Color = AtlasPalette.Navy.WithAlpha(0.7f), FillAmount = 0f,
         });
         strike.BindButtons();
+        var lift = new SceneObject("Cockpit Lift", strike.Transform).AddComponent<CockpitLift>();
+        lift.Nodes = [.. slots.Select(b => new CockpitLift.Lifted(b.Button, CockpitButtonLift)),
+            new(strike.btnManouver, CockpitButtonLift), new(hull, CockpitHullLift), new(hud.Radar, CockpitRadarLift)];
         hud.KeepOut = [.. new UiNode[] { score, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
             .Append(hud.Radar).Select(Area)];
         FeedbackDisplay.Build(parent, panel, strike.Transform, strike);

@@ -54,6 +54,9 @@ public class WidgetStrike : GUISection
     public UiLabel? lblMyScore;
     public UiLabel? lblOppScore;
 
+    /// <summary>The cockpit read-outs, which tilt with the bank in the cockpit view.</summary>
+    public UiNode? CockpitAlighnment;
+
     public UiLabel? lblSpeed;
     public UiLabel? lblAltitude;
     public UiLabel? lblHealth;
@@ -182,6 +185,8 @@ public class WidgetStrike : GUISection
         if (fillManouver is not null)
             fillManouver.FillAmount += (1f - MissionManager.EvadeEnergy - fillManouver.FillAmount) * Mathx.Clamp01(20f * dt);
         ShowQueued();
+        if (CockpitAlighnment is not null)
+            CockpitAlighnment.Rotation = Player.CamView == Player.CameraView.Cockpit && player.PlayerCamera is { } eye ? -45f * eye.Transform.Right.Y : 0f;
         if (UpdateOnSecond) UpdateGUIInfo();
     }
 
