@@ -142,6 +142,7 @@ public partial class MissionManager
         var points = (int)MathF.Ceiling(CommonDBMission.ScorePerDamage * damage);
         MissionScore += points;
         WidgetStrike.ShowPlayerHitEffect(points);
+        GUIFightingHUD.PlayerHitSth();
     }
 
     /// <summary>The player killed a unit: score by its health, capped at the strongest fighter's, and the burst shows.</summary>

@@ -38,6 +38,20 @@ public class FeedbackTests
         public void RealSeconds(float seconds) => Scene.Steps((int)MathF.Ceiling(seconds / CombatScene.Step));
     }
 
+    [Fact]
+    public void A_hit_by_the_player_flashes_the_hit_marker_on_the_gun_reticle_and_pulses_the_score()
+    {
+        var f = new Fixture();
+        var marker = GUIFightingHUD.Me!.icnReticleHit!;
+        Assert.Equal(System.Numerics.Vector2.Zero, marker.Scale);
+        MissionManager.PlayerHitSth(10);
+        Assert.Equal(1f, marker.Alpha);
+        Assert.Equal(System.Numerics.Vector2.One, marker.Scale);
+        Assert.Equal(new Vector2(4, 4), f.Strike.lblScores.Single().Scale);
+        f.Scene.Steps(30);
+        Assert.True(marker.Alpha < 0.05f);
+    }
+
     [Theory]
     [InlineData(12, "icon Missile 4")]
     [InlineData(-1, GUITarget.EmptySprite)]
