@@ -75,7 +75,7 @@ public class GUITarget : Component
         {
             Width = 60f, Height = 5f, Position = new Vector2(0f, -58f), Type = UiSpriteType.Filled, Color = AtlasPalette.Red, Active = false,
         });
-        icon.lblLock = me.Add(new UiLabel("Locked Text", "LOCK") { FontSize = 14f, Bold = true, Color = AtlasPalette.Red, Position = new Vector2(0f, 60f), Width = 80f, Height = 18f, Alpha = 0f });
+        icon.lblLock = me.Add(new UiLabel("Locked Text", FlightHud.Text(DicHud.Dic.hud_locked)) { FontSize = 14f, Bold = true, Color = AtlasPalette.Red, Position = new Vector2(0f, 60f), Width = 80f, Height = 18f, Alpha = 0f });
         icon.icnEdgeArrow = parent.Add(new UiSprite(name + " Edge", "arrow indicator") { Width = 34f, Height = 34f, Color = AtlasPalette.Red, Active = false });
         icon.Initialize();
         return icon;

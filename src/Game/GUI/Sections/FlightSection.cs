@@ -103,7 +103,7 @@ public static class FlightSection
         var lift = new SceneObject("Cockpit Lift", strike.Transform).AddComponent<CockpitLift>();
         lift.Nodes = [.. slots.Select(b => new CockpitLift.Lifted(b.Button, CockpitButtonLift)),
             new(strike.btnManouver, CockpitButtonLift), new(hull, CockpitHullLift), new(hud.Radar, CockpitRadarLift)];
-        hud.KeepOut = [.. new UiNode[] { score, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
+        hud.KeepOut = [.. new UiNode[] { score, hull, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
             .Append(hud.Radar).Select(Area)];
         FeedbackDisplay.Build(parent, panel, strike.Transform, strike);
         LastKillManager.Create(strike.Transform);
