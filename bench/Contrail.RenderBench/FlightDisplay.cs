@@ -11,7 +11,8 @@ namespace Contrail.RenderBench;
 
 /// <summary>
 /// The game's own flight display over the benchmark's scene, as busy as a fight makes it: the alerts, a full kill feed,
-/// the kill burst and the wave banner, and with <c>--ending</c> the kill camera's frame and the end banner.
+/// the kill burst and the wave banner, and with <c>--ending</c> the kill camera's frame and the end banner; its texts in
+/// the language of the stored settings.
 /// </summary>
 internal static class FlightDisplay
 {
@@ -20,6 +21,7 @@ internal static class FlightDisplay
     public static void Build(bool ending)
     {
         var owner = new SceneObject("Flight Screens");
+        Game.Scenes.MainScene.AddDictionary(owner).Initialize();
         var strike = FlightSection.Build(Root, owner.Transform);
         var hud = GUIFightingHUD.Me ?? SceneObject.FindAll<GUIFightingHUD>().Single();
         hud.guiMissileAlert?.ShowAlert();
