@@ -77,3 +77,59 @@ public class PoliceCarLightAnimation : Component
         light.Intensity = Curve.Evaluate(t < 0f ? t + period : t) * AmountMltplyr;
     }
 }
+
+/// <summary>
+/// The player's gun flash: a short flash at a random turn on each shot, the gun glowing along a curve, and smoke after a
+/// long burst once the firing stops.
+/// </summary>
+public class MuzzleFlashPlayer : Component
+{
+    public const string FlashDensity = "_FlashDns";
+
+    public float RapidFiringDuration = 5f;
+    public float SmokeDelay = 0.3f;
+    public Material? GunMaterial;
+    public Curve LightCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+    public float GraphTimeMultiplier = 1f;
+    public float GraphIntensityMultiplier = 1f;
+    public SceneObject? FlashObject;
+    public SceneObject? SmokeObject;
+    public bool RapidFiring;
+    public float FlashTimer = 100f;
+    public float FlashDuration;
+    public float RapidFireStartTime;
+
+    protected override void Start()
+    {
+        FlashObject?.SetActive(false);
+        SmokeObject?.SetActive(false);
+    }
+
+    public void Flash()
+    {
+        FlashTimer = 0f;
+        FlashDuration = GameRandom.Range(0.05f, 0.07f);
+        if (FlashObject is not null)
+        {
+            FlashObject.SetActive(true);
+            FlashObject.Transform.Rotate(new Vector3(0f, 0f, GameRandom.Range(0, 360)));
+        }
+        SmokeObject?.SetActive(false);
+        if (RapidFiring) return;
+        RapidFireStartTime = GameTime.Time;
+        RapidFiring = true;
+    }
+
+    protected override void Update()
+    {
+        FlashTimer += GameTime.DeltaTime;
+        if (FlashTimer > FlashDuration) FlashObject?.SetActive(false);
+        if (RapidFiring && FlashTimer > SmokeDelay)
+        {
+            if (GameTime.Time - RapidFireStartTime > RapidFiringDuration) SmokeObject?.SetActive(true);
+            RapidFiring = false;
+        }
+        if (FlashTimer > SmokeDelay + 2f) SmokeObject?.SetActive(false);
+        if (FlashTimer <= 2f) GunMaterial?.SetFloat(FlashDensity, LightCurve.Evaluate(FlashTimer / GraphTimeMultiplier) * GraphIntensityMultiplier);
+    }
+}

@@ -33,4 +33,27 @@ public class SceneEffectsTests
         scene.Steps(1);
         Assert.True(impact.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(6f, true)]
+    [InlineData(2f, false)]
+    public void The_players_gun_smokes_after_a_burst_longer_than_its_rapid_fire_time(float burst, bool smokes)
+    {
+        var scene = new CombatScene();
+        var gun = new SceneObject("Gun").AddComponent<MuzzleFlashPlayer>();
+        gun.FlashObject = new SceneObject("Flash");
+        gun.SmokeObject = new SceneObject("Smoke");
+        gun.GunMaterial = new Engine.Rendering.Material("Gun");
+        scene.Steps(1);
+        for (var t = 0f; t < burst; t += 0.1f)
+        {
+            gun.Flash();
+            scene.Steps(5);
+        }
+        Assert.False(gun.FlashObject.ActiveSelf);
+        Assert.False(gun.SmokeObject.ActiveSelf);
+        scene.Steps((int)(gun.SmokeDelay / CombatScene.Step) + 2);
+        Assert.Equal(smokes, gun.SmokeObject.ActiveSelf);
+        Assert.True(gun.GunMaterial.GetFloat(MuzzleFlashPlayer.FlashDensity) > 0f);
+    }
 }
