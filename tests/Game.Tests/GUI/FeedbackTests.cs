@@ -112,6 +112,21 @@ public class FeedbackTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_silent_mode_the_hit_crack_and_the_kill_chime_play_at_no_volume(bool silent)
+    {
+        var f = new Fixture();
+        GameManager.SilentMode = silent;
+        GUIHitmanager.HitTurret();
+        WidgetStrike.ShowPlayerKillerEffect(100);
+        f.Scene.Steps(1);
+        var crack = GUIHitmanager.Me!.HitEffects.Single(s => s.SceneObject.ActiveSelf).AudMain!;
+        Assert.Equal(silent, crack.Volume == 0f);
+        Assert.Equal(silent, f.Strike.KillAudioSource!.Volume == 0f);
+    }
+
+    [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.35f, false)]
     public void The_blood_fade_pulses_up_to_six_tenths_below_thirty_percent_hull(float hull, bool shows)

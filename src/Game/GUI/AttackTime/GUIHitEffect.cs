@@ -6,7 +6,7 @@ using Contrail.Engine.Ui.Widgets;
 
 namespace Contrail.Game.GUI.AttackTime;
 
-/// <summary>One broken-glass splash on the screen after a gun hit; it fades on game time and hides itself.</summary>
+/// <summary>One broken-glass splash on the screen after a gun hit, with its crack; it fades on game time and hides itself.</summary>
 public class GUIHitEffect : Component
 {
     public Curve ShowCurve = new(new Keyframe(0f, 0.95f), new Keyframe(0.6f, 0.8f), new Keyframe(1.5f, 0f));
@@ -15,13 +15,7 @@ public class GUIHitEffect : Component
     public AudioSource? AudMain;
     public float BeginTime;
 
-    protected override void OnEnable()
-    {
-        texBrokenGlass.Active = true;
-        if (AudMain is null) return;
-        AudMain.Volume = GameManager.SilentMode ? 0f : 0.6f;
-        AudMain.Play();
-    }
+    protected override void OnEnable() => texBrokenGlass.Active = true;
 
     protected override void OnDisable() => texBrokenGlass.Active = false;
 
@@ -39,7 +33,10 @@ public class GUIHitEffect : Component
         var scale = GameRandom.Range(0.75f, 1.2f);
         texBrokenGlass.Scale = new System.Numerics.Vector2(scale, scale);
         texBrokenGlass.Alpha = ShowCurve.Evaluate(0f);
-        if (AudMain is not null) AudMain.Pitch = GameRandom.Range(0.9f, 1.1f);
+        if (AudMain is null) return;
+        AudMain.Pitch = GameRandom.Range(0.9f, 1.1f);
+        AudMain.Volume = GameManager.SilentMode ? 0f : 0.6f;
+        AudMain.Play();
     }
 
     protected override void Update()
