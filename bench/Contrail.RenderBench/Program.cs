@@ -12,9 +12,9 @@ namespace Contrail.RenderBench;
 /// <summary>
 /// Draws a level-sized scene in the window for a fixed number of frames as fast as it can and prints the frame
 /// times: terrain of 256 x 256 cells, 60 aircraft meshes of about 2,000 triangles, 400 particles, 20 trails, and a
-/// second camera that draws the chased aircraft over the first camera's view, as the chase view does, and a screen
-/// overlay of 50 widgets.
-/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png]
+/// second camera that draws the chased aircraft over the first camera's view, as the chase view does, and the game's
+/// flight display over it, busy with alerts, kill feed rows, the kill burst and the wave banner.
+/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png] [--ending]
 /// </summary>
 public static class Program
 {
@@ -28,20 +28,20 @@ public static class Program
         var frames = int.TryParse(OptionValue(args, "--frames"), out var n) && n > 0 ? n : DefaultFrames;
         var quality = int.TryParse(OptionValue(args, "--quality"), out var q) ? q : Quality.HighestLevel;
         var times = new List<double>(frames);
-        var hud = HudOverlay.Build();
+        var ending = args.Contains("--ending");
         var options = new DesktopOptions
         {
             FrameLimit = WarmUpFrames + frames + 1,
             PaceFrames = false,
             QualityLevel = quality,
-            ScreenRoot = () => hud,
+            ScreenRoot = () => FlightDisplay.Root,
             ScreenshotPath = OptionValue(args, "--screenshot"),
             ScreenshotAfterFrames = WarmUpFrames + frames + 1,
         };
         using (var app = new DesktopApp(options))
         {
             app.Textures.AddSource(DemoScene.Textures);
-            Scenes.Register(SceneName, Build);
+            Scenes.Register(SceneName, () => Build(ending));
             ContrailGame.Boot(app.Host, SceneName);
             app.FrameUpdated += delta =>
             {
@@ -55,7 +55,7 @@ public static class Program
         return 0;
     }
 
-    private static void Build()
+    private static void Build(bool ending)
     {
         DemoScene.Build(DemoSize.Level);
         var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -77,6 +77,7 @@ public static class Program
         fighterCamera.Depth = 1f;
         fighterCamera.Clear = CameraClear.DepthOnly;
         fighterCamera.CullingMask = 1 << PlayerLayer;
+        FlightDisplay.Build(ending);
     }
 
     private static string? OptionValue(string[] args, string option)

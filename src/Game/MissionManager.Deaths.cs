@@ -3,6 +3,7 @@ using Contrail.Engine.Maths;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GamePlay.AI;
+using Contrail.Game.GUI.AttackTime;
 using Contrail.Game.GUI.Sections;
 using Contrail.Game.Mission;
 using Contrail.Game.OnlineGames;
@@ -141,6 +142,7 @@ public partial class MissionManager
         var points = (int)MathF.Ceiling(CommonDBMission.ScorePerDamage * damage);
         MissionScore += points;
         WidgetStrike.ShowPlayerHitEffect(points);
+        GUIFightingHUD.PlayerHitSth();
     }
 
     /// <summary>The player killed a unit: score by its health, capped at the strongest fighter's, and the burst shows.</summary>
@@ -157,7 +159,7 @@ public partial class MissionManager
         PlayerScores.Clear();
         foreach (var participant in OnlinePlayers) PlayerScores.Add(new PlayerScore(participant, participant.Kills));
         PlayerScores.Sort();
-        tblOnline?.RefreshTable();
+        (tblOnline ?? GUIOnlineTable.Me)?.RefreshTable();
     }
 
     /// <summary>Brings a dead participant back at its team's place after <paramref name="delay"/>, unless the action is over.</summary>

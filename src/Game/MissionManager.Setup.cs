@@ -3,6 +3,7 @@ using System.Text.Json;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Timing;
 using Contrail.Game.GamePlay;
+using Contrail.Game.GUI.AttackTime;
 using Contrail.Game.Input;
 using Contrail.Game.Mission.Career;
 using Contrail.Game.OnlineGames;
@@ -107,7 +108,7 @@ public partial class MissionManager
             participant.pos = slots[participant.sharedData.team]++;
             if (participant != local) SpawnOnlineAIAirForce(participant);
         }
-        tblOnline?.Initialize();
+        (tblOnline ?? GUIOnlineTable.Me)?.Initialize();
         CalcKillTable();
     }
 

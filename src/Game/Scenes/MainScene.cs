@@ -75,6 +75,7 @@ public static class MainScene
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();
         Main("Deep Links", MainGameObject.GameObjectLabel.GameManager).AddComponent<DeeplinkManager>();
         Main("Realtime", MainGameObject.GameObjectLabel.GameManager).AddComponent<RealtimeManager>();
+        Main("Sound Manager", MainGameObject.GameObjectLabel.GameManager).AddComponent<Sound.SoundManager>();
 
         var failSafe = new SceneObject("FailSafe Camera");
         failSafe.AddComponent<Camera>();

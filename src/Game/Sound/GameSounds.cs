@@ -22,6 +22,9 @@ public static class GameSounds
     public static AudioClip ExplosionBig => Clip(nameof(ExplosionBig));
     public static AudioClip Flare => Clip(nameof(Flare));
     public static AudioClip Click => Clip(nameof(Click));
+    public static AudioClip GlassCrack => Clip(nameof(GlassCrack));
+    public static AudioClip KillChime => Clip(nameof(KillChime));
+    public static AudioClip WaveHorn => Clip(nameof(WaveHorn));
 
     /// <summary>Every clip by name.</summary>
     public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
@@ -48,6 +51,9 @@ public static class GameSounds
             [nameof(ExplosionBig)] = Explosion(synth, 3f, 500f),
             [nameof(Flare)] = FlarePop(synth),
             [nameof(Click)] = UiClick(synth),
+            [nameof(GlassCrack)] = Crack(synth),
+            [nameof(KillChime)] = Chime(synth),
+            [nameof(WaveHorn)] = Horn(synth),
         };
         return made.ToDictionary(p => p.Key, p => new AudioClip(p.Key, Synth.Normalize(p.Value), SampleRate));
     }
@@ -147,6 +153,39 @@ public static class GameSounds
         var b = s.Buffer(0.04f);
         s.AddTone(b, _ => 2200f, Synth.Hit(0.02f, 0.15f));
         s.AddFilteredNoise(b, _ => 8000f, Synth.Hit(0.01f, 0.08f));
+        return b;
+    }
+
+    /// <summary>A sharp crack with a brittle ring after it.</summary>
+    private static float[] Crack(Synth s)
+    {
+        var b = s.Buffer(0.35f);
+        s.AddFilteredNoise(b, t => 9000f - 5000f * t, Synth.Hit(0.005f, 0.12f));
+        s.AddTone(b, _ => 3100f, Synth.Hit(0.01f, 0.2f));
+        s.AddTone(b, _ => 4700f, Synth.Hit(0.01f, 0.12f));
+        return b;
+    }
+
+    /// <summary>A rising two-note chime for points earned.</summary>
+    private static float[] Chime(Synth s)
+    {
+        var b = s.Buffer(0.6f);
+        var half = b.Length / 3;
+        s.AddTone(b, _ => 1046f, Synth.Hit(0.02f, 0.5f), 0, b.Length);
+        s.AddTone(b, _ => 1568f, Synth.Hit(0.02f, 0.5f), half, b.Length - half);
+        s.AddTone(b, _ => 3136f, Synth.Hit(0.02f, 0.3f), half, b.Length - half);
+        return b;
+    }
+
+    /// <summary>A low brass-like swell that announces a wave or a checkpoint.</summary>
+    private static float[] Horn(Synth s)
+    {
+        var b = s.Buffer(1.2f);
+        Func<float, float> swell = t => MathF.Min(1f, t * 6f) * MathF.Min(1f, (1f - t) * 4f);
+        s.AddTone(b, _ => 196f, swell);
+        s.AddTone(b, _ => 392f, t => swell(t) * 0.5f);
+        s.AddTone(b, _ => 588f, t => swell(t) * 0.3f);
+        s.AddTone(b, _ => 294f, t => swell(t) * 0.45f);
         return b;
     }
 }

@@ -77,7 +77,7 @@ public class SpecialEffects : Component
         {
             var r = Vector3.Distance(fx.Transform.Position, player.Transform.Position);
             player.CamHitNoise = look.Shake * 1.1f / MathF.Max(r, 60);
-            if (look.LensOil && r < 30) lensOil?.ShowEffect();
+            if (look.LensOil && r < 30) (lensOil ?? GUILensDirtOil.Me)?.ShowEffect();
         }
         return fx.SceneObject;
     }

@@ -129,6 +129,23 @@ public class FlightHudTests
     }
 
     [Theory]
+    [InlineData(5f, false)]
+    [InlineData(25f, true)]
+    public void An_icon_whose_labels_would_run_into_an_earlier_icons_keeps_only_its_mark(float degreesApart, bool labelled)
+    {
+        var f = new Fixture();
+        var first = f.Scene.SpawnEnemyAir(OffNose(0, 600));
+        var second = f.Scene.SpawnEnemyAir(OffNose(degreesApart, 600));
+        f.Scene.Steps(1);
+        var a = f.AirIcon(first);
+        var b = f.AirIcon(second);
+        Assert.True(a.Shown && b.Shown);
+        Assert.False(GUIFightingHUD.InsideRect(a.wdgMe.Position, b.wdgMe.Position, 50, 20));
+        Assert.True(a.LabelsShown);
+        Assert.Equal(labelled, b.LabelsShown);
+    }
+
+    [Theory]
     [InlineData(40, 10, true)]
     [InlineData(50, 10, false)]
     [InlineData(-49, -19, true)]

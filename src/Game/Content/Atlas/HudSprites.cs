@@ -76,6 +76,39 @@ internal static class HudSprites
             c.Fill(Circle(64, 64, 64), RadialFade(Orange, 64, 64, 64));
             c.Fill(Circle(64, 64, 24), RadialFade(Lighter(Gold, 0.6f), 64, 64, 24));
         });
+        atlas.Add("broken glass", 256, 256, UiBorder.None, c =>
+        {
+            for (int i = 0; i < 9; i++)
+            {
+                float a = i * 40f + (i % 3) * 11f;
+                float len = 80f + (i * 37 % 5) * 10f;
+                float ex = 128 + MathF.Cos(a * MathF.PI / 180f) * len, ey = 128 + MathF.Sin(a * MathF.PI / 180f) * len;
+                c.Fill(Line(128, 128, ex, ey, 2.2f), UiColor.White.WithAlpha(0.85f));
+                float mx = 128 + (ex - 128) * 0.55f, my = 128 + (ey - 128) * 0.55f;
+                float b = a + 40f;
+                c.Fill(Line(mx, my, mx + MathF.Cos(b * MathF.PI / 180f) * 30f, my + MathF.Sin(b * MathF.PI / 180f) * 30f, 1.4f), UiColor.White.WithAlpha(0.6f));
+            }
+            c.Stroke(Circle(128, 128, 34), 1.6f, UiColor.White.WithAlpha(0.55f));
+            c.Stroke(Circle(128, 128, 62), 1.2f, UiColor.White.WithAlpha(0.35f));
+            c.Fill(Circle(128, 128, 14), RadialFade(UiColor.White.WithAlpha(0.9f), 128, 128, 14));
+        });
+        atlas.Add("blood fade", 64, 64, new UiBorder(30, 30, 30, 30), c =>
+            c.Fill(Rect(0, 0, 64, 64), (x, y) =>
+            {
+                float d = MathF.Min(MathF.Min(x, 64 - x), MathF.Min(y, 64 - y)) / 30f;
+                return UiColor.FromRgb(0xB91C1C).WithAlpha(Math.Clamp(1f - d, 0f, 1f) * 0.9f);
+            }));
+        atlas.Add("oil streak", 32, 128, UiBorder.None, c =>
+        {
+            var oil = UiColor.FromRgb(0x1C1917).WithAlpha(0.75f);
+            c.Fill(Union(RoundRect(11, 4, 21, 104, 5), Circle(16, 110, 9)), VerticalGradient(oil.WithAlpha(0.15f), oil, 0, 120));
+        });
+        atlas.Add("banner wing", 256, 64, UiBorder.None, c =>
+        {
+            c.Fill(Polygon(V(0, 32), V(40, 6), V(256, 6), V(256, 58), V(40, 58)), Navy.WithAlpha(0.92f));
+            c.Fill(Polygon(V(14, 32), V(46, 12), V(256, 12), V(256, 16), V(48, 16)), Gold);
+            c.Fill(Polygon(V(14, 32), V(48, 48), V(256, 48), V(256, 52), V(46, 52)), Gold);
+        });
         atlas.Add("spinner", 96, 96, UiBorder.None, c =>
         {
             for (int i = 0; i < 8; i++)

@@ -34,6 +34,7 @@ public static class FlightHud
             .Select(i => GUITarget.Create(icons, obj.Transform, "Ground Target " + i, "icon ground Enemy")).ToArray();
         hud.WaypointTarget = GUITarget.Create(icons, obj.Transform, "Waypoint", "icon waypoint");
         hud.WaypointTarget.InitWaypoint();
+        hud.texGoalIndic = layer.Add(new UiSprite("Goal Indicator", "arrow indicator") { Width = 40f, Height = 40f, Color = AtlasPalette.Gold, Alpha = 0f });
         hud.guiDFC = ChaseIndicator(layer, obj.Transform);
         hud.guiEnemyLock = EnemyLock(layer, obj.Transform);
         hud.guiMissileAlert = Alert(layer, obj.Transform, "Missile Alert", DicHud.Dic.hud_missile, "icon Missile", 250f);
@@ -48,12 +49,15 @@ public static class FlightHud
         radarCorner.Anchors.Right.Set(0f, RadarMargin + (int)RadarSize);
         radarCorner.Anchors.Bottom.Set(0f, RadarMargin);
         radarCorner.Anchors.Top.Set(0f, RadarMargin + (int)RadarSize);
+        radarCorner.Width = RadarSize;
+        radarCorner.Height = RadarSize;
+        hud.Radar = radarCorner;
         GUIRadar.Create(radarCorner, RadarSize).SceneObject.Transform.SetParent(obj.Transform, false);
         return hud;
     }
 
     /// <summary>A text of the flight display in the current language, shaped for a right-to-left one.</summary>
-    public static string Text(DicHud.Dic key) => GameDic.LangFix(GameDic.tr(key));
+    public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
 
     private static void Stretch(UiNode node)
     {
@@ -85,7 +89,7 @@ public static class FlightHud
         var prompt = Alert(layer, owner, "Manoeuvre Prompt", DicHud.Dic.hud_evade, "icon plane", -250f);
         var ring = obj.AddComponent<GUIEnemyLock>();
         ring.guiManouverAlert = prompt;
-        var me = layer.Add(new UiNode("Enemy Lock"));
+        var me = layer.Add(new UiNode("Enemy Lock") { Active = false });
         ring.wdgMe = me;
         ring.transOuter = me.Add(new UiSprite("Outer", "lock ring") { Width = 190f, Height = 190f, Color = AtlasPalette.Red.WithAlpha(0.8f) });
         ring.transInner = me.Add(new UiSprite("Inner", "target frame") { Width = 150f, Height = 150f, Color = AtlasPalette.Orange.WithAlpha(0.8f) });

@@ -43,6 +43,13 @@ public class GUIFightingHUD : Component
 
     /// <summary>The display's own layer; icons and arrows are placed in its frame.</summary>
     public UiNode Layer = new();
+    /// <summary>The arrow toward the goal: the waypoint or the nearest enemy, on a circle a quarter screen round the centre.</summary>
+    public UiSprite? texGoalIndic;
+    public float IndicPosX = 0.5f;
+    public float IndicPosY = 0.5f;
+
+    /// <summary>The radar's corner of the display.</summary>
+    public UiNode Radar = new();
     public UiSprite? icnReticle1;
     public UiSprite? icnReticleTurret;
     public UiSprite? icnReticleHit;
@@ -118,9 +125,11 @@ public class GUIFightingHUD : Component
         var dt = GameTime.DeltaTime;
         DrawSlots(iconAirTargets, mission.AIAirForces, player, camera, true);
         DrawSlots(iconGroundTargets, mission.AIGroundForces, player, camera, false);
+        DeclutterLabels();
         DrawWaypoint(player, camera);
         SalvoReady();
         ChaseIndicator(player, camera, dt);
+        GoalIndicator(player, camera, dt);
         Reticles(player, camera, dt);
         DrawLockLine(player);
     }
@@ -144,6 +153,29 @@ public class GUIFightingHUD : Component
         }
     }
 
+    /// <summary>
+    /// A shown icon's name and distance stay only where they do not run into the labels of an icon drawn before it
+    /// (aircraft first, in slot order); the icon itself still shows.
+    /// </summary>
+    private void DeclutterLabels()
+    {
+        var placed = new List<Vector2>();
+        foreach (var icon in iconAirTargets.Concat(iconGroundTargets))
+        {
+            if (!icon.Shown || icon.wdgMe.Position == GUITarget.Parked) continue;
+            var at = icon.wdgMe.Position;
+            var clear = placed.TrueForAll(p => !InsideRect(p, at, LabelClearance.X, LabelClearance.Y));
+            icon.LabelsShown = clear;
+            if (clear) placed.Add(at);
+        }
+    }
+
+    /// <summary>How far apart two icons must be for both to keep their labels.</summary>
+    public static readonly (int X, int Y) LabelClearance = (130, 30);
+
+    /// <summary>Corners the edge arrows keep out of (the score, the radar, the buttons), in the display's frame.</summary>
+    public List<Func<Contrail.Engine.Ui.UiRect>> KeepOut = [];
+
     private void ShowGUITargetOnAI(GUITarget icon, AIForce unit, bool isAir, Player player, Camera camera)
     {
         var p = camera.WorldToScreenPoint(unit.Transform.Position);
@@ -154,7 +186,7 @@ public class GUIFightingHUD : Component
         if (p.Z <= 0f || outside)
         {
             icon.wdgMe.Position = GUITarget.Parked;
-            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin);
+            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin, KeepOut);
             return;
         }
         icon.icnEdgeArrow.Active = false;
@@ -166,7 +198,7 @@ public class GUIFightingHUD : Component
         var scale = curvNameScale.Evaluate(CommonDBMission.MaxFighterRadar * 0.5f / MathF.Max(dist, 1f));
         icon.icnNoLocked.Scale = new Vector2(scale, scale);
         var inRange = dist < PlayerRadar;
-        if (isAir) icon.icnDot.Active = !inRange;
+        icon.icnDot.Active = !inRange;
         var locked = ReferenceEquals(player.LockedEnemy, unit);
         var lockDuration = MathF.Max(CommonDBMission.LockDuration, 1e-4f);
         if (inRange && locked)
@@ -238,7 +270,7 @@ public class GUIFightingHUD : Component
         if (p.Z <= 0f || outside)
         {
             icon.wdgMe.Position = GUITarget.Parked;
-            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin);
+            icon.PointEdgeArrow(p.Z > 0f ? local : -local, HalfScreen, EdgeMargin, KeepOut);
             return;
         }
         icon.icnEdgeArrow.Active = false;
@@ -274,6 +306,32 @@ public class GUIFightingHUD : Component
         guiDFC.wdgMe.Position = ToLayout(DFCGUIPos, out _);
         var start = MathF.Max(CommonDBMission.DFCStartDuration, 1e-4f);
         guiDFC.DesShowPercent = Mathx.Clamp01((target.LockTimePassed - CommonDBMission.LockDuration) / start);
+    }
+
+    private void GoalIndicator(Player player, Camera camera, float dt)
+    {
+        if (texGoalIndic is null) return;
+        var waypoint = Missions.Me?.objWayPoint is { ActiveInHierarchy: true };
+        if (MissionManager.IsOnlineOperation || (!waypoint && MissionManager.RemainingEnemies <= 0))
+        {
+            texGoalIndic.Alpha = 0f;
+            return;
+        }
+        if (player.GoalIndicTrans is not { } goal) return;
+        var p = camera.WorldToScreenPoint(goal.Position);
+        var size = Camera.ScreenSize;
+        var s = p.Z >= 0f ? 1f : -1f;
+        var e = s * p.X / size.X - 0.5f;
+        var d = s * p.Y / size.Y - 0.5f;
+        var f = MathF.Max(MathF.Sqrt(e * e + d * d), 1e-5f);
+        var g = MathF.Min(f, 0.25f);
+        var k = Mathx.Clamp01(5f * dt);
+        IndicPosX += (e / f * g + 0.5f - IndicPosX) * k;
+        IndicPosY += (d / f * g + 0.5f - IndicPosY) * k;
+        var half = HalfScreen;
+        texGoalIndic.Position = new Vector2((IndicPosX - 0.5f) * 2f * half.X, (IndicPosY - 0.5f) * 2f * half.Y);
+        texGoalIndic.Rotation = MathF.Atan2(IndicPosY - 0.5f, IndicPosX - 0.5f) * Mathx.Rad2Deg - 90f;
+        texGoalIndic.Alpha = p.Z < 0f ? 1f : Mathx.Clamp01(4f * f - 1f);
     }
 
     private void Reticles(Player player, Camera camera, float dt)

@@ -43,6 +43,17 @@ public class GUITarget : Component
     /// <summary>The unit this icon is bound to is on the player's team.</summary>
     public bool TeamMate;
 
+    /// <summary>The name and distance show; an icon too close to one drawn before it keeps only its mark.</summary>
+    public bool LabelsShown
+    {
+        get => lblName.Active;
+        set
+        {
+            lblName.Active = value;
+            lblDistant.Active = value;
+        }
+    }
+
     /// <summary>Off screen the icon is replaced by an arrow on the screen's edge: enemies and the waypoint.</summary>
     public bool ShowsEdgeArrow;
 
@@ -64,7 +75,7 @@ public class GUITarget : Component
         {
             Width = 60f, Height = 5f, Position = new Vector2(0f, -58f), Type = UiSpriteType.Filled, Color = AtlasPalette.Red, Active = false,
         });
-        icon.lblLock = me.Add(new UiLabel("Locked Text", "LOCK") { FontSize = 14f, Bold = true, Color = AtlasPalette.Red, Position = new Vector2(0f, 60f), Width = 80f, Height = 18f, Alpha = 0f });
+        icon.lblLock = me.Add(new UiLabel("Locked Text", FlightHud.Text(DicHud.Dic.hud_locked)) { FontSize = 14f, Bold = true, Color = AtlasPalette.Red, Position = new Vector2(0f, 60f), Width = 80f, Height = 18f, Alpha = 0f });
         icon.icnEdgeArrow = parent.Add(new UiSprite(name + " Edge", "arrow indicator") { Width = 34f, Height = 34f, Color = AtlasPalette.Red, Active = false });
         icon.Initialize();
         return icon;
@@ -103,7 +114,7 @@ public class GUITarget : Component
         lblDistant.Color = color;
         foreach (var grad in icnGrads) grad.Color = (teamMate ? colAlly : colEnemy).WithAlpha(gradAlpha);
         lblName.OutlineColor = teamMate ? colAlly : colEnemy;
-        lblName.Text = aiForce.MyPilot.Name;
+        lblName.Text = OrvikLanguageCore.GameDic.LangFix(aiForce.MyPilot.Name);
         icnEdgeArrow.Color = teamMate ? colAlly : colEnemy;
     }
 
@@ -120,7 +131,7 @@ public class GUITarget : Component
     }
 
     /// <summary>Points the edge arrow from the screen's centre toward <paramref name="direction"/> (layout units), inside the screen by <paramref name="margin"/>.</summary>
-    public void PointEdgeArrow(Vector2 direction, Vector2 halfScreen, float margin)
+    public void PointEdgeArrow(Vector2 direction, Vector2 halfScreen, float margin, IReadOnlyList<Func<UiRect>>? keepOut = null)
     {
         if (!ShowsEdgeArrow || direction.LengthSquared() < 1e-6f)
         {
@@ -132,7 +143,23 @@ public class GUITarget : Component
         var fit = MathF.Min(MathF.Abs(direction.X) > 1e-6f ? limitX / MathF.Abs(direction.X) : float.MaxValue,
             MathF.Abs(direction.Y) > 1e-6f ? limitY / MathF.Abs(direction.Y) : float.MaxValue);
         icnEdgeArrow.Active = true;
-        icnEdgeArrow.Position = direction * fit;
+        icnEdgeArrow.Position = OutOf(direction * fit, halfScreen, margin, keepOut);
         icnEdgeArrow.Rotation = MathF.Atan2(direction.Y, direction.X) * Mathx.Rad2Deg - 90f;
+    }
+
+    /// <summary>A point on the screen's edge moved along that edge, toward the middle of it, until it is clear of every keep-out rectangle.</summary>
+    public static Vector2 OutOf(Vector2 point, Vector2 halfScreen, float margin, IReadOnlyList<Func<UiRect>>? keepOut)
+    {
+        if (keepOut is null) return point;
+        var onSide = MathF.Abs(MathF.Abs(point.X) - (halfScreen.X - margin)) < 0.5f;
+        foreach (var area in keepOut)
+        {
+            var r = area();
+            var grown = new UiRect(r.X - margin * 0.5f, r.Y - margin * 0.5f, r.Width + margin, r.Height + margin);
+            if (!grown.Contains(point.X, point.Y)) continue;
+            if (onSide) point.Y = grown.Y + grown.Height * 0.5f < 0f ? grown.YMax : grown.Y;
+            else point.X = grown.X + grown.Width * 0.5f < 0f ? grown.XMax : grown.X;
+        }
+        return point;
     }
 }

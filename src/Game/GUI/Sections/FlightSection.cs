@@ -4,7 +4,9 @@ using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Drawing;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.Content;
+using Contrail.Game.GamePlay;
 using Contrail.Game.GUI.AttackTime;
+using Contrail.Game.Sound;
 
 namespace Contrail.Game.GUI.Sections;
 
@@ -16,6 +18,14 @@ namespace Contrail.Game.GUI.Sections;
 public static class FlightSection
 {
     public const float ButtonSize = 84f;
+
+    /// <summary>How far the bottom pieces rise in the cockpit view, clear of the instrument panel.</summary>
+    public const int CockpitButtonLift = 112;
+    public const int CockpitHullLift = 120;
+    public const int CockpitRadarLift = 100;
+
+    /// <summary>How far either side of the centre the speed and altitude sit, outside the goal indicator's circle.</summary>
+    public const float ReadOutX = 410f;
 
     /// <summary>A weapon button: its slot, picture, key and which reload fill it carries.</summary>
     private sealed record WeaponButton(int SlotNo, string Icon, string Key, float X, float Y, float Size);
@@ -48,11 +58,17 @@ public static class FlightSection
         strike.lblMissionObjective = objective.Add(Label("Objective", "", 20f, AtlasPalette.Gold, Vector2.Zero, true));
         strike.lblMissionObjective.Width = 590f;
 
+        OperationPanels(panel, strike);
+        AfterBurners(panel, strike);
+
         strike.btnPause = RoundButton(panel, "Pause", "icon pause", "ESC", 1f, 1f, -56, -56, 76f);
         strike.btnCam = RoundButton(panel, "View", "icon view", "C", 1f, 1f, -146, -56, 76f);
 
-        strike.lblSpeed = ReadOut(panel, "Speed", DicHud.Dic.hud_speed, DicHud.Dic.hud_kmh, -330f);
-        strike.lblAltitude = ReadOut(panel, "Altitude", DicHud.Dic.hud_altitude, DicHud.Dic.hud_meters, 330f);
+        var alignment = panel.Add(new UiNode("Cockpit Alignment"));
+        Stretch(alignment);
+        strike.CockpitAlighnment = alignment;
+        strike.lblSpeed = ReadOut(alignment, "Speed", DicHud.Dic.hud_speed, DicHud.Dic.hud_kmh, -ReadOutX);
+        strike.lblAltitude = ReadOut(alignment, "Altitude", DicHud.Dic.hud_altitude, DicHud.Dic.hud_meters, ReadOutX);
 
         var hull = Box(panel, "Hull", "progress back", 0.5f, 0f, 0, 44, 320f, 22f);
         hull.Type = UiSpriteType.Sliced;
@@ -85,8 +101,79 @@ public static class FlightSection
             Width = 72f, Height = 72f, Type = UiSpriteType.Filled, FillMethod = UiFillMethod.Radial360, Color = AtlasPalette.Navy.WithAlpha(0.7f), FillAmount = 0f,
         });
         strike.BindButtons();
+        var lift = new SceneObject("Cockpit Lift", strike.Transform).AddComponent<CockpitLift>();
+        lift.Nodes = [.. slots.Select(b => new CockpitLift.Lifted(b.Button, CockpitButtonLift)),
+            new(strike.btnManouver, CockpitButtonLift), new(hull, CockpitHullLift), new(hud.Radar, CockpitRadarLift)];
+        hud.KeepOut = [.. new UiNode[] { score, hull, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
+            .Append(hud.Radar).Select(Area)];
+        FeedbackDisplay.Build(parent, panel, strike.Transform, strike);
+        LastKillManager.Create(strike.Transform);
+        RadioManager.Create(new SceneObject("RadioManager", strike.Transform));
         return strike;
     }
+
+    /// <summary>The panels of the operation kinds along the top: the wave and supports, the tickets, the fleets, the duel's scores.</summary>
+    private static void OperationPanels(UiNode panel, WidgetStrike strike)
+    {
+        strike.objStory = panel.Add(new UiNode("Story Panel") { Active = false });
+        var endless = Box(panel, "Endless Panel", "panel dark", 0.5f, 1f, 0, -34, 300f, 48f);
+        endless.Active = false;
+        strike.objEndless = endless;
+        strike.lblWaves = endless.Add(Label("Waves", "", 24f, AtlasPalette.Gold, new Vector2(-50f, 0f), true));
+        strike.lblWaves.Width = 170f;
+        strike.iconSupports = [.. Enumerable.Range(0, 3).Select(i =>
+            endless.Add(new UiSprite("Support " + i, "icon support off") { Width = 32f, Height = 32f, Position = new Vector2(70f + i * 34f, 0f) }))];
+
+        var team = Box(panel, "Team Panel", "panel dark", 0.5f, 1f, 0, -38, 460f, 60f);
+        team.Active = false;
+        strike.objTeamOnline = team;
+        (strike.lblOurTicket, strike.prgOurTicket) = Side(team, DicFeedback.Dic.tickets_ours, AtlasPalette.Cyan, -1f);
+        (strike.lblOppTicket, strike.prgOppTicket) = Side(team, DicFeedback.Dic.tickets_theirs, AtlasPalette.Red, 1f);
+
+        var navy = Box(panel, "Navy Panel", "panel dark", 0.5f, 1f, 0, -38, 460f, 60f);
+        navy.Active = false;
+        strike.objNavyOnline = navy;
+        (strike.lblOurNavyPrc, strike.prgOurNavy) = Side(navy, DicFeedback.Dic.navy_ours, AtlasPalette.Cyan, -1f);
+        (strike.lblOppNavyPrc, strike.prgOppNavy) = Side(navy, DicFeedback.Dic.navy_theirs, AtlasPalette.Red, 1f);
+
+        var duel = Box(panel, "Deathmatch Panel", "panel dark", 0.5f, 1f, 0, -38, 460f, 60f);
+        duel.Active = false;
+        strike.objDeathMatch = duel;
+        var mine = Rtl ? 1f : -1f;
+        strike.lblMyName = duel.Add(Label("My Name", "", 15f, AtlasPalette.Cyan, new Vector2(mine * 140f, 14f)));
+        strike.lblMyScore = duel.Add(Label("My Score", "0", 26f, AtlasPalette.White, new Vector2(mine * 140f, -10f), true));
+        duel.Add(Label("Versus", "VS", 20f, AtlasPalette.Gold, Vector2.Zero, true)).Width = 60f;
+        strike.lblOppName = duel.Add(Label("Opponent Name", "", 15f, AtlasPalette.Red, new Vector2(-mine * 140f, 14f)));
+        strike.lblOppScore = duel.Add(Label("Opponent Score", "0", 26f, AtlasPalette.White, new Vector2(-mine * 140f, -10f), true));
+    }
+
+    private static bool Rtl => OrvikLanguageCore.GameDic.Lang?.IsRightToLeft == true;
+
+    /// <summary>One side of a two-sided panel: its title, its count and its bar; ours on the reading side first.</summary>
+    private static (UiLabel Count, UiSprite Bar) Side(UiNode box, DicFeedback.Dic title, UiColor color, float side)
+    {
+        var x = (Rtl ? -side : side) * 115f;
+        box.Add(Label(title + " Title", FlightHud.Text(title), 13f, AtlasPalette.Steel, new Vector2(x, 17f)));
+        var count = box.Add(Label(title + " Count", "10", 20f, AtlasPalette.White, new Vector2(x, -2f), true));
+        var back = box.Add(new UiSprite(title + " Back", "progress back") { Width = 190f, Height = 10f, Position = new Vector2(x, -20f), Type = UiSpriteType.Sliced });
+        var bar = back.Add(new UiSprite(title + " Bar", "white") { Width = 184f, Height = 6f, Color = color, Type = UiSpriteType.Filled, FillAmount = 1f });
+        if (x < 0f) bar.FillInvert = true;
+        return (count, bar);
+    }
+
+    /// <summary>The glows over the afterburners, under the rest of the display.</summary>
+    private static void AfterBurners(UiNode panel, WidgetStrike strike)
+    {
+        var glows = panel.Add(new UiNode("Afterburner Glows") { Depth = -1 });
+        var burner = new SceneObject("GUIAfterBurner", strike.Transform).AddComponent<GUIAfterBurner>();
+        burner.sprAfterBuners = [.. Enumerable.Range(0, 4).Select(i =>
+            glows.Add(new UiSprite("Glow " + i, "afterburner glow") { Width = 150f, Height = 150f, Active = false }))];
+        strike.AfterBurnerEffect = burner;
+    }
+
+    /// <summary>The node's rectangle in the layout's frame, as of the last layout.</summary>
+    private static Func<UiRect> Area(UiNode node) => () =>
+        new UiRect(node.World.M31 - node.Width * 0.5f, node.World.M32 - node.Height * 0.5f, node.Width, node.Height);
 
     private static void Stretch(UiNode node)
     {

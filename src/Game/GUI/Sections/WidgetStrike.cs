@@ -33,6 +33,30 @@ public class WidgetStrike : GUISection
     public SceneObject? effOppTicket;
     public SceneObject? effOurTicket;
 
+    /// <summary>The panels of the operation kinds: career, endless, team online, navy and deathmatch.</summary>
+    public UiNode? objStory;
+    public UiNode? objEndless;
+    public UiNode? objTeamOnline;
+    public UiNode? objNavyOnline;
+    public UiNode? objDeathMatch;
+    public UiLabel? lblWaves;
+    public UiSprite[] iconSupports = [];
+    public UiLabel? lblOurTicket;
+    public UiLabel? lblOppTicket;
+    public UiSprite? prgOurTicket;
+    public UiSprite? prgOppTicket;
+    public UiSprite? prgOurNavy;
+    public UiSprite? prgOppNavy;
+    public UiLabel? lblOurNavyPrc;
+    public UiLabel? lblOppNavyPrc;
+    public UiLabel? lblMyName;
+    public UiLabel? lblOppName;
+    public UiLabel? lblMyScore;
+    public UiLabel? lblOppScore;
+
+    /// <summary>The cockpit read-outs, which tilt with the bank in the cockpit view.</summary>
+    public UiNode? CockpitAlighnment;
+
     public UiLabel? lblSpeed;
     public UiLabel? lblAltitude;
     public UiLabel? lblHealth;
@@ -54,6 +78,16 @@ public class WidgetStrike : GUISection
     public UiButton? btnCam;
     public UiButton? btnManouver;
     public UiNode? SlotSupport;
+
+    /// <summary>The wave banner, the kill burst and their sounds; the kill feed's rows and the score pops.</summary>
+    public GUINextWaveEffect? SampleNextWaveEffect;
+    public GUIKillEffect? SampleKillEffect;
+    public Engine.Audio.AudioSource? NextWaveAudioSource;
+    public Engine.Audio.AudioSource? KillAudioSource;
+    public GUIKillItem[] KillItems = [];
+    public float KillItemDist = -45f;
+    public GUIHitScore[] HitScores = [];
+    public GUIOnlineTable? tblOnline;
 
     /// <summary>Banners and kill bursts waiting for their turn.</summary>
     public readonly Queue<GUINextWaveEffect.NextWaveEffect> NextWaveEffects = new();
@@ -106,15 +140,22 @@ public class WidgetStrike : GUISection
     public virtual void ResetFromDataBase()
     {
         foreach (var label in lblScores) label.Text = "0";
-        var story = MissionManager.OperationUID is MissionManager.CareerOperation or MissionManager.EndlessOperation;
+        var operation = MissionManager.OperationUID;
+        var story = operation is MissionManager.CareerOperation or MissionManager.EndlessOperation;
         if (SlotSupport is not null) SlotSupport.Active = story;
         if (btnPause is not null) btnPause.Active = story;
+        UiNode?[] panels = [objStory, objEndless, objTeamOnline, objDeathMatch, objNavyOnline];
+        for (var i = 0; i < panels.Length; i++)
+        {
+            if (panels[i] is { } shown) shown.Active = i == operation;
+        }
     }
 
     public override void SetData()
     {
         base.SetData();
         lblMissionObjective.Text = "";
+        if (lblMyName is not null && Player.Me is { } player) lblMyName.Text = OrvikLanguageCore.GameDic.LangFix(player.MyPilot.Name);
     }
 
     protected override void Update()
@@ -140,9 +181,68 @@ public class WidgetStrike : GUISection
             var scale = label.Scale.X + (1f - label.Scale.X) * Mathx.Clamp01(10f * dt);
             label.Scale = new System.Numerics.Vector2(scale, scale);
         }
+        OperationScores();
         if (fillManouver is not null)
             fillManouver.FillAmount += (1f - MissionManager.EvadeEnergy - fillManouver.FillAmount) * Mathx.Clamp01(20f * dt);
+        ShowQueued();
+        if (CockpitAlighnment is not null)
+            CockpitAlighnment.Rotation = Player.CamView == Player.CameraView.Cockpit && player.PlayerCamera is { } eye ? -45f * eye.Transform.Right.Y : 0f;
         if (UpdateOnSecond) UpdateGUIInfo();
+    }
+
+    /// <summary>The deathmatch scores, the team tickets (the opponent's kills cost ours) or the endless wave.</summary>
+    private void OperationScores()
+    {
+        var t = Player.Me?.MyPilot.Team ?? 0;
+        switch (MissionManager.OperationUID)
+        {
+            case MissionManager.DeathmatchOperation:
+                if (lblMyScore is not null) lblMyScore.Text = Number(Math.Clamp(MissionManager.TeamScore[t], 0, 10));
+                if (MissionManager.PlayerScores.Count > 0)
+                {
+                    var first = MissionManager.PlayerScores[0];
+                    if (lblOppName is not null) lblOppName.Text = OrvikLanguageCore.GameDic.LangFix(first.MyPlayer.sharedData.name);
+                    if (lblOppScore is not null) lblOppScore.Text = Number(Math.Clamp(first.Score, 0, 10));
+                }
+                break;
+            case MissionManager.TeamOnlineOperation:
+                var opponent = 4 - t;
+                var lost = opponent >= 0 && opponent < MissionManager.TeamScore.Length ? MissionManager.TeamScore[opponent] : 0;
+                var ours = Math.Clamp(10 - lost, 0, 10);
+                var theirs = Math.Clamp(10 - MissionManager.TeamScore[t], 0, 10);
+                if (lblOurTicket is not null) lblOurTicket.Text = Number(ours);
+                if (lblOppTicket is not null) lblOppTicket.Text = Number(theirs);
+                if (prgOurTicket is not null) prgOurTicket.FillAmount = ours / 10f;
+                if (prgOppTicket is not null) prgOppTicket.FillAmount = theirs / 10f;
+                break;
+            case MissionManager.EndlessOperation:
+                if (lblWaves is not null)
+                    lblWaves.Text = OrvikLanguageCore.GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.tr(DicMission.Dic.wave_name), MissionManager.WaveNo));
+                break;
+        }
+    }
+
+    /// <summary>The oldest waiting banner and kill burst show once the one before has finished, each with its sound.</summary>
+    private void ShowQueued()
+    {
+        if (NextWaveEffects.Count > 0 && SampleNextWaveEffect is { IsActive: false } banner)
+        {
+            var next = NextWaveEffects.Dequeue();
+            banner.Show(next.ID, next.Text);
+            Play(NextWaveAudioSource);
+        }
+        if (KillEffects.Count > 0 && SampleKillEffect is { IsActive: false } burst)
+        {
+            burst.Show(KillEffects.Dequeue().Money);
+            Play(KillAudioSource);
+        }
+    }
+
+    private static void Play(Engine.Audio.AudioSource? source)
+    {
+        if (source is null || source.IsPlaying) return;
+        source.Volume = GameManager.SilentMode ? 0f : 0.7f;
+        source.Play();
     }
 
     /// <summary>A held on-screen weapon button presses its slot as its key does, and releases it when let go.</summary>
@@ -171,11 +271,35 @@ public class WidgetStrike : GUISection
             sprite.FillAmount = h;
         }
         if (lblHealth is not null) lblHealth.Text = Number(MathF.Max(player.Hitpoint, 0f));
+        if (MissionManager.OperationUID == MissionManager.EndlessOperation)
+        {
+            for (var i = 0; i < iconSupports.Length; i++) iconSupports[i].SpriteName = i < MissionManager.RemainingSupports ? "icon support on" : "icon support off";
+        }
+        if (MissionManager.OperationUID == MissionManager.NavyOperation) NavyStrengths(player.MyPilot.Team);
         if (GameManager.Client is { } client)
         {
             if (lblAntiMissileCnt is not null) lblAntiMissileCnt.Text = client.missiles_data[GameManager.AntiMissileID].Ammo.ToString(CultureInfo.InvariantCulture);
             if (lblSupportCnt is not null) lblSupportCnt.Text = client.missiles_data[GameManager.SupportID].Ammo.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>Each side's fleet: the sum of its ships' remaining hull over the largest fleet's.</summary>
+    private void NavyStrengths(int team)
+    {
+        float ours = 0f, theirs = 0f;
+        foreach (var unit in MissionManager.Me?.AIGroundForces ?? [])
+        {
+            if (!Engine.Scene.EngineObject.Exists(unit)) continue;
+            if (unit.MyPilot.Team == team) ours += MathF.Max(unit.Hitpoint, 0f);
+            else theirs += MathF.Max(unit.Hitpoint, 0f);
+        }
+        var max = MissionManager.MaxNavyOnlineShipHealth;
+        var our = max > 0f ? Mathx.Clamp01(ours / max) : 0f;
+        var their = max > 0f ? Mathx.Clamp01(theirs / max) : 0f;
+        if (prgOurNavy is not null) prgOurNavy.FillAmount = our;
+        if (prgOppNavy is not null) prgOppNavy.FillAmount = their;
+        if (lblOurNavyPrc is not null) lblOurNavyPrc.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", our * 100f);
+        if (lblOppNavyPrc is not null) lblOppNavyPrc.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}%", their * 100f);
     }
 
     private static string Number(float value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
@@ -216,7 +340,10 @@ public class WidgetStrike : GUISection
         foreach (var label in lblScores) label.Scale = new System.Numerics.Vector2(4f, 4f);
     }
 
+    /// <summary>Every row slides down one place; the first free row takes the kill at the top. With all rows busy the kill is not listed.</summary>
     protected virtual void AddKillItem(int killerTeam, string killerName, int killedTeam, string killedName, int missileIndex)
     {
+        foreach (var item in KillItems) item.DesPos += new System.Numerics.Vector2(0f, KillItemDist);
+        Array.Find(KillItems, item => !item.Shown)?.Initialize(killerTeam, killerName, killedTeam, killedName, missileIndex);
     }
 }

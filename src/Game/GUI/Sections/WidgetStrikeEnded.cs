@@ -1,4 +1,5 @@
 using Contrail.Engine.Hosting;
+using Contrail.Game.GUI.AttackTime;
 using Contrail.Game.Mission;
 using Contrail.Game.Mission.NetworkPackets;
 using OrvikGUIManagerCore;
@@ -19,6 +20,9 @@ public class WidgetStrikeEnded : GUISection
     public int Missile3Ammo;
     public int SupportAmmo;
     public int AntiMissileAmmo;
+
+    /// <summary>The end banner has finished and the scores are being revealed.</summary>
+    public bool ScoresRevealing;
 
     /// <summary>A mission ended and its rewards are still to be applied when the screen shows.</summary>
     private bool resultPending;
@@ -55,5 +59,11 @@ public class WidgetStrikeEnded : GUISection
         Missile3Ammo = result.Missile3Ammo;
         SupportAmmo = result.SupportAmmo;
         AntiMissileAmmo = result.AntiMissileAmmo;
+        ScoresRevealing = false;
+        Sound.SoundManager.PlayMissionFinsihMusic(EndReason);
+        GUIStrikeEndWings.Me?.Init(EndReason);
     }
+
+    /// <summary>The end banner's animation ended: the result reveal starts.</summary>
+    public void WingAnimationFinished() => ScoresRevealing = true;
 }
