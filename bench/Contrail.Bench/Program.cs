@@ -3,6 +3,7 @@ using Contrail.Bench.AI;
 using Contrail.Bench.Combat;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
+using Contrail.Bench.Realtime;
 
 namespace Contrail.Bench;
 
@@ -20,6 +21,7 @@ public static class Program
     {
         ["combat"] = CombatMissionRun.Run,
         ["ai"] = AIBattleRun.Run,
+        ["realtime"] = RealtimeMatchRun.Run,
     };
 
     public static int Main(string[] args)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Contrail.Engine.Hosting;
 using Contrail.Fixtures;
@@ -60,6 +61,23 @@ public class RealtimeClientTests
     }
 
     [Fact]
+    public void A_received_event_carries_the_time_it_arrived_not_the_time_it_was_handled()
+    {
+        _ = new HeadlessHost();
+        var socket = new QueueSocket();
+        var stamps = new List<long>();
+        socket.On("pos", e => stamps.Add(e.ReceivedAt));
+
+        var before = Stopwatch.GetTimestamp();
+        socket.Arrive("pos", "{}");
+        var after = Stopwatch.GetTimestamp();
+        Thread.Sleep(20);
+        socket.DispatchPending();
+
+        Assert.InRange(Assert.Single(stamps), before, after);
+    }
+
+    [Fact]
     public void The_socket_io_client_connects_with_the_id_in_its_payload_and_holds_received_events_until_dispatched()
     {
         _ = new HeadlessHost();
@@ -67,16 +85,19 @@ public class RealtimeClientTests
         using var first = new SocketIORealtimeSocket(() => new Uri("http://" + server.Address), "/socket.io", () => "pilot-a");
         using var second = new SocketIORealtimeSocket(() => new Uri("http://" + server.Address), "/socket.io", () => "pilot-b");
         var connected = 0;
+        var connectedAt = 0L;
         var found = new List<string>();
-        first.On("connection", _ => connected++);
+        first.On("connection", e => (connected, connectedAt) = (connected + 1, e.ReceivedAt));
         first.On("server:lobby:findOnline", e => found.AddRange(e.Member("onlineUserIds")!.Value.EnumerateArray().Select(v => v.GetString()!)));
 
         first.Connect();
         second.Connect();
         Assert.True(Until(() => first.IsConnected && second.IsConnected && first.PendingCount > 0));
         Assert.Equal(0, connected);
+        var dispatchedAt = Stopwatch.GetTimestamp();
         first.DispatchPending();
         Assert.Equal(1, connected);
+        Assert.InRange(connectedAt, 1, dispatchedAt);
 
         first.Emit("lobby:findOnline", new Dictionary<string, object> { ["id"] = "pilot-a", ["userIds"] = new[] { "pilot-b", "pilot-c" } });
         Assert.True(Until(() => first.PendingCount > 0));
