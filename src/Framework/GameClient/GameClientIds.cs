@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Contrail.Engine.Hosting;
 using Contrail.Engine.Storage;
 using OrvikCore;
 
@@ -130,12 +131,19 @@ public static class GameClientIds
 
     private static int CheckDigit(int[] c) => (c[0] + 4 * c[1] + c[2] + 3 * c[3] + 6 * c[4] + c[5]) % Base;
 
+    // Deciphering costs a key derivation; the plain value is kept for as long as the stored text is the same.
+    private static readonly PerRun<Dictionary<string, (string Stored, string Plain)>> RunDeciphered = new(() => []);
+
     private static string? Read(string key)
     {
         if (!StoredSettings.HasKey(key)) return null;
+        var stored = StoredSettings.GetString(key);
+        if (RunDeciphered.Value.TryGetValue(key, out var known) && known.Stored == stored) return known.Plain;
         try
         {
-            return CipherOld.Decrypt(StoredSettings.GetString(key), GameSettings.Me.cipherPassword);
+            var plain = CipherOld.Decrypt(stored, GameSettings.Me.cipherPassword);
+            RunDeciphered.Value[key] = (stored, plain);
+            return plain;
         }
         catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
         {

@@ -161,4 +161,17 @@ public class GameClientIdsTests
         Assert.Equal("-", GameClientIds.MainId);
         Assert.Equal(0, GameClientIds.ClientNo);
     }
+
+    [Fact]
+    public void An_id_read_again_follows_a_stored_text_changed_behind_its_back()
+    {
+        using var scope = new RecordScope();
+        GameClientIds.MainId = "5f1a2b3c4d5e6f7a8b9c0d1e";
+        Assert.Equal("5f1a2b3c4d5e6f7a8b9c0d1e", GameClientIds.MainId);
+
+        StoredSettings.SetString(GameClientIds.MainIdKey, CipherOld.Encrypt("0123456789abcdef01234567", GameSettings.Me.cipherPassword));
+        Assert.Equal("0123456789abcdef01234567", GameClientIds.MainId);
+        StoredSettings.DeleteKey(GameClientIds.MainIdKey);
+        Assert.Equal("-", GameClientIds.MainId);
+    }
 }
