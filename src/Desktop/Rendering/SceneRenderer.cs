@@ -87,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
 
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, material, model, scale) in opaque)
-            DrawMesh(renderer.Mesh!, material, model, scale, view, time, instances);
+            DrawMesh(renderer, material, model, scale, view, time, instances);
         instances.Flush(lit, Texture, time);
         if (skyMaterial is not null)
             sky.Draw(SkyLookReader.Read(skyMaterial, lighting), view.Position, view.Far * 0.9f);
@@ -98,7 +98,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetBlendMode(material.Blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
-            DrawMesh(renderer.Mesh!, material, ModelMatrix(renderer), LargestScale(renderer), view, time, null);
+            DrawMesh(renderer, material, ModelMatrix(renderer), LargestScale(renderer), view, time, null);
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
@@ -118,12 +118,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the pieces of the mesh in view, each as coarse as its distance allows, or gathers them into the batch.</summary>
-    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
+    private void DrawMesh(MeshRenderer renderer, Material material, Matrix4x4 model, float scale, CameraView view, float time, InstanceBatch? batch)
     {
         var texture = Texture(material);
         var raylibModel = LitShader.ToRaylibModel(model);
-        var allowedPixels = DetailPixels(Quality.Level);
-        foreach (var piece in meshes.Get(mesh).NearestFirst(Vector3.Transform(view.Position, Inverse(model))))
+        var allowedPixels = renderer.AllowedPixelError ?? DetailPixels(Quality.Level);
+        foreach (var piece in meshes.Get(renderer.Mesh!).NearestFirst(Vector3.Transform(view.Position, Inverse(model))))
         {
             var center = Vector3.Transform(piece.Center, model);
             var radius = piece.Radius * scale;

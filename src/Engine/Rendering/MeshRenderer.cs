@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
 
     public Material? LowQualityMaterial { get; set; }
 
+    /// <summary>How many pixels a coarse copy of the mesh may stray on screen; none keeps the quality level's own allowance.</summary>
+    public float? AllowedPixelError { get; set; }
+
     public Material? ActiveMaterial => Quality.Level == 0 && LowQualityMaterial is not null ? LowQualityMaterial : Material;
 
     protected override void OnEnable() => World.Current.LiveSet<MeshRenderer>().Add(this);
