@@ -31,4 +31,12 @@ public class VideoADManagerCore : Component
 
     /// <summary>Whether this device may be asked to show ads.</summary>
     public virtual bool IsEligibleForAd() => true;
+
+    /// <summary>Shows a segmented rewarded video; <paramref name="success"/> runs once it was watched.</summary>
+    public static void ShowSegmentedRewardVideo(Action success, string text) => MeCore?.ShowSegmentedReward(success, text);
+
+    /// <summary>The ad networks' show of a segmented rewarded video; this build registers none yet.</summary>
+    protected virtual void ShowSegmentedReward(Action success, string text)
+    {
+    }
 }

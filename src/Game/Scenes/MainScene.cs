@@ -47,6 +47,7 @@ public static class MainScene
         manager.TargetFrameRate = FrameRate;
         manager.FirstScene = ContrailGame.FirstScene;
         AlertDialogScreen.Build(root, managerObject.Transform);
+        ShopPopups.Build(root, managerObject.Transform);
 
         var serverObject = Main("ServerManager", MainGameObject.GameObjectLabel.GameManager);
         serverObject.AddComponent<ServerManager>().NoConnection = NoConnectionScreen.Build(root, serverObject.Transform);

@@ -1,0 +1,32 @@
+using Contrail.Engine.Platform;
+using Contrail.Game.Tests.Startup;
+using OrvikGUIManagerCore;
+
+namespace Contrail.Game.Tests.Shop;
+
+/// <summary>The whole game started offline to the first flight, its shop popups built with the main scene, on a chosen store.</summary>
+internal sealed class ShopScreensStart : IDisposable
+{
+    private readonly GameStart start = new();
+
+    public ShopScreensStart(IAppStore? store = null)
+    {
+        Store = store ?? new UnavailableStore();
+        start.BootToFlight(p => p with { Store = Store });
+    }
+
+    public IAppStore Store { get; }
+
+    public GameStart Start => start;
+
+    public Game.GameClient Record => GameManager.Client!;
+
+    public static T Popup<T>() where T : GUIPopup => GUIManagerCore.Popup<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not registered");
+
+    /// <summary>Shown on screen with its data set.</summary>
+    public static bool IsShown(GUIPopup popup) => popup.SceneObject.ActiveInHierarchy && popup.DataWasSet && popup.ShowPercent > 0.99f;
+
+    public void RunFor(float seconds) => start.RunFor(seconds);
+
+    public void Dispose() => start.Dispose();
+}
