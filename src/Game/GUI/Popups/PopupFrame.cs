@@ -70,9 +70,9 @@ public sealed class PopupFrame
     {
         var preSale = Label(parent, "Pre Sale", "", 20f, AtlasPalette.Steel, preSaleAt, 150f);
         preSale.Add(new UiSprite("Strike", "line") { Width = 90f, Height = 4f, Color = AtlasPalette.Red });
-        var badge = parent.Add(new UiSprite("Sale", "badge") { Width = 74f, Height = 74f, Position = badgeAt, Rotation = 12f });
-        var percent = Label(badge, "Percent", "", 24f, AtlasPalette.White, new Vector2(-6f, 8f), 50f);
-        Label(percent, "Sign", "%", 16f, AtlasPalette.White, new Vector2(24f, -2f), 20f);
+        var badge = parent.Add(new UiSprite("Sale", "badge") { Width = 80f, Height = 80f, Position = badgeAt, Rotation = 12f });
+        var percent = Label(badge, "Percent", "", 26f, AtlasPalette.White, new Vector2(-7f, 8f), 44f);
+        Label(badge, "Sign", "%", 17f, AtlasPalette.White, new Vector2(20f, 8f), 20f);
         texts.Add(Label(badge, "Off", "", 13f, AtlasPalette.White, new Vector2(0f, -16f), 60f), DicShopScreens.Dic.shop_off);
         return (preSale, badge, percent);
     }

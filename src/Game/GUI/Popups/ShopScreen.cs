@@ -40,7 +40,7 @@ public static class ShopScreen
         var countdown = Label(frame.Panel, "Sale Finish Time", "", 18f, AtlasPalette.Gold, new Vector2(-PanelWidth / 2f + 150f, PanelHeight / 2f - 44f), 220f);
         shop.lblSaleFinishTime = countdown;
 
-        var view = frame.Panel.Add(new UiScrollView("Cards") { Width = PanelWidth - 60f, Height = CardHeight + 60f, Position = new Vector2(0f, -10f) });
+        var view = frame.Panel.Add(new UiScrollView("Cards") { Width = PanelWidth - 60f, Height = CardHeight + 98f, Position = new Vector2(0f, -16f) });
         var x = -view.Width / 2f + CardWidth / 2f + 10f;
         Spacer(view.Content, x - CardWidth / 2f - ScrollMargin / 2f);
         Group(view.Content, texts, DicShopScreens.Dic.shop_gold, x, ShopPrices.GoldSizes);
@@ -99,7 +99,7 @@ public static class ShopScreen
     private static void Group(UiNode content, ScreenTexts texts, DicShopScreens.Dic title, float firstX, int cards)
     {
         var width = CardStep * (cards - 1) + CardWidth;
-        var at = new Vector2(firstX - CardWidth / 2f + width / 2f, CardHeight / 2f + 14f);
+        var at = new Vector2(firstX - CardWidth / 2f + width / 2f, CardHeight / 2f - 6f);
         content.Add(new UiSprite("Group " + title, "line") { Width = width, Height = 3f, Color = AtlasPalette.Cyan.WithAlpha(0.5f), Position = at - new Vector2(0f, 2f) });
         texts.Add(Label(content, "Group Title", "", 22f, AtlasPalette.Cyan, at + new Vector2(0f, 16f), 240f), title);
     }
@@ -110,7 +110,7 @@ public static class ShopScreen
     {
         public static Card Build(UiNode content, ScreenTexts texts, string name, float x, string icon, float iconSize, bool withAmount)
         {
-            var card = content.Add(new UiSprite(name, "panel light") { Width = CardWidth, Height = CardHeight, Type = UiSpriteType.Sliced, Position = new Vector2(x, -6f) });
+            var card = content.Add(new UiSprite(name, "panel light") { Width = CardWidth, Height = CardHeight, Type = UiSpriteType.Sliced, Position = new Vector2(x, -20f) });
             var title = Label(card, "Title", "", 19f, AtlasPalette.White, new Vector2(0f, CardHeight / 2f - 30f), CardWidth - 20f);
             card.Add(new UiSprite("Glow", "glow") { Width = 170f, Height = 170f, Color = AtlasPalette.Gold.WithAlpha(0.25f), Position = new Vector2(0f, 56f) });
             card.Add(new UiSprite("Picture", icon) { Width = icon.StartsWith("Missile", StringComparison.Ordinal) ? iconSize * 1.7f : iconSize, Height = iconSize,

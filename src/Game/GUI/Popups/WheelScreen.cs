@@ -92,16 +92,16 @@ public static class WheelScreen
         var hint = texts.Add(Label(column, "Hint", "", 17f, AtlasPalette.Steel, new Vector2(0f, 140f), 380f), DicShopScreens.Dic.wheel_prizes);
         hint.OutlineWidth = 0f;
 
+        wheel.effBet = Hint(column, new Vector2(0f, 60f), 300f, 76f, AtlasPalette.Cyan);
         wheel.btnBet = column.Add(new UiButton("Bet", "btn main blue") { Width = 300f, Height = 76f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, 60f) });
         wheel.lblBetAmount = Label(wheel.btnBet, "Amount", "", 28f, AtlasPalette.White, new Vector2(0f, 8f), 280f);
         texts.Add(Label(wheel.btnBet, "Caption", "", 15f, AtlasPalette.Navy, new Vector2(0f, -20f), 280f), DicShopScreens.Dic.wheel_bet).OutlineWidth = 0f;
-        wheel.effBet = Hint(wheel.btnBet, AtlasPalette.Cyan);
         wheel.btnBet.Clicked += wheel.btnBet_clicked;
 
+        wheel.effSpin = Hint(column, new Vector2(0f, -50f), 300f, 100f, AtlasPalette.Gold);
         wheel.btnSpin = column.Add(new UiButton("Spin", "btn main yellow") { Width = 300f, Height = 100f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -50f) });
-        wheel.btnSpin.Add(new UiSprite("Icon", "icon wheel") { Width = 48f, Height = 48f, Position = new Vector2(-100f, 0f), Color = AtlasPalette.Navy });
+        wheel.btnSpin.Add(new UiSprite("Icon", "icon wheel") { Width = 56f, Height = 56f, Position = new Vector2(-100f, 0f) });
         texts.Add(Label(wheel.btnSpin, "Caption", "", 38f, AtlasPalette.White, new Vector2(20f, 2f), 200f), DicShopScreens.Dic.wheel_spin);
-        wheel.effSpin = Hint(wheel.btnSpin, AtlasPalette.Gold);
         wheel.btnSpin.Clicked += wheel.btnSpin_clicked;
 
         var video = column.Add(new UiButton("Video", "btn main green") { Width = 300f, Height = 70f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -160f) });
@@ -115,10 +115,10 @@ public static class WheelScreen
         wheel.lblVideoAdTimer = timer;
     }
 
-    /// <summary>A soft pulse behind a button that the player can afford to press.</summary>
-    private static UiNode Hint(UiNode button, UiColor color)
+    /// <summary>A soft glow behind a button that the player can afford to press.</summary>
+    private static UiNode Hint(UiNode column, Vector2 at, float width, float height, UiColor color)
     {
-        var hint = button.Add(new UiSprite("Hint", "glow") { Width = button.Width + 80f, Height = button.Height + 60f, Color = color.WithAlpha(0.45f), Depth = -1 });
+        var hint = column.Add(new UiSprite("Hint", "glow") { Width = width + 170f, Height = height + 130f, Color = color.WithAlpha(0.85f), Position = at });
         hint.Active = false;
         return hint;
     }
