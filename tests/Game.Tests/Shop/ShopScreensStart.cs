@@ -28,5 +28,20 @@ internal sealed class ShopScreensStart : IDisposable
 
     public void RunFor(float seconds) => start.RunFor(seconds);
 
+    /// <summary>Leaves the flight for the hangar, where no flight input takes the keys.</summary>
+    public void ToHangar()
+    {
+        Engine.Scene.Scenes.Load(Game.Scenes.HangarScene.Name);
+        start.RunFor(1f);
+    }
+
+    /// <summary>One frame with the key tapped.</summary>
+    public void Tap(Engine.Input.KeyCode key)
+    {
+        Engine.Input.GameInput.Current.KeyDown(key);
+        Engine.Input.GameInput.Current.KeyUp(key);
+        start.RunFor(0.02f);
+    }
+
     public void Dispose() => start.Dispose();
 }

@@ -173,6 +173,7 @@ public sealed class WidgetShop : GUIPopup
     protected override void Update()
     {
         base.Update();
+        PopupKeys.Route(this);
         if (CenterContainer is not null) CenterContainer.Alpha = ShowPercent;
         if (DebugScroll && scrBottom is not null) OrvikDebug.Log(scrBottom.Value);
         if (UpdateOnSecond) UpdateGUIInfo();

@@ -57,6 +57,7 @@ public sealed class WidgetShopSingleGold : GUIPopup
     protected override void Update()
     {
         base.Update();
+        PopupKeys.Route(this);
         if (CenterContainer is not null) CenterContainer.Alpha = ShowPercent;
         if (UpdateOnSecond) UpdateGUIInfo();
     }

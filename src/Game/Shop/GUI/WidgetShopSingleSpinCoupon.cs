@@ -54,6 +54,7 @@ public sealed class WidgetShopSingleSpinCoupon : GUIPopup
     protected override void Update()
     {
         base.Update();
+        PopupKeys.Route(this);
         if (CenterContainer is not null) CenterContainer.Alpha = ShowPercent;
         if (UpdateOnSecond) UpdateGUIInfo();
     }

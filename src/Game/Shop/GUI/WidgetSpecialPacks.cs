@@ -72,6 +72,7 @@ public sealed class WidgetSpecialPacks : GUIPopup
     protected override void Update()
     {
         base.Update();
+        PopupKeys.Route(this);
         if (centerContainer is not null) centerContainer.Alpha = ShowPercent;
         if (UpdateOnSecond) UpdateGUIInfo();
     }

@@ -175,6 +175,7 @@ public sealed class WidgetWheelOfFortune : GUIPopup
     protected override void Update()
     {
         base.Update();
+        PopupKeys.Route(this);
         if (Stage == STAGE.Spinning) Turn();
         var bounce = ArrowOffset(curvArrow, GameTime.Time);
         if (iconArrowRight is not null) iconArrowRight.Position = new System.Numerics.Vector2(RArrowX + bounce, iconArrowRight.Position.Y);
