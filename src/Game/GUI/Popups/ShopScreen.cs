@@ -53,7 +53,12 @@ public static class ShopScreen
         x += GroupGap;
         Group(view.Content, texts, DicShopScreens.Dic.shop_coupons, x, Coupons);
         var coupons = new Card[Coupons];
-        for (var i = 0; i < coupons.Length; i++, x += CardStep) coupons[i] = Card.Build(view.Content, texts, "Coupon " + i, x, "icon coupon", 96f, true);
+        for (var i = 0; i < coupons.Length; i++, x += CardStep)
+        {
+            coupons[i] = Card.Build(view.Content, texts, "Coupon " + i, x, "icon coupon", 96f, true);
+            (coupons[i].Title.FontSize, coupons[i].Title.Wrap, coupons[i].Title.Height) = (16f, true, 44f);
+            coupons[i].Amount.FontSize = 22f;
+        }
 
         Spacer(view.Content, x - CardStep + CardWidth / 2f + ScrollMargin / 2f);
         shop.scrBottom = frame.Panel.Add(new UiScrollBar("Scroll Bar", "progress back", "scroll thumb")

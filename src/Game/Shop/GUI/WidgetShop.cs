@@ -97,7 +97,6 @@ public sealed class WidgetShop : GUIPopup
 
     public override void UpdateGUIInfo()
     {
-        SaleFinishTime = 0;
         UpdatePrices();
         if (lblSaleFinishTime is not null) lblSaleFinishTime.Text = GUIManager.TimeToString(SaleFinishTime - ServerManagerCore.CurrentTimeRough, "");
     }
