@@ -69,7 +69,7 @@ public sealed class PopupFrame
     public static (UiLabel PreSale, UiSprite Badge, UiLabel Percent) Sale(UiNode parent, Vector2 preSaleAt, Vector2 badgeAt, ScreenTexts texts)
     {
         var preSale = Label(parent, "Pre Sale", "", 20f, AtlasPalette.Steel, preSaleAt, 150f);
-        preSale.Add(new UiSprite("Strike", "line") { Width = 90f, Height = 4f, Color = AtlasPalette.Red });
+        preSale.Add(new UiSprite("Strike", "line") { Width = 110f, Height = 4f, Color = AtlasPalette.Red });
         var badge = parent.Add(new UiSprite("Sale", "badge") { Width = 80f, Height = 80f, Position = badgeAt, Rotation = 12f });
         var percent = Label(badge, "Percent", "", 26f, AtlasPalette.White, new Vector2(-7f, 8f), 44f);
         Label(badge, "Sign", "%", 17f, AtlasPalette.White, new Vector2(20f, 8f), 20f);

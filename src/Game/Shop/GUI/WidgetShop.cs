@@ -64,7 +64,7 @@ public sealed class WidgetShop : GUIPopup
         this.section = section;
     }
 
-    /// <summary>The amount labels, set once when the screen is made.</summary>
+    /// <summary>The card titles and amount labels from the database rows.</summary>
     public void FillAmounts()
     {
         var gold = CommonDBShop.BuyGoldItems;
@@ -79,8 +79,6 @@ public sealed class WidgetShop : GUIPopup
             if (lblCouponAmounts[i] is { } label)
                 label.Text = OrvikLanguageCore.GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, OrvikLanguageCore.GameDic.db(coupons[i].Title), coupons[i].Amount));
     }
-
-    public override void StartGUI() => FillAmounts();
 
     public override void SetData()
     {
