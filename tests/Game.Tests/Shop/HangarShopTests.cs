@@ -47,4 +47,26 @@ public sealed class HangarShopTests
         Assert.True(ShopScreensStart.IsShown(shop));
         Assert.Equal("Gold", shop.section);
     }
+
+    [Fact]
+    public void Arrow_keys_choose_a_shop_card_and_enter_buys_the_chosen_one()
+    {
+        using var game = new ShopScreensStart(new Engine.Platform.SandboxStore());
+        game.ToHangar();
+        var shop = ShopScreensStart.Popup<WidgetShop>();
+        shop.ShowPopup("Gold", false);
+        game.RunFor(1.5f);
+        var gold = game.Record.gold;
+
+        game.Tap(KeyCode.RightArrow);
+        game.Tap(KeyCode.RightArrow);
+        game.Tap(KeyCode.LeftArrow);
+        game.Tap(KeyCode.RightArrow);
+        game.Tap(KeyCode.Enter);
+        game.RunFor(1f);
+
+        Assert.Equal(2, shop.Focus.Index);
+        Assert.Equal(gold + 6000 + 600, game.Record.gold);
+        Assert.True(ShopScreensStart.IsShown(shop));
+    }
 }

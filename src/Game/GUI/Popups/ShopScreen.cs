@@ -90,9 +90,12 @@ public static class ShopScreen
         shop.wdgCouponFirstPurchase = [.. coupons.Select(c => c.FirstPurchase)];
         shop.lblCouponExtraFirstPurchase = [.. coupons.Select(c => c.FirstPurchaseExtra)];
 
+        shop.Focus.View = view;
+        shop.Focus.Highlight = view.Content.Add(new UiSprite("Chosen", "frame") { Width = CardWidth + 14f, Height = CardHeight + 14f, Type = UiSpriteType.Sliced });
         var handlers = shop.BuyHandlers;
         var buttons = gold.Concat(packs).Concat(coupons).Select(c => c.Buy).ToArray();
         for (var i = 0; i < buttons.Length; i++) buttons[i].Clicked += handlers[i];
+        shop.Focus.Buttons = buttons;
         shop.lblTitles = [.. gold.Concat(packs).Select(c => c.Title)];
         shop.lblCouponTitles = [.. coupons.Select(c => c.Title)];
         return shop;

@@ -57,6 +57,7 @@ public sealed class WidgetShop : GUIPopup
     public UiNode? CenterContainer;
     public UiColor EnoughColor = UiColor.White;
     public UiColor NotEnoughColor = UiColor.White;
+    public ShopCardFocus Focus = new();
 
     public void ShowPopup(string section, bool queued)
     {
@@ -90,6 +91,7 @@ public sealed class WidgetShop : GUIPopup
             if (section == "Gold") scrBottom.Value = GoldScrollPos;
             else if (section == "Special") scrBottom.Value = SpecialSuggest;
         }
+        Focus.ChooseAtScroll(this);
         OfferText.UseLatinFont(fontPriceEn, [.. lblGoldPrices, .. lblGoldPreSales, .. lblPackPrices, .. lblPackPreSales, .. lblCouponPrices, .. lblCouponPreSales]);
     }
 
@@ -170,6 +172,7 @@ public sealed class WidgetShop : GUIPopup
     protected override void Update()
     {
         base.Update();
+        if (PopupKeys.OwnsKeys(this)) Focus.Step(this, Engine.Input.GameInput.Current);
         PopupKeys.Route(this);
         if (CenterContainer is not null) CenterContainer.Alpha = ShowPercent;
         if (DebugScroll && scrBottom is not null) OrvikDebug.Log(scrBottom.Value);
