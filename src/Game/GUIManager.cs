@@ -35,6 +35,16 @@ public partial class GUIManager : VER10.GUIManager
     public static GoldOffer ShowNotEnoughGold(int requiredGold)
     {
         var offer = ChooseGoldOffer();
+        if (offer == GoldOffer.Gold && Popup<Shop.GUI.WidgetShopSingleGold>() is { } goldOffer)
+        {
+            goldOffer.ShowPopup(requiredGold, false);
+            return offer;
+        }
+        if (offer == GoldOffer.SpinCoupon && Popup<Shop.GUI.WidgetShopSingleSpinCoupon>() is { } couponOffer)
+        {
+            couponOffer.ShowPopup(1, false);
+            return offer;
+        }
         var text = offer == GoldOffer.SpinCoupon ? DicMenu.Dic.menu_offer_coupons : DicMenu.Dic.menu_offer_gold;
         ShowToast(GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(text), requiredGold)), 2f);
         return offer;
@@ -47,8 +57,11 @@ public partial class GUIManager : VER10.GUIManager
         return Engine.Maths.GameRandom.Value >= CommonDBShop.GoldShopPossibility ? GoldOffer.SpinCoupon : GoldOffer.Gold;
     }
 
-    public static void ShowNotEnoughCoupon() =>
-        ShowToast(GameDic.LangFix(GameDic.tr(DicMenu.Dic.menu_offer_coupons_only)), 2f);
+    public static void ShowNotEnoughCoupon()
+    {
+        if (Popup<Shop.GUI.WidgetShopSingleSpinCoupon>() is { } offer) offer.ShowPopup(1, false);
+        else ShowToast(GameDic.LangFix(GameDic.tr(DicMenu.Dic.menu_offer_coupons_only)), 2f);
+    }
 
     public static void UpdatePlayerInfo()
     {

@@ -50,6 +50,7 @@ public static class MainScene
         manager.FirstScene = ContrailGame.FirstScene;
         AlertDialogScreen.Build(root, managerObject.Transform);
         ToastScreen.Build(root, managerObject.Transform);
+        ShopPopups.Build(root, managerObject.Transform);
 
         var serverObject = Main("ServerManager", MainGameObject.GameObjectLabel.GameManager);
         serverObject.AddComponent<ServerManager>().NoConnection = NoConnectionScreen.Build(root, serverObject.Transform);

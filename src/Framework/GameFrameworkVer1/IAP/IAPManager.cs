@@ -20,6 +20,8 @@ public abstract class IAPManager : IAPManagerCore
     public const string ProductTagPrefix = "iap_";
     public const float StoreMessageSeconds = 1.5f;
 
+    private (IReadOnlyDictionary<string, decimal> Prices, string Currency)? pendingPrices;
+
     public static IAPManager? Me => MeCore as IAPManager;
 
     public override void Initialize()
@@ -74,9 +76,12 @@ public abstract class IAPManager : IAPManagerCore
 
     public static bool IsFirstPurchase(ItemType itemType, int itemId) => TotalPurchases(itemType, itemId) <= 0;
 
-    /// <summary>Runs <see cref="co_OnPricePopulated"/> as a timed sequence.</summary>
-    public void OnPricePopulated(IReadOnlyDictionary<string, decimal> productPrices, string currency) =>
-        StartCoroutine(co_OnPricePopulated(productPrices, currency));
+    /// <summary>Runs <see cref="co_OnPricePopulated"/> as a timed sequence, once the manager's object is active.</summary>
+    public void OnPricePopulated(IReadOnlyDictionary<string, decimal> productPrices, string currency)
+    {
+        if (SceneObject.ActiveInHierarchy) StartCoroutine(co_OnPricePopulated(productPrices, currency));
+        else pendingPrices = (productPrices, currency);
+    }
 
     /// <summary>Waits until the game database is loaded; the prices are not kept.</summary>
     public virtual IEnumerator co_OnPricePopulated(IReadOnlyDictionary<string, decimal> productPrices, string currency)
@@ -86,6 +91,13 @@ public abstract class IAPManager : IAPManagerCore
 
     /// <summary>The game's grant of a completed purchase.</summary>
     public abstract void BuyItemFinished_UiThread(ItemType itemType, int itemId, string purchaseToken);
+
+    protected override void OnEnable()
+    {
+        if (pendingPrices is not { } prices) return;
+        pendingPrices = null;
+        StartCoroutine(co_OnPricePopulated(prices.Prices, prices.Currency));
+    }
 
     protected override void Update()
     {

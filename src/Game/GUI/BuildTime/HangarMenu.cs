@@ -12,6 +12,7 @@ public static class HangarMenu
         var owner = new SceneObject("Hangar Menu");
         var top = TopBarScreen.Build(root, owner.Transform);
         owner.AddComponent<ScreenLayers>().Nodes = [top.Panel];
+        Popups.ShopPopups.Attach(top);
         if (GUIManager.Me is { } manager) manager.TopWidget = top;
         GUIManager.UpdatePlayerInfo();
         return top;
