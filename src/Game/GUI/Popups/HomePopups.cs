@@ -109,7 +109,7 @@ public static class HomePopups
         item.lblAmmo.Color = AtlasPalette.Gold;
         item.btnEquipt = Button(card, "Equip", "btn main blue", new Vector2(-56f, -162f), 108f, 52f);
         Label(item.btnEquipt, "Text", Text(DicHome.Dic.home_equip), 20f, AtlasPalette.White, Vector2.Zero, 100f);
-        item.objEquipted = card.Add(new UiSprite("Equipped", "tab") { Width = 108f, Height = 40f, Type = UiSpriteType.Sliced, Position = new Vector2(-56f, -162f), Color = AtlasPalette.Green });
+        item.objEquipted = card.Add(new UiSprite("Equipped", "btn main green") { Width = 108f, Height = 52f, Type = UiSpriteType.Sliced, Position = new Vector2(-56f, -162f), Alpha = 0.85f });
         Label(item.objEquipted, "Text", Text(DicHome.Dic.home_equipped), 16f, AtlasPalette.White, Vector2.Zero, 104f);
         item.btnBuyAmmo = Button(card, "Refill", "btn main yellow", new Vector2(56f, -162f), 108f, 52f);
         item.btnBuyAmmo.Add(new UiSprite("Gold", "icon gold") { Width = 26f, Height = 26f, Position = new Vector2(-30f, 0f) });
@@ -121,8 +121,7 @@ public static class HomePopups
 
     private static UiLabel StatLine(UiNode card, DicHome.Dic caption, float y)
     {
-        Label(card, "Caption", Text(caption), 16f, AtlasPalette.Steel, new Vector2(-40f, y), 130f, bold: false, alignment: UiTextAlignment.Left);
-        return Label(card, "Value", "", 17f, AtlasPalette.White, new Vector2(60f, y), 90f, alignment: UiTextAlignment.Right);
+        return CaptionedValue(card, Text(caption), 16f, y, -105f, 105f, 130f, 80f, AtlasPalette.Steel, AtlasPalette.White);
     }
 
     public static WidgetBuyAmmo BuyAmmo(UiNode parent, Transform owner)

@@ -13,6 +13,23 @@ public static class HomeKit
     /// <summary>A text of the hangar screens in the current language's direction.</summary>
     public static string Text(DicHome.Dic key) => GameDic.LangFix(GameDic.tr(key));
 
+    /// <summary>Whether the current language reads right to left.</summary>
+    public static bool RightToLeft => GameDic.Lang?.IsRightToLeft == true;
+
+    /// <summary>
+    /// A caption and its value on one line from <paramref name="left"/> to <paramref name="right"/>: the caption at the
+    /// start and the value at the end, which a right-to-left language mirrors.
+    /// </summary>
+    public static UiLabel CaptionedValue(UiNode parent, string caption, float size, float y, float left, float right, float captionWidth, float valueWidth,
+        UiColor captionColor, UiColor valueColor)
+    {
+        var rtl = RightToLeft;
+        var captionX = rtl ? right - captionWidth * 0.5f : left + captionWidth * 0.5f;
+        var valueX = rtl ? left + valueWidth * 0.5f : right - valueWidth * 0.5f;
+        Label(parent, "Caption", caption, size, captionColor, new Vector2(captionX, y), captionWidth, false, rtl ? UiTextAlignment.Right : UiTextAlignment.Left);
+        return Label(parent, "Value", "", size + 2f, valueColor, new Vector2(valueX, y), valueWidth, alignment: rtl ? UiTextAlignment.Left : UiTextAlignment.Right);
+    }
+
     public static UiLabel Label(UiNode parent, string name, string text, float size, UiColor color, Vector2 at, float width, bool bold = true,
         UiTextAlignment alignment = UiTextAlignment.Center) =>
         parent.Add(new UiLabel(name, text)

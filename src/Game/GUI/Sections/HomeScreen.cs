@@ -73,8 +73,8 @@ public static class HomeScreen
     {
         var row = parent.Add(new UiNode(name) { Position = new Vector2(0f, y), Width = 320f, Height = 62f });
         row.Add(new UiSprite("Icon", icon) { Width = 40f, Height = 40f, Position = new Vector2(-132f, 0f) });
-        Label(row, "Caption", Text(caption), 17f, AtlasPalette.Steel, new Vector2(-20f, 14f), 180f, alignment: UiTextAlignment.Left);
-        var value = Label(row, "Value", "", 20f, AtlasPalette.White, new Vector2(80f, 14f), 150f, alignment: UiTextAlignment.Right);
+        var value = CaptionedValue(row, Text(caption), 17f, 14f, -110f, 155f, 150f, 130f, AtlasPalette.Steel, AtlasPalette.White);
+        value.Bold = true;
         var bar = row.Add(new UiProgressBar("Bar", "progress back", "progress fill") { Width = 250f, Height = 16f, Type = UiSpriteType.Sliced, Position = new Vector2(30f, -14f) });
         return (value, bar);
     }

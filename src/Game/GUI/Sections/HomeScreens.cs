@@ -85,7 +85,7 @@ public static class HomeScreens
         vignette.Anchors.Stretch();
         var header = Place(new UiNode("Header") { Width = 700f, Height = 220f }, 0.5f, 1f, 0, -150);
         main.Add(header);
-        header.Add(new UiSprite("Ribbon", "header") { Width = 460f, Height = 56f, Type = Engine.Ui.Drawing.UiSpriteType.Sliced, Position = new Vector2(0f, 70f), Color = AtlasPalette.Gold });
+        header.Add(new UiSprite("Ribbon", "btn main yellow") { Width = 420f, Height = 60f, Type = Engine.Ui.Drawing.UiSpriteType.Sliced, Position = new Vector2(0f, 70f) });
         Label(header, "Title", Text(DicHome.Dic.home_new_fighter), 30f, AtlasPalette.Navy, new Vector2(0f, 70f), 440f).OutlineWidth = 0f;
         bought.lblMainText = Label(header, "Name", "", 60f, AtlasPalette.White, new Vector2(0f, 0f), 680f);
         bought.lblMainText.OutlineWidth = 3f;
