@@ -15,10 +15,11 @@ internal sealed class HomeFixture
 {
     public const float Frame = 0.02f;
 
-    public HomeFixture(Action<Game.GameClient>? editRecord = null)
+    public HomeFixture(Action<Game.GameClient>? editRecord = null, Func<string, string>? changeDatabase = null)
     {
         Host = new HeadlessHost(Frame);
-        ShippedDatabase.Load();
+        if (changeDatabase is null) ShippedDatabase.Load();
+        else ShippedDatabase.LoadPlain(changeDatabase(ShippedDatabase.Source));
         Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false);
         editRecord?.Invoke(Record);
         VER10.GameManager.Client = Record;

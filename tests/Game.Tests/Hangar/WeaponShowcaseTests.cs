@@ -138,6 +138,23 @@ public class WeaponShowcaseTests
     }
 
     [Fact]
+    public void Ammunition_priced_0_in_the_database_is_not_for_sale()
+    {
+        var home = new HomeFixture(r => r.gold = 100_000, db => db.Replace("16,Support Fighter,17,0,0,1,400,", "16,Support Fighter,17,0,0,1,0,"));
+        var ammo = home.Record.missiles_data[GameManager.SupportID].Ammo;
+        var popup = HomeFixture.Popup<WidgetBuyAmmo>();
+        popup.ShowPopup(GameManager.SupportID, false);
+        home.Frames(20);
+
+        Assert.False(popup.btnBuyAmmo.IsEnabled);
+        home.Click(popup.btnBuyAmmo);
+
+        Assert.True(HomeFixture.Shown(popup));
+        Assert.Equal(ammo, home.Record.missiles_data[GameManager.SupportID].Ammo);
+        Assert.Equal(100_000, home.Record.gold);
+    }
+
+    [Fact]
     public void Buying_ammunition_with_too_little_gold_closes_the_popup_offers_gold_and_changes_nothing()
     {
         var home = new HomeFixture(r => r.gold = 10);

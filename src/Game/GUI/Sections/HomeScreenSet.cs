@@ -25,10 +25,10 @@ public sealed class HomeScreenSet : Component
         if (widget is GUIPopup popup) manager.Popups.Add(popup);
     }
 
-    /// <summary>Shows a registered popup that another part of the game provides, found by its class name; false when it is not there.</summary>
+    /// <summary>Shows a registered popup that another part of the game provides, found by its screen name; false when it is not there.</summary>
     public static bool TryShowPopup(string className, params object[] args)
     {
-        var popup = GUIManagerCore.MeCore?.Popups.FirstOrDefault(p => p.GetType().Name == className);
+        var popup = Find(className);
         var show = popup?.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .FirstOrDefault(m => m.Name == "ShowPopup" && m.GetParameters().Length == args.Length);
         if (show is null) return false;
@@ -36,9 +36,11 @@ public sealed class HomeScreenSet : Component
         return true;
     }
 
-    /// <summary>Whether a popup of that class name is registered.</summary>
-    public static bool HasPopup(string className) =>
-        GUIManagerCore.MeCore?.Popups.Any(p => p.GetType().Name == className) == true;
+    /// <summary>Whether a popup of that screen name is registered.</summary>
+    public static bool HasPopup(string className) => Find(className) is not null;
+
+    private static GUIPopup? Find(string className) =>
+        GUIManagerCore.MeCore?.Popups.FirstOrDefault(p => p.Name == className || p.GetType().Name == className);
 
     protected override void OnDestroy()
     {
