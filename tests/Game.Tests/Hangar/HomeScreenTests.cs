@@ -211,4 +211,38 @@ public class HomeScreenTests
         home.ShowFighter(2);
         Assert.False(home.Home.notifPlanes.Active);
     }
+
+    [Fact]
+    public void On_show_the_weapon_panel_rises_from_below_and_the_slots_slide_in_one_after_another()
+    {
+        var home = new HomeFixture();
+        var slots = new[] { home.Home.Slot1!, home.Home.Slot2!, home.Home.Slot3! }.Select(s => home.Home.SlotRoots[s]).ToArray();
+
+        home.Home.SetData();
+        Assert.Equal(WidgetHome.WeaponsStartY, home.Home.Weapons.Position.Y);
+        Assert.All(slots, slot => Assert.Equal(WidgetHome.SlotStartX, slot.Position.X));
+
+        home.Frames(30 + 17);
+        Assert.True(home.Home.Weapons.Position.Y > WidgetHome.WeaponsStartY);
+        Assert.True(slots[0].Position.X < WidgetHome.SlotStartX);
+        Assert.Equal(WidgetHome.SlotStartX, slots[2].Position.X);
+
+        home.Frames(100);
+        Assert.Equal(home.Home.WeaponSlotPoses[0].Y, home.Home.Weapons.Position.Y, 1);
+        for (var i = 0; i < 3; i++) Assert.Equal(home.Home.WeaponSlotPoses[i + 1].X, slots[i].Position.X, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 210)]
+    [InlineData(0.5f, -105, 105)]
+    [InlineData(1f, -210, 0)]
+    public void The_top_container_slides_down_from_above_the_screen_with_the_show_progress(float p, int bottom, int top)
+    {
+        var container = new Engine.Ui.UiNode("Top Container");
+
+        WidgetHome.SlideVertical(container, -210, p, topEdge: true);
+
+        Assert.Equal(bottom, container.Anchors.Bottom.Absolute);
+        Assert.Equal(top, container.Anchors.Top.Absolute);
+    }
 }
