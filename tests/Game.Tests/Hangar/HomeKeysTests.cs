@@ -93,4 +93,18 @@ public class HomeKeysTests
         Assert.IsType<WidgetHome>(GUIManagerCore.CurrentSection);
         Assert.True(GUIManager.Me.TopWidget.Panel.Active);
     }
+
+    [Fact]
+    public void A_tap_on_the_open_hangar_switches_between_the_home_screen_and_the_free_camera()
+    {
+        var home = new HomeFixture();
+
+        GUIManager.Me!.FreeTouch_Tap(System.Numerics.Vector2.Zero);
+        home.Frames(40);
+        Assert.IsType<WidgetFreeHangarCam>(GUIManagerCore.CurrentSection);
+
+        GUIManager.Me.FreeTouch_Tap(System.Numerics.Vector2.Zero);
+        home.Frames(40);
+        Assert.IsType<WidgetHome>(GUIManagerCore.CurrentSection);
+    }
 }
