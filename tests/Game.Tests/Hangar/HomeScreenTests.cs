@@ -240,7 +240,7 @@ public class HomeScreenTests
     {
         var container = new Engine.Ui.UiNode("Top Container");
 
-        WidgetHome.SlideVertical(container, -210, p, topEdge: true);
+        EdgeSlide.Vertical(container, -210, p, topEdge: true);
 
         Assert.Equal(bottom, container.Anchors.Bottom.Absolute);
         Assert.Equal(top, container.Anchors.Top.Absolute);

@@ -109,9 +109,9 @@ public class WidgetMissilesShowcase : GUIPopup, IArrowKeys
     {
         base.Update();
         var p = ShowPercent;
-        if (LeftContainer is not null) WidgetHome.SlideHorizontal(LeftContainer, InitValueLeft, p, leftEdge: true);
-        if (RightContainer is not null) WidgetHome.SlideHorizontal(RightContainer, InitValueRight, p, leftEdge: false);
-        if (BottomContainer is not null) WidgetHome.SlideVertical(BottomContainer, InitValueBottom, p, topEdge: false);
+        if (LeftContainer is not null) EdgeSlide.Horizontal(LeftContainer, InitValueLeft, p, leftEdge: true);
+        if (RightContainer is not null) EdgeSlide.Horizontal(RightContainer, InitValueRight, p, leftEdge: false);
+        if (BottomContainer is not null) EdgeSlide.Vertical(BottomContainer, InitValueBottom, p, topEdge: false);
         if (MainContainer is not null) MainContainer.Alpha = p;
         if (UpdateOnSecond) UpdateGUIInfo();
     }

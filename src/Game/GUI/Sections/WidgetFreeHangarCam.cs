@@ -36,8 +36,8 @@ public class WidgetFreeHangarCam : GUISection, IHangarShotSection
     {
         base.Update();
         var p = ShowPercent;
-        if (LeftContainer is not null) WidgetHome.SlideHorizontal(LeftContainer, InitValueLeft, p, leftEdge: true);
-        if (BottomContainer is not null) WidgetHome.SlideVertical(BottomContainer, InitValueBottom, p, topEdge: false);
+        if (LeftContainer is not null) EdgeSlide.Horizontal(LeftContainer, InitValueLeft, p, leftEdge: true);
+        if (BottomContainer is not null) EdgeSlide.Vertical(BottomContainer, InitValueBottom, p, topEdge: false);
         if (UpdateOnSecond) UpdateGUIInfo();
     }
 }

@@ -274,47 +274,14 @@ public class WidgetHome : GUISection, IHangarShotSection, IArrowKeys
     {
         base.Update();
         var p = ShowPercent;
-        if (topContainer is not null) SlideVertical(topContainer, initValueTop, p, topEdge: true);
-        if (leftContainer is not null) SlideHorizontal(leftContainer, initValueLeft, p, leftEdge: true);
-        if (rightContainer is not null) SlideHorizontal(rightContainer, initValueRight, p, leftEdge: false);
-        if (bottomContainer is not null) SlideVertical(bottomContainer, initValueBottom, p, topEdge: false);
+        if (topContainer is not null) EdgeSlide.Vertical(topContainer, initValueTop, p, topEdge: true);
+        if (leftContainer is not null) EdgeSlide.Horizontal(leftContainer, initValueLeft, p, leftEdge: true);
+        if (rightContainer is not null) EdgeSlide.Horizontal(rightContainer, initValueRight, p, leftEdge: false);
+        if (bottomContainer is not null) EdgeSlide.Vertical(bottomContainer, initValueBottom, p, topEdge: false);
         if (centerContainer is not null) centerContainer.Alpha = p;
         var at = planeSelectContainer.Position;
         planeSelectContainer.Position = at + (new Vector2(DesPlaneSelPos, 0f) - at) * Math.Clamp(10f * GameTime.DeltaTime, 0f, 1f);
         if (UpdateOnSecond) UpdateGUIInfo();
-    }
-
-    /// <summary>A container at an edge: at p = 1 where it was laid out, at p = 0 just past the edge.</summary>
-    public static void SlideHorizontal(UiNode container, int init, float p, bool leftEdge)
-    {
-        var inner = (int)(p * init);
-        var outer = (int)((p - 1f) * init);
-        if (leftEdge)
-        {
-            container.Anchors.Left.Absolute = outer;
-            container.Anchors.Right.Absolute = inner;
-        }
-        else
-        {
-            container.Anchors.Left.Absolute = inner;
-            container.Anchors.Right.Absolute = outer;
-        }
-    }
-
-    public static void SlideVertical(UiNode container, int init, float p, bool topEdge)
-    {
-        var inner = (int)(p * init);
-        var outer = (int)((p - 1f) * init);
-        if (topEdge)
-        {
-            container.Anchors.Bottom.Absolute = inner;
-            container.Anchors.Top.Absolute = outer;
-        }
-        else
-        {
-            container.Anchors.Top.Absolute = inner;
-            container.Anchors.Bottom.Absolute = outer;
-        }
     }
 
     private IEnumerator WeaponPanel()
