@@ -113,6 +113,13 @@ public partial class GUIManager : VER10.GUIManager
         if (me.GoldAmount > 0 && me.GoldAmount < record.gold) me.TopWidget?.GoldIncreaseEffect.Play();
     }
 
+    /// <summary>A tap on the open hangar switches between the home screen and the free camera.</summary>
+    public override void FreeTouch_Tap(System.Numerics.Vector2 screenPosition)
+    {
+        if (CurrentSection is WidgetHome) Section<WidgetFreeHangarCam>()?.Goto();
+        else if (CurrentSection is WidgetFreeHangarCam) Section<WidgetHome>()?.Goto();
+    }
+
     /// <summary>The back key in flight never leaves the flight.</summary>
     public override bool GoBackSection_SpecialCases() => CurrentSection is WidgetStrike;
 

@@ -6,6 +6,7 @@ using Contrail.Engine.Scene;
 using Contrail.Game.Content.Fighters;
 using Contrail.Game.Content.Hangar;
 using Contrail.Game.Content.Weapons;
+using Contrail.Game.GUI.Sections;
 using Contrail.Game.Hangar;
 
 namespace Contrail.Game.Scenes;
@@ -36,7 +37,9 @@ public static class HangarScene
         holder.Transform.LocalPosition = HangarLayout.Target;
         manager.Fighters = [.. Enumerable.Range(0, Math.Max(1, CommonDBMission.Fighters.Length)).Select(id => Fighter(id, holder.Transform))];
         manager.HangCamera = ShowcaseCamera(stage);
-        GUI.BuildTime.HangarMenu.Build();
+        if (OrvikGUIManagerCore.GUIManagerCore.UIRoot is { } root) HomeScreens.Build(root);
+        if (GUI.BuildTime.HangarMenu.Build() is { } top) HomeScreens.HookTopBar(top);
+        OrvikGUIManagerCore.GUIManagerCore.Section<WidgetHome>()?.Goto();
     }
 
     /// <summary>A fighter model on the stand, hidden until shown, its flight effects quiet.</summary>

@@ -1,6 +1,5 @@
-using Contrail.Engine.Hosting;
 using Contrail.Engine.Input;
-using Contrail.Engine.Timing;
+using Contrail.Game.GUI;
 using OrvikGUIManagerCore;
 
 namespace Contrail.Game.Shop.GUI;
@@ -8,8 +7,6 @@ namespace Contrail.Game.Shop.GUI;
 /// <summary>Back (Escape, Start) and submit (Enter, South) for the shop's popups where no flight input takes those keys.</summary>
 public static class PopupKeys
 {
-    private static readonly PerRun<int> RunHandledFrame = new(() => -1);
-
     /// <summary>The popup is on top, shown, and no flight input takes the keys.</summary>
     public static bool OwnsKeys(GUIPopup popup) =>
         Input.InputControls.Me is not { IsActiveAndEnabled: true }
@@ -18,11 +15,9 @@ public static class PopupKeys
     /// <summary>Routes this frame's back or submit to the popup on top, once per frame.</summary>
     public static void Route(GUIPopup popup)
     {
-        if (RunHandledFrame.Value == GameTime.FrameCount || !OwnsKeys(popup)) return;
         var input = GameInput.Current;
+        if (!(input.BackPressed || input.SubmitPressed) || !OwnsKeys(popup) || !MenuKeys.Take()) return;
         if (input.BackPressed) GUIManagerCore.MeCore?.GoBackInput();
-        else if (input.SubmitPressed) GUIManagerCore.DefaultButtonPressed();
-        else return;
-        RunHandledFrame.Value = GameTime.FrameCount;
+        else GUIManagerCore.DefaultButtonPressed();
     }
 }

@@ -1,0 +1,46 @@
+using Contrail.Engine.Scene;
+using Contrail.Game.GUI.Sections;
+using Contrail.Game.Scenes;
+using Contrail.Game.Tests.Startup;
+using OrvikGUIManagerCore;
+
+namespace Contrail.Game.Tests.HangarMenus;
+
+/// <summary>The home screen in the booted game, with the game's own managers and texts.</summary>
+public sealed class HomeGameStartTests : IDisposable
+{
+    private readonly GameStart start = new();
+
+    public void Dispose() => start.Dispose();
+
+    private WidgetHome BootToHome()
+    {
+        start.BootToFlight();
+        Engine.Scene.Scenes.Load(HangarScene.Name);
+        start.RunUntil(() => GUIManagerCore.CurrentSection is WidgetHome { ShowPercent: 1f });
+        return (WidgetHome)GUIManagerCore.CurrentSection!;
+    }
+
+    [Fact]
+    public void Without_the_operations_popup_the_start_button_starts_the_next_career_mission()
+    {
+        var home = BootToHome();
+        MissionManager.OperationUID = MissionManager.EndlessOperation;
+
+        home.btnStartMissionOrBuyFighter.Click();
+
+        Assert.Equal(MissionManager.CareerOperation, MissionManager.OperationUID);
+        Assert.Equal(NotificationManager.LastCareerMission(), MissionManager.MissionNo);
+        Assert.Equal(0, MissionManager.CheckPoint);
+    }
+
+    [Fact]
+    public void The_booted_home_screen_shows_the_equipped_fighter_by_its_name()
+    {
+        var home = BootToHome();
+
+        Assert.Equal(GameManager.Client!.fighter_id, home.CurrentFighterID);
+        Assert.Equal(OrvikLanguageCore.GameDic.LangFix(OrvikLanguageCore.GameDic.db(CommonDBMission.Fighters[home.CurrentFighterID].Name)), home.lblFighterName.Text);
+        Assert.Equal("START", home.lblStartMission.Text);
+    }
+}
