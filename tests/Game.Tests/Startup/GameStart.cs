@@ -46,6 +46,9 @@ public sealed class GameStart : IDisposable
     /// <summary>The scene the start-up opens, the practice flight unless a test sets another; none plays the game's own flow.</summary>
     public string? FirstScene { get; set; } = Game.Scenes.PracticeFlight.Name;
 
+    /// <summary>The scene the boot loaded before the main scene.</summary>
+    public string BootedScene { get; private set; } = "";
+
     public static string LocalDatabasePath => GameSettings.DBLocalPath;
 
     /// <summary>
@@ -60,6 +63,7 @@ public sealed class GameStart : IDisposable
         GameSettings.Me.debugMODE = DebugMODE.DefaultDebug;
         beforeBoot?.Invoke();
         ContrailGame.BootInto(Host, FirstScene);
+        BootedScene = Engine.Scene.Scenes.Active.Name;
         RunUntil(() => Engine.Scene.Scenes.Active.Name == Game.Scenes.MainScene.Name);
         return Host;
     }
