@@ -179,8 +179,12 @@ public partial class GameManager
     /// <summary>The online search for another match of <paramref name="operationUID"/>.</summary>
     public void SearchOnline(int operationUID) => HangarSections.OpenOnlineSearch(operationUID);
 
-    private static void ShowSection(string name) =>
-        GUIManagerCore.MeCore?.Sections.FirstOrDefault(s => s.Name == name)?.Goto_core();
+    /// <summary>Goes to the hangar's section; while the hangar has none, the covering screen simply goes.</summary>
+    private static void ShowSection(string name)
+    {
+        if (GUIManagerCore.MeCore?.Sections.FirstOrDefault(s => s.Name == name) is { } section) section.Goto_core();
+        else GUIManagerCore.CurrentSection?.Hide(false);
+    }
 
     private void SetMainObjects(MainGameObject.GameObjectLabel label, bool active)
     {

@@ -4,7 +4,6 @@ using Contrail.Engine.Ui.Animation;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.Content;
 using OrvikGUIManagerCore;
-using OrvikLanguageCore;
 
 namespace Contrail.Game.Scenes;
 
@@ -25,7 +24,7 @@ public static class BootScene
         panel.Anchors.Stretch();
         var glow = panel.Add(new UiSprite("Glow", "glow") { Width = 1200f, Height = 520f, Color = AtlasPalette.PanelLight });
         glow.Add(new UiSprite("Jet", "icon plane") { Width = 120f, Height = 120f, Color = AtlasPalette.White, Position = new System.Numerics.Vector2(0f, 60f) });
-        glow.Add(new UiLabel("Name", GameDic.LangFix(GameDic.db("Contrail")).ToUpperInvariant())
+        glow.Add(new UiLabel("Name", GUI.Sections.LoadingScreens.GameName())
         {
             Width = 800f, Height = 90f, FontSize = 72f, Bold = true, Color = AtlasPalette.White, Position = new System.Numerics.Vector2(0f, -50f),
         });

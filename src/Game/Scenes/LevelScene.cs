@@ -87,5 +87,6 @@ public static class LevelScene
         waiting.Hide(true);
         var frame = StrikeScreens.Build(root, owner.Transform);
         owner.AddComponent<ScreenLayers>().Nodes = [strike.Panel, waiting.Panel, frame.Begin.Panel, frame.Ending.Panel, frame.Ended.Panel];
+        owner.AddComponent<LevelSections>().Sections = [strike, waiting, frame.Begin, frame.Ending, frame.Ended];
     }
 }

@@ -19,6 +19,9 @@ public static class LoadingScreens
     public const float BarWidth = 640f;
     public const int Depth = 60;
 
+    /// <summary>The game's name in the current language, capitals; before the languages load, the English name.</summary>
+    public static string GameName() => (GameDic.Lang is null ? "Contrail" : GameDic.LangFix(GameDic.db("Contrail"))).ToUpperInvariant();
+
     public static void Build(UiRoot root, Transform owner)
     {
         Splash(root, owner);
@@ -31,7 +34,7 @@ public static class LoadingScreens
         var obj = new SceneObject("WidgetSplashScreen", owner);
         var splash = obj.AddComponent<WidgetSplashScreen>();
         var screen = Backdrop(root, "WidgetSplashScreen");
-        Title(screen, 80f, 1f);
+        splash.lblTitle = Title(screen, 80f, 1f);
         splash.progress = Bar(screen, 150);
         splash.lblTipOfTheDay = Tip(screen, 70);
         splash.Panel = screen;
@@ -44,7 +47,7 @@ public static class LoadingScreens
         var obj = new SceneObject("WidgetLoadScene", owner);
         var loading = obj.AddComponent<WidgetLoadScene>();
         var screen = Backdrop(root, "WidgetLoadScene");
-        Title(screen, 150f, 0.55f);
+        loading.lblTitle = Title(screen, 150f, 0.55f);
         loading.lblOperation = screen.Add(new UiLabel("Operation", DicFlow.Text(DicFlow.Dic.flow_loading))
         {
             Width = 900f, Height = 60f, FontSize = 44f, Bold = true, Color = AtlasPalette.White, OutlineWidth = 2f, OutlineColor = AtlasPalette.Outline,
@@ -112,12 +115,12 @@ public static class LoadingScreens
     }
 
     /// <summary>The game's title with its contrail, centred at <paramref name="y"/> above the middle.</summary>
-    private static void Title(UiNode screen, float y, float scale)
+    public static UiLabel Title(UiNode screen, float y, float scale)
     {
         var title = screen.Add(new UiNode("Title") { Position = new Vector2(0f, y), Scale = new Vector2(scale, scale) });
         var trail = title.Add(new UiSprite("Contrail", "line") { Width = 760f, Height = 6f, Color = AtlasPalette.White.WithAlpha(0.7f), Position = new Vector2(-60f, -58f) });
         trail.Add(new UiSprite("Jet", "icon plane") { Width = 56f, Height = 56f, Color = AtlasPalette.White, Position = new Vector2(400f, 0f), Rotation = -90f });
-        title.Add(new UiLabel("Name", GameDic.LangFix(GameDic.db("Contrail")).ToUpperInvariant())
+        return title.Add(new UiLabel("Name", GameName())
         {
             Width = 900f, Height = 130f, FontSize = 112f, Bold = true, Color = AtlasPalette.White, OutlineWidth = 4f, OutlineColor = AtlasPalette.Outline,
         });

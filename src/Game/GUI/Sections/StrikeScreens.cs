@@ -24,6 +24,7 @@ public static class StrikeScreens
         var obj = new SceneObject("WidgetStrikeBegin", owner);
         var begin = obj.AddComponent<WidgetStrikeBegin>();
         var panel = Screen(parent, "WidgetStrikeBegin", 40);
+        begin.Panel = panel;
         var main = panel.Add(new UiNode("Main Container"));
         main.Anchors.Stretch();
         begin.MainContainer = main;
@@ -51,7 +52,7 @@ public static class StrikeScreens
         var logo = tutorial.Add(new UiNode("Logo"));
         logo.Add(new UiSprite("Contrail", "line") { Width = 760f, Height = 6f, Color = AtlasPalette.White.WithAlpha(0.7f), Position = new Vector2(-60f, -58f) })
             .Add(new UiSprite("Jet", "icon plane") { Width = 56f, Height = 56f, Color = AtlasPalette.White, Position = new Vector2(400f, 0f), Rotation = -90f });
-        logo.Add(new UiLabel("Name", GameDic.LangFix(GameDic.db("Contrail")).ToUpperInvariant()) { Width = 900f, Height = 130f, FontSize = 112f, Bold = true,
+        logo.Add(new UiLabel("Name", LoadingScreens.GameName()) { Width = 900f, Height = 130f, FontSize = 112f, Bold = true,
             Color = AtlasPalette.White, OutlineWidth = 4f, OutlineColor = AtlasPalette.Outline });
         begin.texLogo = logo;
 
@@ -83,6 +84,7 @@ public static class StrikeScreens
         var obj = new SceneObject("WidgetStrikeEnding", owner);
         var ending = obj.AddComponent<WidgetStrikeEnding>();
         var panel = Screen(parent, "WidgetStrikeEnding", 40);
+        ending.Panel = panel;
         var main = panel.Add(new UiNode("Main Container"));
         main.Anchors.Stretch();
         foreach (var (name, bottom) in new[] { ("Top Bar", 1f), ("Bottom Bar", 0f) })
@@ -103,6 +105,7 @@ public static class StrikeScreens
         var obj = new SceneObject("WidgetStrikeEnded", owner);
         var ended = obj.AddComponent<WidgetStrikeEnded>();
         var panel = Screen(parent, "WidgetStrikeEnded", 45);
+        ended.Panel = panel;
         var collider = panel.Add(new UiButton("Back Collider", "white") { Color = UiColor.Black.WithAlpha(0.45f), PressedTint = UiColor.White, PressedScale = 1f });
         collider.Anchors.Stretch();
         ended.BackCollider = collider;

@@ -7,8 +7,15 @@ namespace Contrail.Game.GUI.Sections;
 public class WidgetLoadScene : VER10.WidgetLoadSceneV1
 {
     public UiLabel? lblOperation;
+    public UiLabel? lblTitle;
 
     private int operationUID = -1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (lblTitle is not null) lblTitle.Text = LoadingScreens.GameName();
+    }
 
     /// <summary>The operation whose mission is loading; -1 for the hangar.</summary>
     public int OperationUID
