@@ -29,6 +29,9 @@ public class GUIStrikeEndWings : Component
     public float RiseTo = 250f;
     public float WingTravel = 900f;
 
+    /// <summary>Distance of each wing's centre from the title's.</summary>
+    public float WingGap = 340f;
+
     public event Action? Finished;
 
     private float started = -1f;
@@ -83,8 +86,8 @@ public class GUIStrikeEndWings : Component
     {
         var sweep = Ease(t / SweepSeconds);
         var rise = Ease((t - SweepSeconds - HoldSeconds) / RiseSeconds);
-        if (LeftWing is not null) LeftWing.Position = new Vector2(-150f - WingTravel * (1f - sweep), 0f);
-        if (RightWing is not null) RightWing.Position = new Vector2(150f + WingTravel * (1f - sweep), 0f);
+        if (LeftWing is not null) LeftWing.Position = new Vector2(-WingGap - WingTravel * (1f - sweep), 0f);
+        if (RightWing is not null) RightWing.Position = new Vector2(WingGap + WingTravel * (1f - sweep), 0f);
         if (lblTitle is not null)
         {
             lblTitle.Alpha = sweep;

@@ -14,7 +14,7 @@ public sealed record StrikeScreenSet(WidgetStrikeBegin Begin, WidgetStrikeEnding
 /// <summary>Builds the mission's intro, ending and result screens.</summary>
 public static class StrikeScreens
 {
-    public const float RowHeight = 64f;
+    public const float RowHeight = 58f;
     public const float ResultsPageOffset = 660f;
 
     public static StrikeScreenSet Build(UiNode parent, Transform owner) => new(Begin(parent, owner), Ending(parent, owner), Ended(parent, owner));
@@ -120,10 +120,10 @@ public static class StrikeScreens
         ended.objMainScoresBack = back;
         back.Add(new UiLabel("Results", DicFlow.Text(DicFlow.Dic.flow_results)) { Width = 500f, Height = 30f, FontSize = 22f, Bold = true, Color = AtlasPalette.Steel,
             Position = new Vector2(0f, 136f) });
-        (ended.lblKills, ended.txtKills) = StatRow(scores, "Kills", DicFlow.Dic.flow_kills, "icon Bot Enemy", 60f, AtlasPalette.White);
-        (ended.lblDeaths, ended.txtDeaths) = StatRow(scores, "Deaths", DicFlow.Dic.flow_deaths, "icon health", 60f - RowHeight, AtlasPalette.White);
-        (ended.lblScore, ended.txtScore) = StatRow(scores, "Score", DicFlow.Dic.flow_score, "icon star", 60f - 2 * RowHeight, AtlasPalette.Cyan);
-        (ended.lblPrize, ended.txtPrize) = StatRow(scores, "Prize", DicFlow.Dic.flow_prize, "icon gold", 60f - 3 * RowHeight, AtlasPalette.Gold);
+        (ended.lblKills, ended.txtKills) = StatRow(scores, "Kills", DicFlow.Dic.flow_kills, "icon Bot Enemy", 76f, AtlasPalette.White);
+        (ended.lblDeaths, ended.txtDeaths) = StatRow(scores, "Deaths", DicFlow.Dic.flow_deaths, "icon health", 76f - RowHeight, AtlasPalette.White);
+        (ended.lblScore, ended.txtScore) = StatRow(scores, "Score", DicFlow.Dic.flow_score, "icon star", 76f - 2 * RowHeight, AtlasPalette.Cyan);
+        (ended.lblPrize, ended.txtPrize) = StatRow(scores, "Prize", DicFlow.Dic.flow_prize, "icon gold", 76f - 3 * RowHeight, AtlasPalette.Gold);
         (ended.lblCareerPrize, ended.txtCareerPrize) = Bonus(scores, "Career Prize", DicFlow.Dic.flow_career_prize);
         (ended.lblLeaguePrize, ended.txtLeaguePrize) = Bonus(scores, "League Prize", DicFlow.Dic.flow_league_prize);
 
@@ -138,16 +138,16 @@ public static class StrikeScreens
         (_, ended.lblAntiMissile) = Refill(refills, "Flares", "icon flares", 90f, -80f);
         ended.effStartScores.Add(scores.Add(new UiSprite("Scores Glow", "glow") { Width = 700f, Height = 80f, Color = AtlasPalette.Cyan.WithAlpha(0.35f), Position = new Vector2(0f, 150f) }));
 
-        ended.btnLeftRight =
-        [
-            Arrow(main, "Page Left", "icon arrow left", -660f),
-            Arrow(main, "Page Right", "icon arrow right", 660f),
-        ];
         var buttons = panel.Add(new UiNode("Buttons"));
         buttons.Anchors.Left.Set(0.5f, 0);
         buttons.Anchors.Right.Set(0.5f, 0);
         buttons.Anchors.Bottom.Set(0f, 70);
         buttons.Anchors.Top.Set(0f, 70);
+        ended.btnLeftRight =
+        [
+            Arrow(buttons, "Page Left", "icon arrow left", -545f),
+            Arrow(buttons, "Page Right", "icon arrow right", 545f),
+        ];
         ended.btnToHangar = ActionButton(buttons, "To Hangar", "btn main grey", -320f, out var hangarLabel);
         hangarLabel.Text = DicFlow.Text(DicFlow.Dic.flow_to_hangar);
         ended.btnPlayAgain = ActionButton(buttons, "Play Again", "btn main blue", 0f, out var playLabel);
@@ -173,8 +173,8 @@ public static class StrikeScreens
         var root = main.Add(new UiNode("Wings") { Active = false });
         wings.Root = root;
         wings.RiseTo = 230f;
-        wings.LeftWing = root.Add(new UiSprite("Left Wing", "header") { Width = 420f, Height = 16f, Type = UiSpriteType.Sliced, Position = new Vector2(-300f, 0f) });
-        wings.RightWing = root.Add(new UiSprite("Right Wing", "header") { Width = 420f, Height = 16f, Type = UiSpriteType.Sliced, Position = new Vector2(300f, 0f) });
+        wings.LeftWing = root.Add(new UiSprite("Left Wing", "white") { Width = 300f, Height = 6f, Alpha = 0.9f });
+        wings.RightWing = root.Add(new UiSprite("Right Wing", "white") { Width = 300f, Height = 6f, Alpha = 0.9f });
         wings.lblTitle = root.Add(new UiLabel("Title") { Width = 700f, Height = 90f, FontSize = 76f, Bold = true, OutlineWidth = 4f, OutlineColor = AtlasPalette.Outline,
             Position = new Vector2(0f, 6f) });
         wings.lblSubtitle = root.Add(new UiLabel("Subtitle") { Width = 800f, Height = 36f, FontSize = 26f, Color = AtlasPalette.White, OutlineWidth = 2f,
@@ -196,7 +196,7 @@ public static class StrikeScreens
 
     private static (UiNode Row, UiLabel Value) Bonus(UiNode scores, string name, DicFlow.Dic caption)
     {
-        var row = scores.Add(new UiSprite(name, "badge") { Width = 300f, Height = 56f, Type = UiSpriteType.Sliced, Color = AtlasPalette.Gold, Position = new Vector2(0f, -236f) });
+        var row = scores.Add(new UiSprite(name, "badge") { Width = 300f, Height = 44f, Type = UiSpriteType.Sliced, Color = AtlasPalette.Gold, Position = new Vector2(0f, -166f) });
         row.Add(new UiLabel("Caption", DicFlow.Text(caption)) { Width = 170f, Height = 26f, FontSize = 18f, Bold = true, Color = AtlasPalette.Navy, Position = new Vector2(-50f, 0f) });
         row.Add(new UiSprite("Gold", "icon gold") { Width = 30f, Height = 30f, Position = new Vector2(60f, 0f) });
         var value = row.Add(new UiLabel("Value", "+0") { Width = 100f, Height = 30f, FontSize = 24f, Bold = true, Color = AtlasPalette.Navy, Position = new Vector2(112f, 0f) });
@@ -214,7 +214,7 @@ public static class StrikeScreens
 
     private static UiButton Arrow(UiNode main, string name, string icon, float x)
     {
-        var button = main.Add(new UiButton(name, "btn round") { Width = 80f, Height = 80f, Position = new Vector2(x * 0.5f + (x < 0 ? -10f : 10f), -30f) });
+        var button = main.Add(new UiButton(name, "btn round") { Width = 76f, Height = 76f, Position = new Vector2(x, 0f) });
         button.Add(new UiSprite("Icon", icon) { Width = 44f, Height = 44f, Color = AtlasPalette.White });
         return button;
     }
