@@ -54,14 +54,14 @@ public sealed record Landscape(int SceneNo, string Name, int Seed, Func<ValueNoi
     {
         var ridged = 1f - MathF.Abs(noise.Fractal(u * 5f, v * 5f, 5) * 2f - 1f);
         var valley = Mathx.Clamp01(MathF.Abs(u - 0.5f + 0.1f * MathF.Sin(v * 9f)) * 4f);
-        return 1100f * ridged * ridged * valley - 40f * (1f - valley);
+        return 680f * ridged * ridged * valley - 40f * (1f - valley);
     }, Alpine, new FairSky(new Color(0.2f, 0.4f, 0.8f), new Color(0.7f, 0.78f, 0.88f), new Color(1f, 0.96f, 0.9f), 35f, 60f, 1.1f), true);
 
     /// <summary>A warm sea scattered with green islands.</summary>
     public static readonly Landscape Islands = new(4, "Islands", 41, (noise, u, v) =>
     {
         var land = noise.Fractal(u * 7f, v * 7f, 5) - 0.52f;
-        return land > 0f ? 60f + land * 1400f * (0.5f + noise.Sample(u * 20f, v * 20f)) : land * 600f;
+        return land > 0f ? 60f + land * 900f * (0.5f + noise.Sample(u * 20f, v * 20f)) : land * 600f;
     }, Tropic, new FairSky(new Color(0.22f, 0.52f, 0.9f), new Color(0.78f, 0.88f, 0.94f), new Color(1f, 0.97f, 0.88f), 60f, -60f, 1.2f), true);
 
     /// <summary>A red plateau cut by a deep winding canyon with a river at its floor.</summary>
