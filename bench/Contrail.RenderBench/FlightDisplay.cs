@@ -41,7 +41,6 @@ internal static class FlightDisplay
         {
             if (!Ending) return;
             LastKillManager.IsShowing = true;
-            GUIStrikeEndWings.Me?.Init(END_REASON.Victory);
         }
 
         protected override void Update()

@@ -4,9 +4,9 @@ namespace Contrail.Game;
 
 /// <summary>
 /// The game's manager over the framework's: weapon ids, unit slot counts and the weapon step periods, the database's
-/// layout, the game's record class, and the first scene the start-up opens.
+/// layout, the game's record class, and the game's flow between the hangar and the missions.
 /// </summary>
-public class GameManager : VER10.GameManager
+public partial class GameManager : VER10.GameManager
 {
     public const int MaxAIAirCount = 40;
     public const int MaxAIGroundCount = 20;
@@ -22,10 +22,8 @@ public class GameManager : VER10.GameManager
     public int SupportWeaponCheckPerFixedUpdate = 20;
     public int EnemyWeaponCheckPerFixedUpdate = 10;
 
-    /// <summary>The level every online match is flown on when above 0, instead of one drawn from the host's league.</summary>
-    public int SpecificOnlineScene = -1;
 
-    /// <summary>The scene the start-up opens once the record is ready; none stays in the main scene.</summary>
+    /// <summary>A tool's scene the start-up opens once the record is ready, in place of the hangar or the tutorial.</summary>
     public string? FirstScene;
 
     private static readonly Engine.Hosting.PerRun<bool> RunSilentMode = new(() => false);
@@ -44,14 +42,6 @@ public class GameManager : VER10.GameManager
     public static new GameClient? Client => VER10.GameManager.Client as GameClient;
 
     public static new GameClient? Opponent => VER10.GameManager.Opponent as GameClient;
-
-    /// <summary>Starts mission <paramref name="missionNo"/> of operation <paramref name="operationUId"/> from <paramref name="checkPoint"/>.</summary>
-    public void StartMission(int operationUId, int missionNo, int checkPoint)
-    {
-        MissionManager.OperationUID = operationUId;
-        MissionManager.MissionNo = missionNo;
-        MissionManager.CheckPoint = checkPoint;
-    }
 
     public override void CalcPlayerAssets()
     {
@@ -81,6 +71,7 @@ public class GameManager : VER10.GameManager
     {
         yield return base.co_MainClientLoadFinished(delay);
         if (FirstScene is not null) Engine.Scene.Scenes.LoadAsync(FirstScene);
+        else OpenFirstScene();
     }
 
     /// <summary>In the main menu, with the record ready, the hooks the framework raised are answered.</summary>

@@ -39,7 +39,6 @@ public static class HangarScene
         manager.HangCamera = ShowcaseCamera(stage);
         if (OrvikGUIManagerCore.GUIManagerCore.UIRoot is { } root) HomeScreens.Build(root);
         if (GUI.BuildTime.HangarMenu.Build() is { } top) HomeScreens.HookTopBar(top);
-        OrvikGUIManagerCore.GUIManagerCore.Section<WidgetHome>()?.Goto();
     }
 
     /// <summary>A fighter model on the stand, hidden until shown, its flight effects quiet.</summary>

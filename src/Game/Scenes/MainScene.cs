@@ -62,6 +62,7 @@ public static class MainScene
         var (loading, inviteCode) = MainLoadingScreen.Build(root, uiObject.Transform);
         manager.uiMainLoading = loading.SceneObject;
         manager.lblUserIds = [inviteCode];
+        LoadingScreens.Build(root, uiObject.Transform);
 
         var adsObject = Main("Video Ads", MainGameObject.GameObjectLabel.Generic);
         var adNetwork = adsObject.AddComponent<OrvikAdvertisementsCore.StandInAdNetwork>();

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Contrail.Engine.Maths;
-using Contrail.Engine.Rendering;
 using Contrail.Engine.Scene;
 using Contrail.Game.Content.Fighters;
-using Contrail.Game.Content.Materials;
-using Contrail.Game.Content.Terrain;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GUI;
 using Contrail.Game.GUI.Sections;
@@ -24,25 +21,16 @@ public static class PracticeFlight
 {
     public const string Name = "Practice Flight";
 
-    public const int GridSamples = 129;
-    public const float MapSize = 8000f;
-    public const float MaxHeight = 900f;
-
     /// <summary>Builds the level on the database and the player record that the start-up loaded.</summary>
     public static void Build()
     {
         GameSounds.Load();
-        Environment();
-        var level = Terrain();
+        var level = LevelScene.Environment(Landscape.Coast);
         Content.Effects.EffectTemplates.Service();
         var mission = new SceneObject("MissionManager").AddComponent<MissionManager>();
         mission.Initialize();
 
-        var input = new SceneObject("InputControls");
-        input.AddComponent<Accelerometer>();
-        input.AddComponent<Keyboard>();
-        input.AddComponent<FlightKeys>();
-        input.AddComponent<InputControls>();
+        LevelScene.Input();
 
         var player = PlayerAircraft.Build();
         player.PlayerCamera!.Depth = 10f;
@@ -59,7 +47,7 @@ public static class PracticeFlight
     {
         GameManager.GameState = GameSTATE.GameAction;
         MissionManager.OperationUID = 1;
-        var start = new Vector3(0f, level.MaxAltitude * 0.5f, -MapSize * 0.3f);
+        var start = new Vector3(0f, level.MaxAltitude * 0.5f, -LevelTerrain.MapSize * 0.3f);
         player.ResetFromDataBase(new SharedPlayerData("player", "Player", 0, fighter, 0, 5, 10, 0), start);
         player.Transform.Rotation = Quaternion.Identity;
         Player.CamView = Player.CameraView.ThirdPerson;
@@ -81,44 +69,6 @@ public static class PracticeFlight
         var strike = FlightSection.Build(root, owner.Transform);
         var waiting = RespawnScreen.Build(root, owner.Transform);
         owner.AddComponent<ScreenLayers>().Nodes = [strike.Panel, waiting.Panel];
-    }
-
-    private static void Environment()
-    {
-        var horizon = new Color(0.72f, 0.8f, 0.9f);
-        RenderSettings.Skybox = new Material("Sky") { Color = new Color(0.22f, 0.42f, 0.78f), Lit = false };
-        RenderSettings.AmbientLight = new Color(0.36f, 0.4f, 0.48f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exponential;
-        RenderSettings.FogDensity = 0.00022f;
-        RenderSettings.FogColor = horizon;
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(40f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.1f;
-    }
-
-    private static LevelManager Terrain()
-    {
-        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        level.TerrainSize = MapSize * 0.3f;
-        level.MaxAltitude = 1500f;
-        level.MinAltitude = 0f;
-        level.TotTerrainIndexCnt = GridSamples;
-        level.MinTerrainPos = new Vector3(-MapSize * 0.5f, 0f, -MapSize * 0.5f);
-        level.TotTerrainRealSize = new Vector3(MapSize, MaxHeight, MapSize);
-        level.Heights = TerrainBuilder.Heights(GridSamples, MapSize, MaxHeight, 11);
-
-        var ground = new SceneObject("Terrain").AddComponent<MeshRenderer>();
-        ground.Mesh = TerrainBuilder.Mesh(level.Heights, GridSamples, level.MinTerrainPos, level.TotTerrainRealSize, MaxHeight * 0.7f);
-        ground.Material = Palette.Painted("terrain", 0.05f);
-        var sea = new SceneObject("Sea").AddComponent<MeshRenderer>();
-        sea.Mesh = TerrainBuilder.Sea(level.MinTerrainPos, level.TotTerrainRealSize);
-        sea.Material = Palette.Glass("sea");
-        sea.Material.Color = new Color(0.12f, 0.3f, 0.45f);
-        return level;
     }
 
     private static void SpawnTargets(MissionManager mission, Vector3 start, LevelManager level)

@@ -184,26 +184,6 @@ public class FeedbackTests
         Assert.False(table.IsOpen);
     }
 
-    [Theory]
-    [InlineData(END_REASON.Victory, "Victory Effect")]
-    [InlineData(END_REASON.Defeat, "Defeat Effect")]
-    [InlineData(END_REASON.LostConnection, "Hangar Effect")]
-    public void The_end_banner_shows_its_title_then_its_effect_and_then_starts_the_result_reveal(END_REASON reason, string effect)
-    {
-        var f = new Fixture();
-        var ended = new SceneObject("Ended").AddComponent<WidgetStrikeEnded>();
-        var wings = GUIStrikeEndWings.Me!;
-        wings.Init(reason);
-        Assert.Equal(OrvikLanguageCore.GameDic.tr(GUIStrikeEndWings.TitleKey(reason)), wings.lblTitle!.Text);
-        var shown = wings.wdgMe.Find(effect)!;
-        Assert.False(shown.Active);
-        f.RealSeconds(wings.EffectTime + 0.05f);
-        Assert.True(shown.Active);
-        Assert.False(ended.ScoresRevealing);
-        f.RealSeconds(wings.FinishTime);
-        Assert.True(ended.ScoresRevealing);
-    }
-
     [Fact]
     public void The_enemy_lock_ring_is_hidden_when_the_display_is_built_inside_a_scene()
     {

@@ -36,6 +36,7 @@ internal sealed class HomeFixture
         SceneObject.KeepAcrossLoads(ui);
         Engine.Scene.Scenes.Register(HangarScene.Name, HangarScene.Build);
         Engine.Scene.Scenes.Load(HangarScene.Name);
+        GUIManagerCore.Section<WidgetHome>()!.Goto();
         Frames(60);
     }
 

@@ -16,7 +16,7 @@ public sealed class HomeGameStartTests : IDisposable
     private WidgetHome BootToHome()
     {
         start.BootToFlight();
-        Engine.Scene.Scenes.Load(HangarScene.Name);
+        GameManager.Me!.GoToHangar(false);
         start.RunUntil(() => GUIManagerCore.CurrentSection is WidgetHome { ShowPercent: 1f });
         return (WidgetHome)GUIManagerCore.CurrentSection!;
     }

@@ -79,7 +79,7 @@ public class RealtimeManagerTests
         rig.Frames(1);
 
         Assert.Equal(cards, RealtimeManager.MatchInfo.PlayersData);
-        Assert.Equal((MissionManager.TeamOnlineOperation, 3, -1), (MissionManager.OperationUID, MissionManager.MissionNo, MissionManager.CheckPoint));
+        Assert.Equal((MissionManager.TeamOnlineOperation, 3), (MissionManager.OperationUID, MissionManager.SceneNo));
         Assert.False(RealtimeManager.IsRequestOpen);
     }
 

@@ -81,14 +81,17 @@ public sealed class PracticeFlightTests : IDisposable
     {
         Open();
         var level = LevelManager.Me!;
-        var terrain = SceneObject.Find("Terrain")!.GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.Equal(level.Heights.Length, terrain.Positions.Length);
-        foreach (var k in new[] { 0, 77, 4000, level.Heights.Length - 1 })
+        Assert.Equal(4, level.MainTerrains.Count);
+        foreach (var tile in level.MainTerrains)
         {
-            var vertex = terrain.Positions[k];
-            Assert.Equal(level.Heights[k], vertex.Y);
-            Assert.Equal(vertex.Y, LevelManager.TerrainY(vertex + new Vector3(0.001f, 0f, 0.001f)), 0);
+            var mesh = tile.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+            Assert.Equal((tile.xSize + 1) * (tile.zSize + 1), mesh.Positions.Length);
+            foreach (var k in new[] { 0, 77, 2000, tile.xSize * (tile.xSize + 1) - 2 })
+            {
+                var vertex = mesh.Positions[k] + tile.Transform.Position;
+                Assert.Equal(vertex.Y, LevelManager.TerrainY(vertex + new Vector3(0.001f, 0f, 0.001f)), 0);
+            }
+            Assert.All(mesh.Normals, n => Assert.True(n.Y > 0f, "the terrain faces up"));
         }
-        Assert.All(terrain.Normals, n => Assert.True(n.Y > 0f, "the terrain faces up"));
     }
 }

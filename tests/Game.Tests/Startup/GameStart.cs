@@ -13,7 +13,7 @@ using OrvikLanguageCore;
 namespace Contrail.Game.Tests.Startup;
 
 /// <summary>
-/// Starts of the whole game through <see cref="ContrailGame.Boot(GameHost)"/> on a headless host: a temporary data
+/// Starts of the whole game through <see cref="ContrailGame.BootInto"/> on a headless host: a temporary data
 /// folder, stored settings that carry over to the next start, every line logged at the default debug level, and the
 /// store's server pointed at a REST fixture server or, offline, at a port where nothing listens.
 /// </summary>
@@ -43,6 +43,12 @@ public sealed class GameStart : IDisposable
 
     public HeadlessHost Host { get; private set; } = null!;
 
+    /// <summary>The scene the start-up opens, the practice flight unless a test sets another; none plays the game's own flow.</summary>
+    public string? FirstScene { get; set; } = Game.Scenes.PracticeFlight.Name;
+
+    /// <summary>The scene the boot loaded before the main scene.</summary>
+    public string BootedScene { get; private set; } = "";
+
     public static string LocalDatabasePath => GameSettings.DBLocalPath;
 
     /// <summary>
@@ -56,7 +62,9 @@ public sealed class GameStart : IDisposable
         Host = new HeadlessHost(FrameLength, platform?.Invoke(headless) ?? headless);
         GameSettings.Me.debugMODE = DebugMODE.DefaultDebug;
         beforeBoot?.Invoke();
-        ContrailGame.Boot(Host);
+        ContrailGame.BootInto(Host, FirstScene);
+        BootedScene = Engine.Scene.Scenes.Active.Name;
+        RunUntil(() => Engine.Scene.Scenes.Active.Name == Game.Scenes.MainScene.Name);
         return Host;
     }
 

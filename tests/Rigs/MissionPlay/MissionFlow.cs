@@ -1,4 +1,3 @@
-using Contrail.Engine.Maths;
 using Contrail.Game;
 using Contrail.Game.Mission.NetworkPackets;
 
@@ -19,7 +18,7 @@ public static class MissionFlow
         MissionManager.MissionNo = plan.MissionNo;
         MissionManager.CheckPoint = checkPoint;
         MissionManager.SceneNo = stage.SceneNo;
-        MissionManager.Weather = plan.Operation == MissionManager.CareerOperation ? CommonDBMission.CareerMissions[plan.Mission].Weather : RandomWeather();
+        MissionManager.Weather = plan.Operation == MissionManager.CareerOperation ? CommonDBMission.CareerMissions[plan.Mission].Weather : GameManager.RandomWeather();
         if (plan.IsOnline) RealtimeManager.MatchInfo.PlayersData = playersData ?? MatchCards.For(plan.Operation, stage.Record);
         PMMission.MissionStart(plan.Operation != MissionManager.CareerOperation);
         stage.Mission.InitMission();
@@ -29,12 +28,5 @@ public static class MissionFlow
     public static void EndIntro()
     {
         if (Contrail.Game.GamePlay.Player.Me?.MyPilot is { } pilot) pilot.IsReady = true;
-    }
-
-    /// <summary>Night one time in ten, rain three in ten, else sun.</summary>
-    private static WeatherCondition RandomWeather()
-    {
-        var r = GameRandom.Range(0f, 1f);
-        return r < 0.1f ? WeatherCondition.Night : r < 0.7f ? WeatherCondition.Sunny : WeatherCondition.Rain;
     }
 }

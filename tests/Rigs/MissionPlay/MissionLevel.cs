@@ -5,7 +5,6 @@ using Contrail.Engine.Ui.Widgets;
 using Contrail.Game;
 using Contrail.Game.Content.Effects;
 using Contrail.Game.Content.Fighters;
-using Contrail.Game.Content.Terrain;
 using Contrail.Game.GamePlay;
 using Contrail.Game.GUI.AttackTime;
 using Contrail.Game.GUI.Sections;
@@ -19,18 +18,14 @@ namespace Contrail.Rigs.MissionPlay;
 
 /// <summary>
 /// A headless level for one mission: the shipped database, a player record equipped as the mission recommends, the
-/// terrain of the mission's scene with its sea, the flight display's alerts and the mission's screens, the mission
+/// environment and terrain of the mission's level scene, the flight display's alerts and the mission's screens, the mission
 /// manager with its career runner and unit templates, the input, the packet queue and the player's aircraft.
 /// </summary>
 public static class MissionLevel
 {
-    public const int GridSamples = 65;
-    /// <summary>The grid's extent, and the playing area's half size: the grid reaches beyond the farthest turn back (1.5 × the area).</summary>
-    public const float MapSize = 12000;
-    public const float TerrainSize = MapSize * 0.3f;
-    public const float MaxHeight = 600;
-    public const float MinAltitude = 700;
-    public const float MaxAltitude = 1500;
+    public const float TerrainSize = LevelTerrain.TerrainSize;
+    public const float MinAltitude = LevelTerrain.MinAltitude;
+    public const float MaxAltitude = LevelTerrain.MaxAltitude;
 
     /// <summary>Ammunition the record starts with: guns, missiles, salvos, flares, support calls.</summary>
     public const int GunAmmo = 2000;
@@ -56,7 +51,7 @@ public static class MissionLevel
         VER10.GameManager.Client = record;
         var sceneNo = plan.SceneNo;
 
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("GameManager").AddComponent<StageGameManager>();
         Languages();
         new SceneObject("PacketManager").AddComponent<VER10.PacketManager>();
         var level = Terrain(sceneNo);
@@ -121,22 +116,8 @@ public static class MissionLevel
         return (row.RecFighterUID, row.RecTurret, row.RecMissile, row.RecMissile4);
     }
 
-    /// <summary>Hills with a sea to one side; the harbour level lies mostly under the sea.</summary>
-    private static LevelManager Terrain(int sceneNo)
-    {
-        var level = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        level.TerrainSize = TerrainSize;
-        level.MaxAltitude = MaxAltitude;
-        level.MinAltitude = MinAltitude;
-        level.TotTerrainIndexCnt = GridSamples;
-        level.MinTerrainPos = new Vector3(-MapSize / 2, 0, -MapSize / 2);
-        level.TotTerrainRealSize = new Vector3(MapSize, MaxHeight, MapSize);
-        var heights = TerrainBuilder.Heights(GridSamples, MapSize, MaxHeight, sceneNo);
-        if (sceneNo == MissionPlan.NavyScene)
-            for (var i = 0; i < heights.Length; i++) heights[i] -= MaxHeight * 0.3f;
-        level.Heights = heights;
-        return level;
-    }
+    /// <summary>The level's environment and terrain, as the game's level scene of that number builds them.</summary>
+    private static LevelManager Terrain(int sceneNo) => LevelScene.Environment(Landscape.Of(sceneNo) ?? Landscape.Coast);
 
     private static GUIFightingHUD Hud()
     {

@@ -38,7 +38,6 @@ public static class FeedbackDisplay
         OnlineTable(layer, owner, strike);
         RadioLine(layer, owner);
         KillCamFrame(root, owner);
-        EndBanner(root, owner);
         strike.NextWaveAudioSource = Source(strike.SceneObject, GameSounds.WaveHorn);
         strike.KillAudioSource = Source(strike.SceneObject, GameSounds.KillChime);
     }
@@ -223,35 +222,6 @@ public static class FeedbackDisplay
         var label = me.Add(Label("Title", Text(DicFeedback.Dic.kill_cam), 26f, AtlasPalette.Red, Vector2.Zero, 300f));
         Corner(label, 0.5f, 0f, new Vector2(0f, 36f));
         frame.lblTitle = label;
-    }
-
-    private static void EndBanner(UiNode root, Transform owner)
-    {
-        var wings = new SceneObject("GUIStrikeEndWings", owner).AddComponent<GUIStrikeEndWings>();
-        var me = root.Add(new UiNode("End Banner") { Depth = 45, Active = false });
-        Corner(me, 0.5f, 0.5f, new Vector2(0f, 190f));
-        wings.wdgMe = me;
-        wings.effVictory = Effect(me, "Victory Effect", AtlasPalette.Gold);
-        wings.effDefeat = Effect(me, "Defeat Effect", AtlasPalette.Red);
-        wings.effHangar = Effect(me, "Hangar Effect", AtlasPalette.Steel);
-        var left = me.Add(new UiNode("Left Wing") { Position = new Vector2(-40f, 0f) });
-        left.Add(new UiSprite("Wing", "banner wing") { Width = 300f, Height = 76f, Position = new Vector2(-150f, 0f) });
-        var right = me.Add(new UiNode("Right Wing") { Position = new Vector2(40f, 0f), Rotation = 180f });
-        right.Add(new UiSprite("Wing", "banner wing") { Width = 300f, Height = 76f, Position = new Vector2(-150f, 0f) });
-        wings.wingLeft = left;
-        wings.wingRight = right;
-        me.Add(new UiSprite("Centre", "panel dark") { Width = 300f, Height = 76f, Type = UiSpriteType.Sliced });
-        wings.lblTitle = me.Add(Label("Title", "", 44f, AtlasPalette.White, Vector2.Zero, 520f));
-        wings.lblTitle.OutlineWidth = 3f;
-    }
-
-    private static UiNode Effect(UiNode parent, string name, UiColor color)
-    {
-        var effect = parent.Add(new UiNode(name) { Active = false });
-        effect.Add(new UiSprite("Glow", "glow") { Width = 760f, Height = 230f, Color = color.WithAlpha(0.5f) });
-        foreach (var (x, y, size) in new[] { (-250f, 50f, 44f), (250f, 50f, 44f), (-170f, -52f, 30f), (170f, -52f, 30f), (0f, 62f, 36f) })
-            effect.Add(new UiSprite("Spark", "spark") { Width = size, Height = size, Position = new Vector2(x, y), Color = color });
-        return effect;
     }
 
     private static string Text(DicFeedback.Dic key) => GameDic.LangFix(GameDic.tr(key));
