@@ -58,6 +58,7 @@ public static class MainScene
         var (loading, inviteCode) = MainLoadingScreen.Build(root, uiObject.Transform);
         manager.uiMainLoading = loading.SceneObject;
         manager.lblUserIds = [inviteCode];
+        MapMenus.Build(root, uiObject.Transform, uiObject.GetComponent<GUIManager>());
 
         Main("Video Ads", MainGameObject.GameObjectLabel.Generic).AddComponent<VideoADManager>();
         Main("IAP", MainGameObject.GameObjectLabel.Generic).AddComponent<IAPManager>();

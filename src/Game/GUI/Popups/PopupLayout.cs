@@ -1,0 +1,94 @@
+using System.Numerics;
+using Contrail.Engine.Scene;
+using Contrail.Engine.Ui;
+using Contrail.Engine.Ui.Drawing;
+using Contrail.Engine.Ui.Widgets;
+using Contrail.Game.Content;
+using OrvikGUIManagerCore;
+using OrvikLanguageCore;
+
+namespace Contrail.Game.GUI.Popups;
+
+/// <summary>The pieces the mission and pause screens are built from, in the atlas's style.</summary>
+public static class PopupLayout
+{
+    /// <summary>Popups draw over every section and the flight display.</summary>
+    public const int PopupDepth = 50;
+
+    /// <summary>A hidden screen component on its own object under <paramref name="owner"/>, with a full-screen panel on <paramref name="root"/>.</summary>
+    public static (T Widget, UiNode Screen) Screen<T>(UiNode root, Transform owner, string name, int depth, bool dimmed) where T : GUIWidget, new()
+    {
+        var obj = new SceneObject(name, owner);
+        obj.SetActive(false);
+        var widget = obj.AddComponent<T>();
+        var screen = root.Add(new UiNode(name) { Depth = depth });
+        screen.Anchors.Stretch();
+        if (dimmed)
+        {
+            var dim = screen.Add(new UiSprite("Dim", "white") { Color = AtlasPalette.Navy.WithAlpha(0.72f), BlocksTouch = true });
+            dim.Anchors.Stretch();
+        }
+        widget.Panel = screen;
+        return (widget, screen);
+    }
+
+    /// <summary>A centred framed panel with its title strip.</summary>
+    public static UiSprite Panel(UiNode parent, string name, float width, float height, string title)
+    {
+        var panel = parent.Add(new UiSprite(name, "panel") { Width = width, Height = height, Type = UiSpriteType.Sliced, BlocksTouch = true });
+        var header = panel.Add(new UiSprite("Header", "header") { Width = width - 40f, Height = 58f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, height * 0.5f - 44f) });
+        header.Add(Label("Title", title, 28f, AtlasPalette.White, Vector2.Zero, width - 80f, true));
+        return panel;
+    }
+
+    public static UiLabel Label(string name, string text, float size, UiColor color, Vector2 at, float width, bool bold = false) =>
+        new(name, text) { FontSize = size, Bold = bold, Color = color, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline, Position = at, Width = width, Height = size + 8f };
+
+    /// <summary>A wide button with its caption; <paramref name="icon"/> sits at its start when given.</summary>
+    public static UiButton Button(UiNode parent, string name, string sprite, string caption, Vector2 at, float width, float height = 68f, string? icon = null)
+    {
+        var button = parent.Add(new UiButton(name, sprite) { Width = width, Height = height, Type = UiSpriteType.Sliced, Position = at });
+        var textX = 0f;
+        if (icon is not null)
+        {
+            button.Add(new UiSprite("Icon", icon) { Width = height * 0.56f, Height = height * 0.56f, Position = new Vector2(-width * 0.5f + height * 0.5f, 0f) });
+            textX = height * 0.25f;
+        }
+        button.Add(Label("Caption", caption, height * 0.36f, AtlasPalette.White, new Vector2(textX, 0f), width - height * 0.6f, true));
+        return button;
+    }
+
+    /// <summary>A container named <paramref name="name"/> anchored around the point (rx, ry) of <paramref name="parent"/>.</summary>
+    public static UiNode Container(UiNode parent, string name, float rx, float ry, int x, int y, float width, float height)
+    {
+        var node = parent.Add(new UiNode(name) { Width = width, Height = height });
+        Place(node, rx, ry, x, y);
+        return node;
+    }
+
+    /// <summary>Anchors a node of its own size centred at (x, y) from the point (rx, ry) of its parent.</summary>
+    public static void Place(UiNode node, float rx, float ry, int x, int y)
+    {
+        var w = (int)(node.Width / 2);
+        var h = (int)(node.Height / 2);
+        node.Anchors.Left.Set(rx, x - w);
+        node.Anchors.Right.Set(rx, x + w);
+        node.Anchors.Bottom.Set(ry, y - h);
+        node.Anchors.Top.Set(ry, y + h);
+    }
+
+    /// <summary>Whether the current language reads right to left: rows of icon and text are mirrored.</summary>
+    public static bool RightToLeft => GameDic.Lang?.IsRightToLeft == true;
+
+    /// <summary>x as laid out for a left-to-right language, mirrored for a right-to-left one.</summary>
+    public static float X(float x) => RightToLeft ? -x : x;
+
+    /// <summary>A text key in the current language's direction.</summary>
+    public static string Text(DicMaps.Dic key) => GameDic.LangFix(GameDic.tr(key));
+
+    public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
+
+    /// <summary>A glow that pulses behind a node, shown or hidden as a decorative effect.</summary>
+    public static UiSprite Glow(UiNode parent, string name, float size, UiColor color, Vector2 at) =>
+        parent.Add(new UiSprite(name, "glow") { Width = size, Height = size, Color = color.WithAlpha(0.55f), Position = at });
+}
