@@ -36,10 +36,10 @@ public static class OperationsScreens
     public static WidgetOperations Operations(UiNode root, Transform owner)
     {
         var (popup, screen) = Screen<WidgetOperations>(root, owner, "WidgetOperations", PopupDepth, true);
-        var center = screen.Add(new UiNode(WidgetOperations.CenterContainerName) { Width = 1140f, Height = 560f });
-        var panel = Panel(center, "Panel", 1140f, 560f, "");
+        var center = screen.Add(new UiNode(WidgetOperations.CenterContainerName) { Width = 1140f, Height = 540f, Position = new Vector2(0f, -40f) });
+        var panel = Panel(center, "Panel", 1140f, 540f, "");
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_operations_title);
-        CloseButton(panel, 1140f, 560f);
+        CloseButton(panel, 1140f, 540f);
 
         var row = panel.Add(new UiScrollView("Operations") { Width = 1080f, Height = CardHeight + 20f, Position = new Vector2(0f, 6f) });
         popup.scrBottom = row;
@@ -51,7 +51,7 @@ public static class OperationsScreens
             var (icon, color, online) = Kinds[uid];
             var card = row.Content.Add(new UiButton("Operation " + uid, "panel light")
             {
-                Width = CardWidth, Height = CardHeight, Type = UiSpriteType.Sliced, Position = new Vector2((uid - 2) * CardSpacing, 0f),
+                Width = CardWidth, Height = CardHeight, Type = UiSpriteType.Sliced, Position = new Vector2(uid * CardSpacing, 0f),
             });
             effects.Add(Glow(card, "Glow", 170f, color, new Vector2(0f, 62f)));
             card.Add(new UiSprite("Picture", icon) { Width = 104f, Height = 104f, Position = new Vector2(0f, 62f), Color = color });
@@ -73,8 +73,7 @@ public static class OperationsScreens
                 var cost = card.Add(new UiSprite("Energy", "icon energy") { Width = 30f, Height = 30f, Position = new Vector2(0f, -104f) });
                 cost.Color = AtlasPalette.Green;
             }
-            var lockStrip = card.Add(new UiSprite("Lock", "panel dark") { Width = CardWidth - 8f, Height = 92f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -98f), Active = false });
-            lockStrip.Alpha = 0.96f;
+            var lockStrip = card.Add(new UiSprite("Lock", "white") { Width = CardWidth - 10f, Height = 112f, Position = new Vector2(0f, -88f), Color = AtlasPalette.Navy, Active = false });
             lockStrip.Add(new UiSprite("Lock Icon", "icon lock") { Width = 30f, Height = 30f, Position = new Vector2(0f, 24f), Color = AtlasPalette.Gold });
             var lockText = lockStrip.Add(Label("Lock Text", "", 15f, AtlasPalette.White, new Vector2(0f, -14f), CardWidth - 24f));
             lockText.Wrap = true;
@@ -92,7 +91,7 @@ public static class OperationsScreens
         popup.effects = [.. effects];
         popup.GreenIcons = [.. icons];
 
-        var footer = panel.Add(new UiSprite("Footer", "panel dark") { Width = 1080f, Height = 60f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -232f) });
+        var footer = panel.Add(new UiSprite("Footer", "panel dark") { Width = 1080f, Height = 60f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -222f) });
         popup.Captions.Mirror(footer.Add(new UiSprite("Energy Icon", "icon energy") { Width = 40f, Height = 40f, Position = new Vector2(-500f, 0f) }));
         popup.lblErnergy = popup.Captions.Mirror(footer.Add(new UiLabel("Energy", "")
         {

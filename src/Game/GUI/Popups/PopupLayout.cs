@@ -88,6 +88,9 @@ public static class PopupLayout
 
     public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
 
+    /// <summary>A text of several lines shaped line by line, so the lines keep their order in every language.</summary>
+    public static string FixLines(string text) => string.Join('\n', text.Replace("\\n", "\n", StringComparison.Ordinal).Split('\n').Select(GameDic.LangFix));
+
     /// <summary>A glow that pulses behind a node, shown or hidden as a decorative effect.</summary>
     public static UiSprite Glow(UiNode parent, string name, float size, UiColor color, Vector2 at) =>
         parent.Add(new UiSprite(name, "glow") { Width = size, Height = size, Color = color.WithAlpha(0.55f), Position = at });

@@ -40,7 +40,9 @@ public class WidgetEndlessInfo : GUIPopup
         popup.MissionNo = missionNo;
         popup.X = x;
         popup.Y = y;
+        var shown = popup.SceneObject.ActiveSelf && popup.LastStateIsShow && popup.ShowQueue.Count == 0;
         popup.ShowPopup_core(queued, "");
+        if (shown) popup.SetData();
     }
 
     private static WidgetEndlessSelectMission? Map => GUIManagerCore.Section<WidgetEndlessSelectMission>();
@@ -71,7 +73,7 @@ public class WidgetEndlessInfo : GUIPopup
         if (texSplash is not null && map is not null && MissionNo < map.MissionButtons.Length) texSplash.SpriteName = map.MissionButtons[MissionNo].SplashTexture;
         if (prgsOperationPrize is not null) prgsOperationPrize.Value = mission.Stars;
         if (lblUnlockSooner is not null)
-            lblUnlockSooner.Text = GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.unlock_sooner), mission.Score).Replace("\\n", "\n", StringComparison.Ordinal));
+            lblUnlockSooner.Text = PopupLayout.FixLines(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.unlock_sooner), mission.Score));
         if (lblUnlockGoldAmount is not null)
         {
             lblUnlockGoldAmount.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", mission.Cost);

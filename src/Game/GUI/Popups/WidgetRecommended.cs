@@ -39,10 +39,10 @@ public class WidgetRecommended : GUIPopup
     {
         base.SetData();
         Captions.Apply();
-        if (lblRecommended is not null) lblRecommended.Text = GameDic.LangFix(RecommendationText(MissionNo));
+        if (lblRecommended is not null) lblRecommended.Text = PopupLayout.FixLines(RecommendationText(MissionNo));
     }
 
-    /// <summary>The first line, then one line per part of the loadout below the mission's recommendation.</summary>
+    /// <summary>The first line, then one line for each part of the loadout below the mission's recommendation.</summary>
     public static string RecommendationText(int missionNo)
     {
         var text = new StringBuilder(GameDic.tr(DicMission.Dic.recommended_line1));
@@ -70,7 +70,8 @@ public class WidgetRecommended : GUIPopup
         if (MyPanel is not null) MyPanel.Alpha = ShowPercent;
     }
 
-    private static string Line(DicMission.Dic key, string name) => string.Format(CultureInfo.InvariantCulture, GameDic.tr(key), GameDic.db(name));
+    /// <summary>One recommendation on a line of its own.</summary>
+    private static string Line(DicMission.Dic key, string name) => "\n" + string.Format(CultureInfo.InvariantCulture, GameDic.tr(key), GameDic.db(name));
 
     private static string MissileName(int id) => id >= 0 && id < CommonDBMission.Missiles.Length ? CommonDBMission.Missiles[id].Name : "";
 }

@@ -30,7 +30,7 @@ public static class CareerMapScreen
         var track = main.Add(new UiScrollView("Track"));
         track.Anchors.Stretch(null, 40, BottomHeight + 10, 40, 180);
         section.ScrollView = track;
-        section.texBack = track.Content.Add(new UiSprite("Track Back", "progress back") { Height = 26f, Type = UiSpriteType.Sliced, Color = AtlasPalette.PanelLight, Depth = -2 });
+        section.texBack = track.Content.Add(new UiSprite("Track Back", "white") { Height = 4f, Color = AtlasPalette.Steel.WithAlpha(0.18f), Depth = -2 });
         section.SampleScrollItem = () => Item(track.Content);
         section.SampleLine = () => track.Content.Add(new UiSprite("Line", "line") { Width = 280f, Height = 8f, Color = AtlasPalette.Cyan.WithAlpha(0.55f), Depth = -1 });
 
@@ -90,6 +90,7 @@ public static class CareerMapScreen
         var prize = button.Add(new UiSprite("Prize", "top pill") { Width = 130f, Height = 34f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, -88f) });
         prize.Add(new UiSprite("Gold", "icon gold") { Width = 24f, Height = 24f, Position = new Vector2(-46f, 0f) });
         item.lblMissionPrize = prize.Add(Label("Amount", "", 18f, AtlasPalette.Gold, new Vector2(10f, 0f), 96f, true));
+        item.prizeBack = prize;
         var stars = button.Add(new UiNode("Stars") { Width = 120f, Height = 34f, Position = new Vector2(0f, 88f) });
         for (var s = -1; s <= 1; s++)
             stars.Add(new UiSprite("Star", "icon star") { Width = 30f, Height = 30f, Position = new Vector2(s * 32f, s == 0 ? 6f : 0f), Color = AtlasPalette.Gold });

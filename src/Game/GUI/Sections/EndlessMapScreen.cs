@@ -22,9 +22,9 @@ public static class EndlessMapScreen
     /// <summary>Where each endless mission sits on the map, from the map's centre.</summary>
     public static readonly Vector2[] IconPlaces =
     [
-        new(-620f, -230f), new(-470f, -60f), new(-560f, 140f), new(-330f, 250f), new(-170f, 80f),
-        new(-40f, -150f), new(120f, -20f), new(40f, 200f), new(250f, 300f), new(380f, 110f),
-        new(300f, -200f), new(520f, -90f), new(640f, 170f), new(760f, -10f), new(860f, 230f),
+        new(-520f, -150f), new(-430f, 20f), new(-500f, 170f), new(-330f, 220f), new(-230f, 60f),
+        new(-120f, -120f), new(0f, 10f), new(-60f, 180f), new(110f, 230f), new(200f, 90f),
+        new(150f, -130f), new(300f, -40f), new(330f, 160f), new(450f, 40f), new(520f, 200f),
     ];
 
     private static readonly string[] Pictures = ["icon plane", "icon radar", "icon firepower", "icon speed", "icon health"];
@@ -120,10 +120,10 @@ public static class EndlessMapScreen
         indicator.MyWidget = map.Add(new UiNode("Mission Indicator") { Width = 150f, Height = 150f, Depth = 5 });
         indicator.IndicContainer = indicator.MyWidget.Add(new UiNode("Marks") { Width = 150f, Height = 150f });
         indicator.Frame = indicator.IndicContainer.Add(new UiSprite("Frame", "target frame") { Width = 150f, Height = 150f, Type = UiSpriteType.Sliced, Color = AtlasPalette.Gold });
-        indicator.LeftIndic = indicator.IndicContainer.Add(new UiSprite("Left", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 0f, Color = AtlasPalette.Gold });
-        indicator.RightIndic = indicator.IndicContainer.Add(new UiSprite("Right", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 180f, Color = AtlasPalette.Gold });
-        indicator.BottomIndic = indicator.IndicContainer.Add(new UiSprite("Bottom", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 90f, Color = AtlasPalette.Gold });
-        indicator.TopIndic = indicator.IndicContainer.Add(new UiSprite("Top", "arrow indicator") { Width = 36f, Height = 36f, Rotation = -90f, Color = AtlasPalette.Gold });
+        indicator.LeftIndic = indicator.IndicContainer.Add(new UiSprite("Left", "arrow indicator") { Width = 36f, Height = 36f, Rotation = -90f, Color = AtlasPalette.Gold });
+        indicator.RightIndic = indicator.IndicContainer.Add(new UiSprite("Right", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 90f, Color = AtlasPalette.Gold });
+        indicator.BottomIndic = indicator.IndicContainer.Add(new UiSprite("Bottom", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 0f, Color = AtlasPalette.Gold });
+        indicator.TopIndic = indicator.IndicContainer.Add(new UiSprite("Top", "arrow indicator") { Width = 36f, Height = 36f, Rotation = 180f, Color = AtlasPalette.Gold });
         indicator.Percent = 0f;
         return indicator;
     }

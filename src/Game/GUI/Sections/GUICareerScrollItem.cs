@@ -25,6 +25,9 @@ public sealed class GUICareerScrollItem
     public UiLabel lblMissionName = new();
     public UiLabel lblMissionPrize = new();
 
+    /// <summary>The pill behind the prize, shown with it.</summary>
+    public UiNode? prizeBack;
+
     /// <summary>The checkpoint text of the map the item sits on, read in the debug mode.</summary>
     public Func<int> CheckPoint = () => 0;
 
@@ -58,6 +61,7 @@ public sealed class GUICareerScrollItem
             lblMissionPrize.Active = false;
         }
         objStars.Active = done;
+        if (prizeBack is not null) prizeBack.Active = lblMissionPrize.Active;
     }
 
     public static bool IsOpen(GameClient.ClientMission[] cells, int missionNo) => missionNo == 1 || IsDone(cells, missionNo - 1);
