@@ -48,8 +48,8 @@ internal sealed class MenuStage
 
     public static T Section<T>() where T : GUISection => GUIManagerCore.Section<T>()!;
 
-    /// <summary>Runs the frames a show or hide animation needs.</summary>
-    public void Settle() => Host.RunFrames(40);
+    /// <summary>Runs the frames a section change (a third of a second of delay, then its animation) needs.</summary>
+    public void Settle() => Host.RunFrames(90);
 
     public static bool Shown(GUIWidget widget) => widget.SceneObject.ActiveSelf && widget.LastStateIsShow;
 

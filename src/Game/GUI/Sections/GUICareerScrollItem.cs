@@ -53,7 +53,7 @@ public sealed class GUICareerScrollItem
             lblMissionPrize.Active = true;
             var prize = MissionNo < CommonDBMission.CareerMissions.Length ? CommonDBMission.CareerMissions[MissionNo].Prize : 0;
             if (!done) objNotif.Active = true;
-            lblMissionPrize.Text = done ? PrizeText(Math.Min(prize / ReplayPrizeShare, ReplayPrizeCap)) : PrizeText(prize);
+            lblMissionPrize.Text = PrizeText(prize, done);
         }
         else
         {
@@ -72,7 +72,9 @@ public sealed class GUICareerScrollItem
         return cell >= 0 && cell < cells.Length && cells[cell].Level > 0;
     }
 
-    public static string PrizeText(double prize) => string.Format(CultureInfo.InvariantCulture, "+{0:N0}", prize);
+    /// <summary>"+" and the prize; once done, a twentieth of it at most 2500, rounded by the number format.</summary>
+    public static string PrizeText(int prize, bool done) =>
+        string.Format(CultureInfo.InvariantCulture, "+{0:N0}", done ? Math.Min(prize / ReplayPrizeShare, ReplayPrizeCap) : prize);
 
     /// <summary>A locked mission answers with a toast; a weaker fighter than the minimum with the fighter-needed popup; a loadout below the recommendation with the recommendation.</summary>
     public void btnMain_Clicked()
