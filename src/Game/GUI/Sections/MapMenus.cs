@@ -6,7 +6,7 @@ namespace Contrail.Game.GUI.Sections;
 
 /// <summary>
 /// The long-lived screens for choosing and pausing a mission: the career and endless maps with their popups, the
-/// operations popup, the online search and the pause popups, with the tilt banner the pause refreshes.
+/// operations popup, the online search and the pause popups, with the tilt banner the pause refreshes and the menus' back key.
 /// </summary>
 public static class MapMenus
 {
@@ -19,5 +19,6 @@ public static class MapMenus
         var banner = GUICarlibrating.Create(root);
         banner.Transform.SetParent(owner, false);
         if (manager is not null) manager.Carlibrating = banner;
+        owner.SceneObject.AddComponent<MenuBackKey>();
     }
 }
