@@ -98,7 +98,6 @@ public class WidgetCareerSelectMission : GUISection, IHangarShotSection
             texBack.Width = count * ItemDistant;
             texBack.Position = new System.Numerics.Vector2((count - 1) * ItemDistant / 2f, 0f);
         }
-        if (MissionScrollPoses.Length == 0 && count > 1) MissionScrollPoses = [new(1, 0f), new(count, 1f)];
     }
 
     public override void SetData()
@@ -119,6 +118,7 @@ public class WidgetCareerSelectMission : GUISection, IHangarShotSection
     /// <summary>Scrolls to the next career mission, interpolating between the pair of tied missions around it.</summary>
     public void ResetScrollview()
     {
+        if (MissionScrollPoses.Length == 0) MissionScrollPoses = CentredPoses();
         if (ScrollPosFor(NotificationManager.LastCareerMission(), MissionScrollPoses) is not { } pos) return;
         if (ScrollBar is not null) ScrollBar.Value = pos;
         else ScrollView?.ScrollTo(pos);
@@ -146,6 +146,19 @@ public class WidgetCareerSelectMission : GUISection, IHangarShotSection
         if (MainContainer is not null) MainContainer.Alpha = ShowPercent;
         if (WidgetOperations.DebugMode) DebugPos = ScrollView?.ScrollValue ?? 0f;
         if (UpdateOnSecond) UpdateGUIInfo();
+    }
+
+    /// <summary>Ties the first and last missions to the positions that bring each mission to the middle of the track's window.</summary>
+    private MissionScrollPos[] CentredPoses()
+    {
+        var count = ScrollItems.Length;
+        if (count < 2 || ScrollView is null) return [];
+        var window = ScrollView.Width > 0f ? ScrollView.Width : GUIManagerCore.UIScreenSize?.Width ?? 0f;
+        var half = ScrollItems[0].btnMain.Width / 2f;
+        var range = (count - 1) * ItemDistant + 2f * half - window;
+        if (range <= 0f) return [];
+        float Centred(int i) => (i * ItemDistant + half - window / 2f) / range;
+        return [new(1, Centred(0)), new(count, Centred(count - 1))];
     }
 
     private int CheckPoint() =>
