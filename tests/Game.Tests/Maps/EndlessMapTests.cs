@@ -163,6 +163,22 @@ public class EndlessMapTests
         Assert.Equal(anchors.Bottom.Relative, anchors.Top.Relative);
     }
 
+    [Theory]
+    [InlineData("en", "Unlock now", "or reach 700 trophies")]
+    [InlineData("fa", "همین حالا باز کن", "یا به 700 جام برس")]
+    public void The_unlock_line_reads_in_order_in_either_language(string language, string first, string second)
+    {
+        var stage = new MenuStage(language);
+        stage.Record.score = Mission(1).Score;
+        WidgetEndlessSelectMission.Goto();
+        stage.Settle();
+
+        MenuStage.Section<WidgetEndlessSelectMission>().MissionButton_Clicked(4);
+        stage.Settle();
+
+        Assert.Equal(OrvikLanguageCore.GameDic.LangFix(first) + "\n" + OrvikLanguageCore.GameDic.LangFix(second), MenuStage.Popup<WidgetEndlessInfo>().lblUnlockSooner!.Text);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;

@@ -13,13 +13,14 @@ namespace Contrail.Game.Tests.Maps;
 
 /// <summary>
 /// The game's screen manager with the mission-choice and pause screens, the shipped texts and database, a fresh
-/// player record and the top bar.
+/// player record and the top bar, in the language asked for.
 /// </summary>
 internal sealed class MenuStage
 {
-    public MenuStage()
+    public MenuStage(string language = "en")
     {
         Host = new HeadlessHost();
+        Contrail.Engine.Storage.StoredSettings.SetString(OrvikLanguageCore.GameDic.OverrideLangKey, language);
         MainScene.AddDictionary(new SceneObject("GameDic")).Initialize();
         ShippedDatabase.Load();
         Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false);

@@ -94,10 +94,11 @@ public static class PauseScreens
         return popup;
     }
 
-    /// <summary>Puts the button's caption under the screen's captions and gives the button back.</summary>
+    /// <summary>Puts the button's caption under the screen's captions, its icon and caption mirrored for right to left, and gives the button back.</summary>
     public static UiButton Caption(CaptionSet captions, UiButton button, DicMaps.Dic key)
     {
-        captions.Add((UiLabel)button.FindDescendant("Caption")!, key);
+        captions.Add(captions.Mirror((UiLabel)button.Find("Caption")!), key);
+        if (button.Find("Icon") is { } icon) captions.Mirror(icon);
         return button;
     }
 }

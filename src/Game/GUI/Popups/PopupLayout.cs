@@ -88,6 +88,17 @@ public static class PopupLayout
 
     public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
 
+    /// <summary>
+    /// A dictionary text of several lines, shaped line by line: the tables keep a right-to-left language's lines last
+    /// first, so they are put back in reading order for labels that draw lines from the top.
+    /// </summary>
+    public static string DictionaryLines(string translated)
+    {
+        var lines = translated.Replace("\\n", "\n", StringComparison.Ordinal).Split('\n');
+        if (RightToLeft) Array.Reverse(lines);
+        return FixLines(string.Join('\n', lines));
+    }
+
     /// <summary>A text of several lines shaped line by line, so the lines keep their order in every language.</summary>
     public static string FixLines(string text) => string.Join('\n', text.Replace("\\n", "\n", StringComparison.Ordinal).Split('\n').Select(GameDic.LangFix));
 

@@ -73,7 +73,7 @@ public class WidgetEndlessInfo : GUIPopup
         if (texSplash is not null && map is not null && MissionNo < map.MissionButtons.Length) texSplash.SpriteName = map.MissionButtons[MissionNo].SplashTexture;
         if (prgsOperationPrize is not null) prgsOperationPrize.Value = mission.Stars;
         if (lblUnlockSooner is not null)
-            lblUnlockSooner.Text = PopupLayout.FixLines(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.unlock_sooner), mission.Score));
+            lblUnlockSooner.Text = PopupLayout.DictionaryLines(string.Format(CultureInfo.InvariantCulture, GameDic.tr(Dic.unlock_sooner), mission.Score));
         if (lblUnlockGoldAmount is not null)
         {
             lblUnlockGoldAmount.Text = string.Format(CultureInfo.InvariantCulture, "{0:N0}", mission.Cost);

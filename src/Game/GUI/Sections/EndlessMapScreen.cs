@@ -206,9 +206,10 @@ public static class EndlessMapScreen
         var caption = (UiLabel)popup.btnUnlockSooner.FindDescendant("Caption")!;
         caption.Position = new Vector2(-30f, 0f);
         caption.Width = 160f;
-        popup.Captions.Add(caption, DicMaps.Dic.maps_unlock);
-        popup.btnUnlockSooner.Add(new UiSprite("Gold", "icon gold") { Width = 30f, Height = 30f, Position = new Vector2(70f, 0f) });
-        popup.lblUnlockGoldAmount = popup.btnUnlockSooner.Add(Label("Cost", "0", 24f, AtlasPalette.Gold, new Vector2(126f, 0f), 90f, true));
+        popup.Captions.Add(popup.Captions.Mirror(caption), DicMaps.Dic.maps_unlock);
+        popup.Captions.Mirror(popup.btnUnlockSooner.Find("Icon")!);
+        popup.Captions.Mirror(popup.btnUnlockSooner.Add(new UiSprite("Gold", "icon gold") { Width = 30f, Height = 30f, Position = new Vector2(70f, 0f) }));
+        popup.lblUnlockGoldAmount = popup.Captions.Mirror(popup.btnUnlockSooner.Add(Label("Cost", "0", 24f, AtlasPalette.Gold, new Vector2(126f, 0f), 90f, true)));
         return popup;
     }
 }
