@@ -13,16 +13,17 @@ namespace Contrail.Game.Tests.Maps;
 
 /// <summary>
 /// The game's screen manager with the mission-choice and pause screens, the shipped texts and database, a fresh
-/// player record and the top bar, in the language asked for.
+/// player record and the top bar, in the language asked for and with the database edited when asked.
 /// </summary>
 internal sealed class MenuStage
 {
-    public MenuStage(string language = "en")
+    public MenuStage(string language = "en", Func<string, string>? editDatabase = null)
     {
         Host = new HeadlessHost();
         Contrail.Engine.Storage.StoredSettings.SetString(OrvikLanguageCore.GameDic.OverrideLangKey, language);
         MainScene.AddDictionary(new SceneObject("GameDic")).Initialize();
-        ShippedDatabase.Load();
+        if (editDatabase is null) ShippedDatabase.Load();
+        else ShippedDatabase.LoadPlain(editDatabase(ShippedDatabase.Source));
         Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false);
         VER10.GameManager.Client = Record;
         Game = new SceneObject("Game").AddComponent<GameManager>();

@@ -30,6 +30,41 @@ public class OperationsPopupTests
     }
 
     [Fact]
+    public void An_operation_whose_minimum_names_no_fighter_has_no_lock()
+    {
+        var stage = new MenuStage(editDatabase: db => db.Replace("4,Navy Online,Sink the enemy fleet before they sink yours,4,True", "4,Navy Online,Sink the enemy fleet before they sink yours,99,True", StringComparison.Ordinal));
+        WidgetOperations.ShowPopup(false);
+        stage.Settle();
+        var navy = MenuStage.Popup<WidgetOperations>().operationButtons[MissionManager.NavyOperation];
+
+        Assert.Equal(-1, navy.MinFighterId);
+        Assert.False(navy.lblLock.Active);
+        navy.btnMain.Click();
+        stage.Settle();
+        Assert.True(MenuStage.Shown(MenuStage.Popup<WidgetOnlineSearch>()));
+    }
+
+    [Fact]
+    public void In_the_debug_mode_a_matchmaking_score_that_is_not_a_number_keeps_the_old_score()
+    {
+        var stage = new MenuStage();
+        OrvikCore.GameSettings.Me.debugMODE = OrvikCore.DebugMODE.DefaultDebug;
+        stage.Record.mm_score = 1200;
+        WidgetOperations.ShowPopup(false);
+        stage.Settle();
+        var popup = MenuStage.Popup<WidgetOperations>();
+        Assert.Equal("1200", popup.lblMMScore!.Value);
+
+        popup.lblMMScore.Value = "fast";
+        popup.lblMMScore_Changed();
+        Assert.Equal((1200, "1200"), (stage.Record.mm_score, popup.lblMMScore.Value));
+
+        popup.lblMMScore.Value = "1500";
+        popup.lblMMScore_Changed();
+        Assert.Equal(1500, stage.Record.mm_score);
+    }
+
+    [Fact]
     public void A_locked_operation_answers_with_the_fighter_it_needs_before_energy_is_looked_at()
     {
         var (stage, popup) = Open(0);
