@@ -37,7 +37,7 @@ public static class OperationsScreens
     {
         var (popup, screen) = Screen<WidgetOperations>(root, owner, "WidgetOperations", PopupDepth, true);
         var center = screen.Add(new UiNode(WidgetOperations.CenterContainerName) { Width = 1140f, Height = 540f, Position = new Vector2(0f, -40f) });
-        var panel = Panel(center, "Panel", 1140f, 540f, "");
+        var panel = Panel(center, "Panel", 1140f, 540f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_operations_title);
         CloseButton(panel, 1140f, 540f);
 
@@ -106,7 +106,7 @@ public static class OperationsScreens
     public static WidgetFighterNeeded FighterNeeded(UiNode root, Transform owner)
     {
         var (popup, screen) = Screen<WidgetFighterNeeded>(root, owner, "WidgetFighterNeeded", PopupDepth + 2, true);
-        var panel = Panel(screen, "Panel", 640f, 340f, "");
+        var panel = Panel(screen, "Panel", 640f, 340f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_fighter_needed_title);
         panel.Add(new UiSprite("Plane", "icon plane") { Width = 72f, Height = 72f, Position = new Vector2(0f, 50f), Color = AtlasPalette.Gold });
         popup.lblFighterNeeded = panel.Add(Label("Text", "", 24f, AtlasPalette.White, new Vector2(0f, -16f), 560f));
@@ -121,7 +121,7 @@ public static class OperationsScreens
     public static WidgetOnlineSearch OnlineSearch(UiNode root, Transform owner)
     {
         var (popup, screen) = Screen<WidgetOnlineSearch>(root, owner, "WidgetOnlineSearch", PopupDepth + 1, true);
-        var panel = Panel(screen, "Panel", 720f, 420f, "");
+        var panel = Panel(screen, "Panel", 720f, 420f);
         popup.lblTitle = (UiLabel)panel.FindDescendant("Title")!;
         CloseButton(panel, 720f, 420f);
         var planes = new UiSprite[5];

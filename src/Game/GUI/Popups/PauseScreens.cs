@@ -24,7 +24,7 @@ public static class PauseScreens
     {
         var (popup, screen) = Screen<WidgetPause>(root, owner, "WidgetPause", PopupDepth, true);
         var main = screen.Add(new UiNode("Main Container") { Width = 560f, Height = 520f });
-        var panel = Panel(main, "Panel", 520f, 500f, "");
+        var panel = Panel(main, "Panel", 520f, 500f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_pause_title);
         popup.btnResume = Caption(popup.Captions, Button(panel, "Resume", "btn main green", "", new Vector2(0f, 118f), 380f, 76f, "icon play"), DicMaps.Dic.maps_resume);
         popup.btnBuyAmmo = Caption(popup.Captions, Button(panel, "Restock", "btn main blue", "", new Vector2(0f, 26f), 380f, 72f, "icon Missile"), DicMaps.Dic.maps_buy_ammo);
@@ -37,7 +37,7 @@ public static class PauseScreens
     {
         var (popup, screen) = Screen<WidgetPauseSetting>(root, owner, "WidgetPauseSetting", PopupDepth + 1, true);
         var center = screen.Add(new UiNode("Center Container") { Width = 600f, Height = 320f });
-        var panel = Panel(center, "Panel", 600f, 320f, "");
+        var panel = Panel(center, "Panel", 600f, 320f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_settings);
         var row = panel.Add(new UiSprite("Invert Row", "panel dark") { Width = 520f, Height = 84f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, 14f) });
         popup.chkInvertAxis = popup.Captions.Mirror(row.Add(new UiCheckMark("Invert Axis", "check box", "icon check") { Width = 56f, Height = 56f, Position = new Vector2(-214f, 0f) }));
@@ -52,7 +52,7 @@ public static class PauseScreens
     {
         var (popup, screen) = Screen<WidgetPauseAmmo>(root, owner, "WidgetPauseAmmo", PopupDepth + 1, true);
         var center = screen.Add(new UiNode("Center Container") { Width = 860f, Height = 640f });
-        var panel = Panel(center, "Panel", 860f, 640f, "");
+        var panel = Panel(center, "Panel", 860f, 640f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_ammo_title);
         OperationsScreens.CloseButton(panel, 860f, 640f);
         var rows = new (DicMaps.Dic Name, string Icon)[]

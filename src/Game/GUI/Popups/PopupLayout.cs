@@ -32,12 +32,12 @@ public static class PopupLayout
         return (widget, screen);
     }
 
-    /// <summary>A centred framed panel with its title strip.</summary>
-    public static UiSprite Panel(UiNode parent, string name, float width, float height, string title)
+    /// <summary>A centred framed panel with its title strip; the title label is its descendant "Title".</summary>
+    public static UiSprite Panel(UiNode parent, string name, float width, float height)
     {
         var panel = parent.Add(new UiSprite(name, "panel") { Width = width, Height = height, Type = UiSpriteType.Sliced, BlocksTouch = true });
         var header = panel.Add(new UiSprite("Header", "header") { Width = width - 40f, Height = 58f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, height * 0.5f - 44f) });
-        header.Add(Label("Title", title, 28f, AtlasPalette.White, Vector2.Zero, width - 80f, true));
+        header.Add(Label("Title", "", 28f, AtlasPalette.White, Vector2.Zero, width - 80f, true));
         return panel;
     }
 
@@ -58,34 +58,10 @@ public static class PopupLayout
         return button;
     }
 
-    /// <summary>A container named <paramref name="name"/> anchored around the point (rx, ry) of <paramref name="parent"/>.</summary>
-    public static UiNode Container(UiNode parent, string name, float rx, float ry, int x, int y, float width, float height)
-    {
-        var node = parent.Add(new UiNode(name) { Width = width, Height = height });
-        Place(node, rx, ry, x, y);
-        return node;
-    }
-
-    /// <summary>Anchors a node of its own size centred at (x, y) from the point (rx, ry) of its parent.</summary>
-    public static void Place(UiNode node, float rx, float ry, int x, int y)
-    {
-        var w = (int)(node.Width / 2);
-        var h = (int)(node.Height / 2);
-        node.Anchors.Left.Set(rx, x - w);
-        node.Anchors.Right.Set(rx, x + w);
-        node.Anchors.Bottom.Set(ry, y - h);
-        node.Anchors.Top.Set(ry, y + h);
-    }
-
     /// <summary>Whether the current language reads right to left: rows of icon and text are mirrored.</summary>
     public static bool RightToLeft => GameDic.Lang?.IsRightToLeft == true;
 
-    /// <summary>x as laid out for a left-to-right language, mirrored for a right-to-left one.</summary>
-    public static float X(float x) => RightToLeft ? -x : x;
-
     /// <summary>A text key in the current language's direction.</summary>
-    public static string Text(DicMaps.Dic key) => GameDic.LangFix(GameDic.tr(key));
-
     public static string Text(Enum key) => GameDic.LangFix(GameDic.tr(key));
 
     /// <summary>

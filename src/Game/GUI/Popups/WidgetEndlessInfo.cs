@@ -15,7 +15,6 @@ public class WidgetEndlessInfo : GUIPopup
 {
     public CaptionSet Captions = new();
     public UiLabel? lblOperationName;
-    public UiLabel? lblOperationDescription;
     public UiProgressBar? prgsOperationPrize;
     public UiSprite? texSplash;
     public UiButton? btnStartOperation;

@@ -107,7 +107,7 @@ public static class CareerMapScreen
     public static WidgetRecommended RecommendedPopup(UiNode root, Transform owner)
     {
         var (popup, screen) = Screen<WidgetRecommended>(root, owner, "WidgetRecommended", PopupDepth, true);
-        var panel = Panel(screen, "Panel", 660f, 420f, "");
+        var panel = Panel(screen, "Panel", 660f, 420f);
         popup.Captions.Add((UiLabel)panel.FindDescendant("Title")!, DicMaps.Dic.maps_recommended_title);
         popup.lblRecommended = panel.Add(Label("Text", "", 22f, AtlasPalette.White, new Vector2(0f, 20f), 580f));
         popup.lblRecommended.Wrap = true;
