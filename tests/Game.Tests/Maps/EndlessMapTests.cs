@@ -148,13 +148,13 @@ public class EndlessMapTests
     [Fact]
     public void A_drag_that_would_bring_an_edge_too_close_is_refused_on_that_axis_only()
     {
-        var (_, map) = Open(Mission(14).Score);
+        var (stage, map) = Open(Mission(14).Score);
         map.ScreenSize = () => new Vector2(1280f, 720f);
         map.BackContainer!.Width = 1280f;
         map.BackContainer.Height = 720f;
         var anchors = map.IranMap!.Anchors;
 
-        map.MoveIranMap(128f, 72f);
+        stage.Manager.FreeTouch_Move(Vector2.Zero, new Vector2(128f, 72f), new Vector2(600f, 300f));
         Assert.Equal((0.6f, 0.6f), (anchors.Left.Relative, anchors.Bottom.Relative), new ToleranceComparer());
 
         map.MoveIranMap(400f, 36f);
