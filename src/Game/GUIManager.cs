@@ -19,6 +19,9 @@ public partial class GUIManager : VER10.GUIManager
 
     public GUITop? TopWidget;
 
+    /// <summary>The tilt calibration banner that screens held still during flight refresh.</summary>
+    public GUI.GUICarlibrating? Carlibrating;
+
     /// <summary>The gold the top bar shows while it rolls towards the record's.</summary>
     public float GoldAmount = -1f;
 
@@ -113,15 +116,30 @@ public partial class GUIManager : VER10.GUIManager
         if (me.GoldAmount > 0 && me.GoldAmount < record.gold) me.TopWidget?.GoldIncreaseEffect.Play();
     }
 
-    /// <summary>A tap on the open hangar switches between the home screen and the free camera.</summary>
-    public override void FreeTouch_Tap(System.Numerics.Vector2 screenPosition)
+    /// <summary>The back key in flight never leaves the flight: it pauses an offline mission and does nothing online.</summary>
+    public override bool GoBackSection_SpecialCases()
     {
-        if (CurrentSection is WidgetHome) Section<WidgetFreeHangarCam>()?.Goto();
-        else if (CurrentSection is WidgetFreeHangarCam) Section<WidgetHome>()?.Goto();
+        if (CurrentSection is not WidgetStrike) return false;
+        if (MissionManager.IsOfflineOperation) GUI.Popups.WidgetPause.ShowPopup(false);
+        return true;
     }
 
-    /// <summary>The back key in flight never leaves the flight.</summary>
-    public override bool GoBackSection_SpecialCases() => CurrentSection is WidgetStrike;
+    /// <summary>A tap on the endless map is its hit test.</summary>
+    /// <summary>A tap on the open hangar switches between the home screen and the free camera; on the endless map it picks a mission.</summary>
+    public override void FreeTouch_Tap(System.Numerics.Vector2 screenPosition)
+    {
+        base.FreeTouch_Tap(screenPosition);
+        if (CurrentSection is WidgetHome) Section<WidgetFreeHangarCam>()?.Goto();
+        else if (CurrentSection is WidgetFreeHangarCam) Section<WidgetHome>()?.Goto();
+        else if (CurrentSection is WidgetEndlessSelectMission endless) endless.User_Taped(screenPosition);
+    }
+
+    /// <summary>A drag on the endless map pans it by the drag's exact delta.</summary>
+    public override void FreeTouch_Move(System.Numerics.Vector2 smoothAxis, System.Numerics.Vector2 exactDelta, System.Numerics.Vector2 screenPosition)
+    {
+        base.FreeTouch_Move(smoothAxis, exactDelta, screenPosition);
+        if (CurrentSection is WidgetEndlessSelectMission endless) endless.MoveIranMap(exactDelta.X, exactDelta.Y);
+    }
 
     /// <summary>One frame of the gold roll: closes min(10 x dt, 1) of the gap, then snaps under 5.</summary>
     public static float RollGold(float shown, int gold, float deltaTime)

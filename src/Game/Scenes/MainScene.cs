@@ -63,6 +63,7 @@ public static class MainScene
         manager.uiMainLoading = loading.SceneObject;
         manager.lblUserIds = [inviteCode];
         LoadingScreens.Build(root, uiObject.Transform);
+        MapMenus.Build(root, uiObject.Transform, uiObject.GetComponent<GUIManager>());
 
         var adsObject = Main("Video Ads", MainGameObject.GameObjectLabel.Generic);
         var adNetwork = adsObject.AddComponent<OrvikAdvertisementsCore.StandInAdNetwork>();
