@@ -13,6 +13,7 @@ public static class HangarMenu
         var top = TopBarScreen.Build(root, owner.Transform);
         owner.AddComponent<ScreenLayers>().Nodes = [top.Panel];
         if (GUIManager.Me is { } manager) manager.TopWidget = top;
+        Sections.SettingsScreens.Build(root, owner.Transform, top);
         GUIManager.UpdatePlayerInfo();
         return top;
     }
