@@ -18,6 +18,9 @@ public class GUIThreeStateButton : Component
     /// <summary>The selector's node; its children "L", "M" and "H" are found when it starts.</summary>
     public UiNode? Node;
 
+    /// <summary>True while the stored choice is applied as the selector starts.</summary>
+    protected bool IsStarting { get; private set; }
+
     public virtual void SetLOW()
     {
     }
@@ -37,7 +40,9 @@ public class GUIThreeStateButton : Component
         H ??= Node?.FindDescendant("H");
         ButtonWidth = (int)(Node?.Width ?? 0f);
         if (PrefName.Length > 0 && StoredSettings.HasKey(PrefName)) InitialCond = StoredSettings.GetInt(PrefName, InitialCond);
+        IsStarting = true;
         SetCondition(InitialCond);
+        IsStarting = false;
     }
 
     /// <summary>The press: the next condition, 1 → 2 → 3 → 1.</summary>

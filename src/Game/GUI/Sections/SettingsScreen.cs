@@ -113,7 +113,8 @@ public static class SettingsScreen
     {
         var page = setting.contSetting = center.Add(new UiNode("Settings Page") { Width = Width, Height = Height });
         var s = Side;
-        var owner = setting.Transform;
+        // The switches live beside the section, so that their stored choices apply when the hangar starts.
+        var owner = setting.Transform.Parent ?? setting.Transform;
         var left = -270f * s;
         float y = 150f;
         var rows = new (DicSettings.Dic Text, Func<UiNode, Vector2, Component> Control)[]
