@@ -7,6 +7,7 @@ using Contrail.Fixtures.Rest;
 using Contrail.Game.GUI.Popups;
 using Contrail.Game.GUI.Sections;
 using OrvikAnalyticsCore;
+using OrvikCore;
 using OrvikGUIManagerCore;
 using OrvikNetworkingCore;
 
@@ -61,6 +62,18 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(1, ours.gameIdx);
         Assert.True(ours.btnInstall.Active);
         Assert.False(ours.btnInstallPrize.Active);
+    }
+
+    [Fact]
+    public void With_no_games_in_the_database_the_popup_offers_nothing_to_install()
+    {
+        var game = new SettingsFixture();
+        var ours = GUIManagerCore.Popup<WidgetOurGames>()!;
+
+        ours.ShowPopup(false);
+        game.Settle();
+
+        Assert.False(ours.btnInstall.Active || ours.btnInstallPrize.Active || ours.objInstalled.Active || ours.waiting.Active);
     }
 
     [Fact]

@@ -42,8 +42,15 @@ public sealed class WidgetOurGames : FadingPopup
 
     public override void UpdateGUIInfo()
     {
+        btnInstall.Active = false;
+        btnInstallPrize.Active = false;
+        objInstalled.Active = false;
         var games = CommonDB.OurGames;
-        if (games.Length == 0) return;
+        if (games.Length == 0)
+        {
+            waiting.Active = false;
+            return;
+        }
         gameIdx = Math.Clamp(gameIdx, 0, games.Length - 1);
         var game = games[gameIdx];
         lblPrize.Text = string.Format(CultureInfo.InvariantCulture, "+{0:N0}", game.Prize);
@@ -51,9 +58,6 @@ public sealed class WidgetOurGames : FadingPopup
         texBlack.Active = true;
         texMain.Image = null;
         PromoPicture.Load(game, texMain, waiting, checkForNewerVersion ?? [], gameIdx);
-        btnInstall.Active = false;
-        btnInstallPrize.Active = false;
-        objInstalled.Active = false;
         if (game.Prize > 0)
         {
             if (AnalyticsCore.GetTag<int>(game.Bundle, 0) != 0)

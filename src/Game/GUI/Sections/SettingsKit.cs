@@ -12,7 +12,7 @@ namespace Contrail.Game.GUI.Sections;
 /// <summary>The settings section's building blocks: captions, switches, three-state selectors and icon buttons.</summary>
 public static class SettingsKit
 {
-    public const float RowHeight = 62f;
+    public const float RowHeight = 70f;
 
     public static bool RightToLeft => GameDic.Lang?.IsRightToLeft == true;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Contrail.Engine.Scene;
 using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Drawing;
+using Contrail.Engine.Ui.Text;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.Content;
 using Contrail.Game.GUI.Popups;
@@ -17,6 +18,7 @@ public static class SettingsScreen
     public const float Width = 1120f;
     public const float Height = 560f;
     public const float CenterY = -46f;
+    public const float RowStep = 70f;
 
     public static WidgetSetting Build(UiNode parent, Transform owner)
     {
@@ -30,7 +32,7 @@ public static class SettingsScreen
         setting.Container = center;
         center.Add(new UiSprite("Panel", "panel") { Width = Width, Height = Height, Type = UiSpriteType.Sliced });
         var back = center.Add(new UiButton("Back", "btn round") { Width = 60f, Height = 60f, Position = new Vector2(-(Width / 2f - 50f) * Side, Height / 2f - 46f) });
-        back.Add(new UiSprite("Icon", "icon back") { Width = 32f, Height = 32f });
+        back.Add(new UiSprite("Icon", "icon back") { Width = 32f, Height = 32f, Scale = new Vector2(Side, 1f) });
         back.Clicked += GUIManagerCore.GoBacK;
         Tabs(setting, center);
         Profile(setting, center);
@@ -88,7 +90,7 @@ public static class SettingsScreen
         Caption(invite, "Caption", DicSettings.Dic.set_invite_code, new Vector2(-110f * s, 0f), 300f, 22f, AtlasPalette.Steel);
         setting.lblUserID = invite.Add(new UiLabel("Code", "-") { Width = 200f, Height = 36f, FontSize = 28f, Bold = true, Color = AtlasPalette.Gold, Position = new Vector2(160f * s, 0f) });
 
-        setting.objMobileButtons = page.Add(new UiNode("Links") { Width = 640f, Height = 260f, Position = new Vector2(200f * s, -80f) });
+        setting.objMobileButtons = page.Add(new UiNode("Links") { Width = 640f, Height = 260f, Position = new Vector2(200f * s, -60f) });
         setting.objDesktopButtons = page.Add(new UiNode("Desktop Links") { Width = 640f, Height = 260f, Position = new Vector2(200f * s, -80f) });
         var links = new (string Name, string Icon, DicSettings.Dic Text, UiColor Color, Action Click)[]
         {
@@ -111,17 +113,17 @@ public static class SettingsScreen
 
     private static void Settings(WidgetSetting setting, UiNode center)
     {
-        var page = setting.contSetting = center.Add(new UiNode("Settings Page") { Width = Width, Height = Height });
+        var page = setting.contSetting = center.Add(new UiNode("Settings Page") { Width = Width, Height = Height, Position = new Vector2(0f, -26f) });
         var s = Side;
         // The switches live beside the section, so that their stored choices apply when the hangar starts.
         var owner = setting.Transform.Parent ?? setting.Transform;
         var left = -270f * s;
-        float y = 150f;
+        float y = 168f;
         var rows = new (DicSettings.Dic Text, Func<UiNode, Vector2, Component> Control)[]
         {
             (DicSettings.Dic.set_sound, (n, at) => Switch<GUIOnOffAudio>(n, owner, "Sound", GUIOnOffAudio.SoundKey, at)),
             (DicSettings.Dic.set_music, (n, at) => Switch<GUIOnOffMusic>(n, owner, "Music", GUIOnOffMusic.MusicKey, at)),
-            (DicSettings.Dic.set_full_screen, (n, at) => Switch<GUIOnOffFullScreen>(n, owner, "Full Screen", GUIOnOffFullScreen.FullScreenKey, at)),
+            (DicSettings.Dic.set_full_screen, (n, at) => Windowed(Switch<GUIOnOffFullScreen>(n, owner, "Full Screen", GUIOnOffFullScreen.FullScreenKey, at))),
             (DicSettings.Dic.set_graphics, (n, at) => ThreeState<GUIThreeStateGraphics>(n, owner, "Graphics", GUIThreeStateGraphics.GraphicsKey, at)),
             (DicSettings.Dic.set_resolution, (n, at) => ThreeState<GUIThreeStateResolution>(n, owner, "Resolution", GUIThreeStateResolution.ResolutionKey, at)),
         };
@@ -130,27 +132,34 @@ public static class SettingsScreen
             var row = Row(page, text.ToString(), new Vector2(left, y), 500f);
             Caption(row, "Caption", text, new Vector2(-90f * s, 0f), 280f);
             control(row, new Vector2(140f * s, 0f));
-            y -= RowHeight;
+            y -= RowStep;
         }
         var language = Row(page, "Language", new Vector2(left, y), 500f);
         Caption(language, "Caption", DicSettings.Dic.set_language, new Vector2(-130f * s, 0f), 200f);
         Language(language, setting, "English", OrvikLanguageCore.EnumLangs.en, new Vector2(60f * s, 0f));
         Language(language, setting, "فارسی", OrvikLanguageCore.EnumLangs.fa, new Vector2(180f * s, 0f));
-        setting.guiControlPack = ControlPack(page, setting, new Vector2(280f * s, 10f));
+        setting.guiControlPack = ControlPack(page, setting, new Vector2(280f * s, -9f));
+    }
+
+    /// <summary>The game starts in a window until the player asks for full screen.</summary>
+    private static GUIOnOffFullScreen Windowed(GUIOnOffFullScreen toggle)
+    {
+        toggle.InitialCond = 0;
+        return toggle;
     }
 
     private static void Language(UiNode row, WidgetSetting setting, string name, OrvikLanguageCore.EnumLangs language, Vector2 at)
     {
         var chosen = GameDic.Lang?.EnumLang == language;
         var button = row.Add(new UiButton(language.ToString(), chosen ? "btn main green" : "btn main grey") { Width = 112f, Height = 46f, Type = UiSpriteType.Sliced, Position = at });
-        button.Add(new UiLabel("Text", language == OrvikLanguageCore.EnumLangs.fa ? GameDic.LangFix(name) : name) { Width = 100f, Height = 28f, FontSize = 21f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline });
+        button.Add(new UiLabel("Text", language == OrvikLanguageCore.EnumLangs.fa ? ArabicText.ToDisplay(name, TextDirection.RightToLeft) : name) { Width = 100f, Height = 28f, FontSize = 21f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline });
         button.Clicked += () => setting.btnLanguage_Clicked(language);
     }
 
     private static GUIControlPack ControlPack(UiNode page, WidgetSetting setting, Vector2 at)
     {
         var s = Side;
-        var box = page.Add(new UiSprite("Controls", "panel dark") { Width = 500f, Height = 400f, Type = UiSpriteType.Sliced, Position = at, Alpha = 0.9f });
+        var box = page.Add(new UiSprite("Controls", "panel dark") { Width = 500f, Height = 420f, Type = UiSpriteType.Sliced, Position = at, Alpha = 0.9f });
         Caption(box, "Caption", DicSettings.Dic.set_controls, new Vector2(0f, 168f), 440f, 26f, AtlasPalette.Cyan);
         var pack = new SceneObject("GUIControlPack", setting.Transform).AddComponent<GUIControlPack>();
         pack.iconControlIndic = box.Add(new UiSprite("Marker", "frame white") { Width = 226f, Height = 74f, Type = UiSpriteType.Sliced, Color = AtlasPalette.Cyan });
@@ -172,13 +181,13 @@ public static class SettingsScreen
             button.Clicked += click;
             pack.btnControls[i] = button;
         }
-        var invert = Row(box, "Invert", new Vector2(0f, -60f), 460f);
+        var invert = Row(box, "Invert", new Vector2(0f, -58f), 460f);
         Caption(invert, "Caption", DicSettings.Dic.set_invert, new Vector2(-50f * s, 0f), 320f, 22f);
         pack.chkInvertAxis = invert.Add(new UiCheckMark("Check", "check box", "icon check") { Width = 44f, Height = 44f, Position = new Vector2(190f * s, 0f) });
-        var sensitivity = Row(box, "Sensitivity", new Vector2(0f, -120f), 460f);
+        var sensitivity = Row(box, "Sensitivity", new Vector2(0f, -126f), 460f);
         Caption(sensitivity, "Caption", DicSettings.Dic.set_sensitivity, new Vector2(-130f * s, 0f), 170f, 22f);
         pack.prgSensitivity = sensitivity.Add(new UiSlider("Slider", "progress back", "progress fill", "slider thumb") { Width = 240f, Height = 18f, Type = UiSpriteType.Sliced, Position = new Vector2(90f * s, 0f) });
-        var help = PopupFrame.Button(box, "Bindings", PopupFrame.Text(DicSettings.Dic.set_bindings), "blue", new Vector2(0f, -172f), 300f, 50f);
+        var help = PopupFrame.Button(box, "Bindings", PopupFrame.Text(DicSettings.Dic.set_bindings), "blue", new Vector2(0f, -186f), 300f, 44f);
         help.Clicked += setting.btnShowControlHelp_Clicked;
         return pack;
     }
