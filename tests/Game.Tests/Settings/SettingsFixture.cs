@@ -24,13 +24,16 @@ internal sealed class SettingsFixture
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(platform: HostPlatform.Headless() with { Settings = Settings, UrlOpener = Links });
         if (language is not null) StoredSettings.SetString(GameDic.OverrideLangKey, language);
-        MainScene.AddDictionary(new SceneObject("GameDic")).Initialize();
+        var dictionary = new SceneObject("GameDic");
+        SceneObject.KeepAcrossLoads(dictionary);
+        MainScene.AddDictionary(dictionary).Initialize();
         if (database is null) ShippedDatabase.Load();
         else ShippedDatabase.LoadPlain(database(ShippedDatabase.Source));
         Record = new Game.GameClient(VER10.CommonDBClient.DefaultUserRow, false) { name = "Pilot", score = 900, xp = 260, wave = 14 };
         VER10.GameManager.Client = Record;
         Root = new UiRoot();
         var managerObject = new SceneObject("UI Root");
+        SceneObject.KeepAcrossLoads(managerObject);
         Toast = ToastScreen.Build(Root, managerObject.Transform);
         Manager = managerObject.AddComponent<GUIManager>();
         Manager.Root = Root;
