@@ -41,4 +41,13 @@ public class LanguageTests
         Assert.True(row.lblNumber!.Position.X > 0f);
         Assert.Equal(Contrail.Engine.Ui.Drawing.UiTextAlignment.Right, row.lblPlayerName!.Alignment);
     }
+
+    [Fact]
+    public void A_persian_popup_title_is_shaped_once()
+    {
+        _ = new SettingsFixture(language: "fa");
+        var popup = GUIManagerCore.Popup<WidgetChangeName>()!;
+
+        Assert.Equal(GameDic.LangFix(GameDic.tr(DicSettings.Dic.name_title)), popup.Panel.Find<UiLabel>("Title")!.Text);
+    }
 }

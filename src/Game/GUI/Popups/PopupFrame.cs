@@ -21,7 +21,7 @@ public static class PopupFrame
 
     public sealed record Parts(UiNode Screen, UiNode Center, UiSprite Panel, UiLabel Title, UiButton Close);
 
-    /// <summary>The popup <typeparamref name="T"/> on a hidden object under <paramref name="owner"/>, its widgets on <paramref name="parent"/>.</summary>
+    /// <summary>The popup <typeparamref name="T"/> on a hidden object under <paramref name="owner"/>, its widgets on <paramref name="parent"/>; the title comes shaped.</summary>
     public static (T Popup, Parts Parts) Build<T>(UiNode parent, Transform owner, string name, float width, float height, string title) where T : GUIPopup, new()
     {
         var obj = new SceneObject(name, owner);
@@ -37,7 +37,7 @@ public static class PopupFrame
         {
             Width = width - 24f, Height = HeaderHeight, Type = UiSpriteType.Sliced, Position = new Vector2(0f, height / 2f - HeaderHeight / 2f - 12f),
         });
-        var label = header.Add(new UiLabel("Title", Text(title)) { Width = width - 180f, Height = 44f, FontSize = 30f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline });
+        var label = header.Add(new UiLabel("Title", title) { Width = width - 180f, Height = 44f, FontSize = 30f, Bold = true, OutlineWidth = 1.5f, OutlineColor = AtlasPalette.Outline });
         var rtl = GameDic.Lang?.IsRightToLeft == true;
         var close = header.Add(new UiButton("Close", "btn round") { Width = 52f, Height = 52f, Position = new Vector2((rtl ? -1f : 1f) * (width / 2f - 48f), 0f) });
         close.Add(new UiSprite("Icon", "icon close") { Width = 28f, Height = 28f });

@@ -56,18 +56,18 @@ public sealed class WidgetChangeName : FadingPopup
 
     public static WidgetChangeName Build(UiNode parent, Transform owner)
     {
-        var (popup, parts) = PopupFrame.Build<WidgetChangeName>(parent, owner, "Change Name", 640f, 420f, PopupFrame.Text(DicSettings.Dic.name_title));
+        var (popup, parts) = PopupFrame.Build<WidgetChangeName>(parent, owner, "Change Name", 640f, 380f, PopupFrame.Text(DicSettings.Dic.name_title));
         popup.CenterContainer = parts.Center;
-        PopupFrame.Body(parts.Panel, "Hint", PopupFrame.Text(DicSettings.Dic.name_hint), new Vector2(0f, 100f), 560f, 40f, 22f);
+        PopupFrame.Body(parts.Panel, "Hint", PopupFrame.Text(DicSettings.Dic.name_hint), new Vector2(0f, 84f), 560f, 40f, 22f);
         popup.objInputDesktop = parts.Panel.Add(new UiNode("Input Desktop") { Width = 640f, Height = 200f });
         popup.objInputMobile = parts.Panel.Add(new UiNode("Input Mobile") { Width = 640f, Height = 200f, Active = false });
-        popup.txtInput = PopupFrame.Input(popup.objInputDesktop, "Input", new Vector2(0f, 34f), 460f, MaxNameLength + 10);
+        popup.txtInput = PopupFrame.Input(popup.objInputDesktop, "Input", new Vector2(0f, 16f), 460f, MaxNameLength + 10);
         popup.txtInput.Label.Active = false;
         popup.lblInput = popup.objInputDesktop.Add(new UiLabel("Typed", "") { Active = false });
         popup.lblName = popup.txtInput.Add(new UiLabel("Name", "") { Width = 430f, Height = 40f, FontSize = 28f, Bold = true, Color = AtlasPalette.White });
         popup.txtInput.Changed += popup.Typed;
         popup.txtInput.Submitted += _ => popup.btnOK_Clicked();
-        popup.btnOK = PopupFrame.Button(parts.Panel, "OK", PopupFrame.Text(DicSettings.Dic.set_ok), "green", new Vector2(0f, -130f));
+        popup.btnOK = PopupFrame.Button(parts.Panel, "OK", PopupFrame.Text(DicSettings.Dic.set_ok), "green", new Vector2(0f, -110f));
         popup.btnOK.Clicked += popup.btnOK_Clicked;
         popup.btnDefault = popup.btnOK;
         return popup;

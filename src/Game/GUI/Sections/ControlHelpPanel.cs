@@ -19,9 +19,9 @@ public static class ControlHelpPanel
     public static UiNode Build(UiNode center, WidgetSetting setting)
     {
         var s = Side;
-        var panel = center.Add(new UiSprite("Control Help", "panel") { Width = Width, Height = 520f, Type = UiSpriteType.Sliced, BlocksTouch = true });
-        panel.Add(new UiLabel("Title", PopupFrame.Text(DicSettings.Dic.set_bindings)) { Width = 600f, Height = 40f, FontSize = 28f, Bold = true, Color = AtlasPalette.Cyan, Position = new Vector2(0f, 220f) });
-        var y = 170f;
+        var panel = center.Add(new UiSprite("Control Help", "panel") { Width = Width, Height = 600f, Type = UiSpriteType.Sliced, BlocksTouch = true });
+        panel.Add(new UiLabel("Title", PopupFrame.Text(DicSettings.Dic.set_bindings)) { Width = 600f, Height = 40f, FontSize = 28f, Bold = true, Color = AtlasPalette.Cyan, Position = new Vector2(0f, 258f) });
+        var y = 212f;
         foreach (var (action, keys, pad) in Rows())
         {
             var row = panel.Add(new UiSprite(action.ToString(), "panel dark") { Width = Width - 60f, Height = RowStep - 4f, Type = UiSpriteType.Sliced, Position = new Vector2(0f, y), Alpha = 0.9f });
@@ -30,7 +30,7 @@ public static class ControlHelpPanel
             row.Add(new UiLabel("Gamepad", pad) { Width = 220f, Height = 28f, FontSize = 19f, Bold = true, Color = AtlasPalette.Green, Position = new Vector2(300f * s, 0f) });
             y -= RowStep;
         }
-        var close = PopupFrame.Button(panel, "Close", PopupFrame.Text(DicSettings.Dic.set_ok), "green", new Vector2(0f, -222f), 220f, 52f);
+        var close = PopupFrame.Button(panel, "Close", PopupFrame.Text(DicSettings.Dic.set_ok), "green", new Vector2(0f, -260f), 220f, 52f);
         close.Clicked += setting.btnHelpControl_clicked;
         return panel;
     }
@@ -38,7 +38,7 @@ public static class ControlHelpPanel
     /// <summary>Each flight action with its keys and gamepad controls, from the game's own bindings.</summary>
     public static IEnumerable<(DicSettings.Dic Action, string Keys, string Gamepad)> Rows()
     {
-        yield return (DicSettings.Dic.bind_steer, "W A S D / ↑ ← ↓ →", "LS");
+        yield return (DicSettings.Dic.bind_steer, "W A S D", "LS");
         foreach (var binding in FlightKeys.Bindings)
             yield return (ActionOf(binding.SlotNo), Keys(binding.Keys), Pad(binding.Buttons, binding.Trigger));
         yield return (DicSettings.Dic.bind_camera, Keys(FlightKeys.CameraKey.Keys), Pad(FlightKeys.CameraKey.Buttons, null));
