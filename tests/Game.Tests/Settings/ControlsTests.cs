@@ -52,6 +52,19 @@ public class ControlsTests
     }
 
     [Fact]
+    public void Hiding_the_section_while_it_is_not_shown_keeps_the_stored_tuning()
+    {
+        var game = new SettingsFixture();
+        AnalyticsCore.SetTag(InputSettings.SensitivityTag, 1.3f, false);
+        AnalyticsCore.SetTag(InputSettings.InvertAxisTag, 1, false);
+
+        GUIManagerCore.Section<WidgetSetting>()!.Hide(false);
+        game.Settle();
+
+        Assert.Equal(new InputSettings(InputSettings.Read().Method, -1f, 1.3f), InputSettings.Read());
+    }
+
+    [Fact]
     public void Opening_the_settings_shows_the_stored_tuning()
     {
         var game = new SettingsFixture();

@@ -162,11 +162,12 @@ public sealed class WidgetSetting : GUISection
         Contrail.Engine.Scene.Scenes.Load(Game.Scenes.HangarScene.Name);
     }
 
-    /// <summary>Leaving stores the control tuning, except on the splash screen.</summary>
+    /// <summary>Leaving stores the control tuning, except on the splash screen; a hide while not shown stores nothing.</summary>
     public override void Hide(bool onSplashScreen)
     {
+        var shown = LastStateIsShow;
         base.Hide(onSplashScreen);
-        if (onSplashScreen || guiControlPack is null) return;
+        if (onSplashScreen || !shown || guiControlPack is null) return;
         guiControlPack.StoreSensitivity();
         guiControlPack.StoreInvert();
     }
