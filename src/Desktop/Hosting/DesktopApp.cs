@@ -21,8 +21,8 @@ namespace Contrail.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
-    /// <summary>The stored setting of the player's graphics quality (0..2).</summary>
-    public const string GraphicsKey = "Graphics";
+    /// <summary>The stored setting of the player's graphics choice (1..3, see <see cref="GraphicsSetting"/>).</summary>
+    public const string GraphicsKey = GraphicsSetting.Key;
 
     private readonly DesktopOptions options;
     private readonly GameWindow window;
@@ -37,7 +37,7 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         var settings = FileSettingsStore.OpenDefault();
         if (FirstRunQuality.Applies(settings, options.QualityLevel)) firstRunQuality = new FirstRunQuality(settings);
-        var stored = firstRunQuality is null ? settings.GetInt(GraphicsKey, Quality.HighestLevel) : FirstRunQuality.StartLevel;
+        var stored = firstRunQuality is null ? GraphicsSetting.ToLevel(settings.GetInt(GraphicsKey, GraphicsSetting.ToCondition(Quality.HighestLevel))) : FirstRunQuality.StartLevel;
         var quality = Math.Clamp(options.QualityLevel ?? stored, 0, Quality.HighestLevel);
         var screen = new DesktopScreen(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         window = new GameWindow(screen, vsync: options.PaceFrames, multisample: quality == Quality.HighestLevel);

@@ -39,7 +39,7 @@ internal sealed class FirstRunQuality(ISettingsStore settings)
         Chosen = level;
         Done = true;
         if (level < Quality.Level) Quality.Level = level;
-        settings.SetInt(DesktopApp.GraphicsKey, level);
+        settings.SetInt(DesktopApp.GraphicsKey, GraphicsSetting.ToCondition(level));
         settings.Save();
         GameLog.Info($"Graphics quality {level} chosen from a median frame of {median * 1000:F1} ms");
     }

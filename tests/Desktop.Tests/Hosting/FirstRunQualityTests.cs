@@ -23,7 +23,7 @@ public sealed class FirstRunQualityTests
         for (var i = 0; i < FirstRunQuality.MeasuredFrames; i++) choice.Observe(i % 10 == 0 ? 0.2f : frame);
         choice.Observe(0.5f);
 
-        Assert.Equal((true, stored, stored, now), (choice.Done, choice.Chosen, settings.GetInt(DesktopApp.GraphicsKey, -1), Quality.Level));
+        Assert.Equal((true, stored, stored + 1, now), (choice.Done, choice.Chosen, settings.GetInt(DesktopApp.GraphicsKey, -1), Quality.Level));
     }
 
     [Fact]

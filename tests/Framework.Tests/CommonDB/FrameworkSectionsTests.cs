@@ -155,7 +155,8 @@ public class FrameworkSectionsTests
 
         Assert.ThrowsAny<CryptographicException>(() => FixtureDatabase.NewLoader().LoadInfo(Convert.ToBase64String(bytes)));
         Assert.ThrowsAny<FormatException>(() => FixtureDatabase.NewLoader().LoadInfo(System.Text.Encoding.Latin1.GetString(bytes)));
-        Assert.ThrowsAny<CryptographicException>(() => FixtureDatabase.NewLoader().LoadInfo(Cipher.Encrypt(FixtureDatabase.Text, "another phrase")));
+        // A foreign phrase nearly always fails the padding check; with a random IV it can pass it, and then the garbled text fails.
+        Assert.ThrowsAny<Exception>(() => FixtureDatabase.NewLoader().LoadInfo(Cipher.Encrypt(FixtureDatabase.Text, "another phrase")));
         Assert.Same(leagues, CommonDBClient.Leagues);
     }
 

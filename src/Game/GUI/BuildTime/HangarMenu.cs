@@ -14,6 +14,7 @@ public static class HangarMenu
         owner.AddComponent<ScreenLayers>().Nodes = [top.Panel];
         Popups.ShopPopups.Attach(top);
         if (GUIManager.Me is { } manager) manager.TopWidget = top;
+        Sections.SettingsScreens.Build(root, owner.Transform, top);
         GUIManager.UpdatePlayerInfo();
         return top;
     }

@@ -26,7 +26,6 @@ public static class LoadingScreens
     {
         Splash(root, owner);
         Loading(root, owner);
-        Exit(root, owner);
     }
 
     public static WidgetSplashScreen Splash(UiRoot root, Transform owner)
@@ -71,25 +70,6 @@ public static class LoadingScreens
         loading.MyPanel = screen;
         obj.SetActive(false);
         return loading;
-    }
-
-    public static WidgetExit Exit(UiRoot root, Transform owner)
-    {
-        var obj = new SceneObject("WidgetExit", owner);
-        var exit = obj.AddComponent<WidgetExit>();
-        var screen = root.Add(new UiNode("WidgetExit") { Depth = 90 });
-        screen.Anchors.Stretch();
-        var dim = screen.Add(new UiSprite("Dim", "white") { Color = AtlasPalette.Navy.WithAlpha(0.7f), BlocksTouch = true });
-        dim.Anchors.Stretch();
-        var center = screen.Add(new UiNode(VER10.WidgetExitV1.CenterContainerName));
-        center.Add(new UiSprite("Panel", "panel") { Width = 620f, Height = 320f, Type = UiSpriteType.Sliced });
-        center.Add(new UiLabel("Title", DicFlow.Text(DicFlow.Dic.flow_exit_title)) { Width = 560f, Height = 44f, FontSize = 34f, Bold = true, Position = new Vector2(0f, 110f) });
-        center.Add(new UiLabel("Message", DicFlow.Text(DicFlow.Dic.flow_exit_content)) { Width = 540f, Height = 90f, FontSize = 24f, Wrap = true, Color = AtlasPalette.Steel, Position = new Vector2(0f, 30f) });
-        exit.btnExit = Button(center, "Exit", "btn main red", DicFlow.Dic.flow_exit_ok, -140f);
-        exit.btnStay = Button(center, "Stay", "btn main blue", DicFlow.Dic.flow_exit_cancel, 140f);
-        exit.Panel = screen;
-        obj.SetActive(false);
-        return exit;
     }
 
     private static UiButton Button(UiNode parent, string name, string sprite, DicFlow.Dic text, float x)
