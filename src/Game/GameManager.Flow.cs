@@ -123,6 +123,7 @@ public partial class GameManager
         yield return new WaitForSeconds(StrikeMenuDelay);
         WidgetStrikeBegin.Me?.Goto();
         MissionManager.Me?.InitMission();
+        Sound.SoundManager.PlayMissionMusic();
     }
 
     /// <summary>Back to the hangar; the career map shows when <paramref name="returnFromCareer"/>, else the home screen.</summary>
@@ -143,6 +144,7 @@ public partial class GameManager
         AsyncOpHangar = null;
         loading?.SetPercent(100);
         ShowSection(returnFromCareer ? HangarSections.CareerMap : HangarSections.Home);
+        Sound.SoundManager.PlayHangarMusic();
         if (coLoadTex is null) coLoadTex = StartCoroutine(LoadTerrainTexture());
         FirstTimeMainMenuHook = false;
     }

@@ -46,12 +46,26 @@ public static class LevelTerrain
             tile.MakeTearrain();
             level.MainTerrains.Add(tile);
         }
+        JoinTiles(level.MainTerrains);
         level.CalculateHeights();
         if (!landscape.HasSea) return;
         var sea = new SceneObject("Sea", parent).AddComponent<MeshRenderer>();
         sea.Mesh = TerrainBuilder.Sea(level.MinTerrainPos, level.TotTerrainRealSize);
         sea.Material = Palette.Glass("sea");
         sea.Material.Color = Color.Lerp(landscape.Ground.SeaBed, new Color(0.08f, 0.26f, 0.42f), 0.75f);
+    }
+
+    /// <summary>Each tile draws with the terrain's pixel error for the quality level and is welded to its neighbours (tile i is at x = i % 2, z = i / 2).</summary>
+    private static void JoinTiles(List<StaticTerrain> tiles)
+    {
+        var renderers = tiles.Select(t => t.SceneObject.GetComponent<MeshRenderer>()!).ToArray();
+        MeshRenderer? At(int x, int z) => x is >= 0 and < 2 && z is >= 0 and < 2 ? renderers[z * 2 + x] : null;
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            var (x, z) = (i % 2, i / 2);
+            TerrainDetail.AddTo(renderers[i]);
+            TerrainNeighbors.AddTo(renderers[i], At(x - 1, z), At(x, z + 1), At(x + 1, z), At(x, z - 1));
+        }
     }
 
     private static Color Shade(GroundPalette ground, Vector3 position, float up)
