@@ -22,16 +22,15 @@ public sealed class HomeGameStartTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_operations_popup_the_start_button_starts_the_next_career_mission()
+    public void In_the_booted_game_the_start_button_opens_the_operations_popup()
     {
         var home = BootToHome();
-        MissionManager.OperationUID = MissionManager.EndlessOperation;
 
         home.btnStartMissionOrBuyFighter.Click();
+        start.RunFor(1f);
 
-        Assert.Equal(MissionManager.CareerOperation, MissionManager.OperationUID);
-        Assert.Equal(NotificationManager.LastCareerMission(), MissionManager.MissionNo);
-        Assert.Equal(0, MissionManager.CheckPoint);
+        Assert.True(GUIManagerCore.AnyPopupIsShown(out var top));
+        Assert.IsType<Game.GUI.Popups.WidgetOperations>(top!.gUIPopup);
     }
 
     [Fact]

@@ -7,14 +7,6 @@ using OrvikLanguageCore;
 
 namespace Contrail.Game.Tests.HangarMenus;
 
-/// <summary>The operations popup as another part of the game provides it, found by its class name.</summary>
-public sealed class WidgetOperations : GUIPopup
-{
-    public int Shown;
-
-    public void ShowPopup(bool queued) => Shown++;
-}
-
 /// <summary>The home screen driven through its widget tree: the carousel, the statistics and the start-or-buy button.</summary>
 public class HomeScreenTests
 {
@@ -133,14 +125,16 @@ public class HomeScreenTests
     public void Starting_with_an_owned_fighter_equips_it_and_opens_the_operations_popup()
     {
         var home = new HomeFixture(r => r.fighters_data[2].Level = 1);
-        var operations = new Engine.Scene.SceneObject("Operations").AddComponent<WidgetOperations>();
+        var holder = new Engine.Scene.SceneObject("Operations");
+        holder.SetActive(false);
+        var operations = holder.AddComponent<Game.GUI.Popups.WidgetOperations>();
         GUIManagerCore.MeCore!.Popups.Add(operations);
         home.ShowFighter(2);
 
         home.Click(home.Home.btnStartMissionOrBuyFighter);
 
         Assert.Equal(2, home.Record.fighter_id);
-        Assert.Equal(1, operations.Shown);
+        Assert.True(operations.SceneObject.ActiveSelf);
     }
 
     [Fact]

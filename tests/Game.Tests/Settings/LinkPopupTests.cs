@@ -31,8 +31,6 @@ public class LinkPopupTests
     {
         var game = new SettingsFixture();
         var privacy = GUIManagerCore.Popup<WidgetPrivacyPolicy>()!;
-        var shownWhenWheelAsked = true;
-        privacy.SpinWheelRequested += () => shownWhenWheelAsked = GUIManagerCore.AnyPopupIsShown(out _);
         privacy.ShowPopup(WidgetPrivacyPolicy.SpinWheelKind, false);
         game.Settle();
         Assert.True(privacy.objFirstPage.Active);
@@ -41,7 +39,9 @@ public class LinkPopupTests
         else privacy.btnDecline_Clicked();
 
         Assert.Equal(consent, AnalyticsCore.GetTag<int>(WidgetPrivacyPolicy.ConsentTag, -1));
-        Assert.False(shownWhenWheelAsked);
+        var top = GUIManagerCore.AnyPopupIsShown(out var shown) ? shown!.gUIPopup : null;
+        Assert.NotSame(privacy, top);
+        if (GUIManagerCore.Popup<Game.Shop.GUI.WidgetWheelOfFortune>() is { } wheel) Assert.Same(wheel, top);
     }
 
     [Fact]

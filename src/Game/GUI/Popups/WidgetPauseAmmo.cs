@@ -126,19 +126,8 @@ public class WidgetPauseAmmo : GUIPopup
         GUIManager.UpdateGUIGold();
     }
 
-    /// <summary>Raised by the gold button for the shop's "Gold" page, which the shop screens answer.</summary>
-    public static event Action? GoldShopRequested
-    {
-        add => RunGoldShopRequested.Value += value;
-        remove => RunGoldShopRequested.Value -= value;
-    }
-
-    private static readonly Engine.Hosting.PerRun<Action?> RunGoldShopRequested = new(() => null);
-
-    public void btnBuyGold_Clicked()
-    {
-        RunGoldShopRequested.Value?.Invoke();
-    }
+    /// <summary>The gold button opens the shop on its gold page.</summary>
+    public void btnBuyGold_Clicked() => GUIManagerCore.Popup<Shop.GUI.WidgetShop>()?.ShowPopup("Gold", false);
 
     protected override void Update()
     {

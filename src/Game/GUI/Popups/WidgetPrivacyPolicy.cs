@@ -20,7 +20,6 @@ public sealed class WidgetPrivacyPolicy : FadingPopup
     public string kind = "";
 
     /// <summary>Raised after an answer given on the way to the prize wheel.</summary>
-    public event Action? SpinWheelRequested;
 
     public void ShowPopup(string kind, bool queued)
     {
@@ -57,7 +56,7 @@ public sealed class WidgetPrivacyPolicy : FadingPopup
     {
         AnalyticsCore.SetTag(ConsentTag, consent, true);
         GUIManagerCore.GoBacK();
-        if (kind == SpinWheelKind) SpinWheelRequested?.Invoke();
+        if (kind == SpinWheelKind) GUIManagerCore.Popup<Shop.GUI.WidgetWheelOfFortune>()?.ShowPopup(false);
     }
 
     public static WidgetPrivacyPolicy Build(UiNode parent, Transform owner)

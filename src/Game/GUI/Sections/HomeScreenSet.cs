@@ -1,4 +1,3 @@
-using System.Reflection;
 using Contrail.Engine.Scene;
 using OrvikGUIManagerCore;
 
@@ -23,17 +22,6 @@ public sealed class HomeScreenSet : Component
         if (GUIManagerCore.MeCore is not { } manager) return;
         if (widget is GUISection section) manager.Sections.Add(section);
         if (widget is GUIPopup popup) manager.Popups.Add(popup);
-    }
-
-    /// <summary>Shows a registered popup that another part of the game provides, found by its screen name; false when it is not there.</summary>
-    public static bool TryShowPopup(string className, params object[] args)
-    {
-        var popup = Find(className);
-        var show = popup?.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(m => m.Name == "ShowPopup" && m.GetParameters().Length == args.Length);
-        if (show is null) return false;
-        show.Invoke(popup, args);
-        return true;
     }
 
     /// <summary>Whether a popup of that screen name is registered.</summary>

@@ -232,7 +232,11 @@ public class WidgetHome : GUISection, IHangarShotSection, IArrowKeys
     /// <summary>The operations popup when the game has it; otherwise straight into the next career mission.</summary>
     public static void OpenOperations()
     {
-        if (HomeScreenSet.TryShowPopup("WidgetOperations", false)) return;
+        if (GUIManagerCore.Popup<WidgetOperations>() is not null)
+        {
+            WidgetOperations.ShowPopup(false);
+            return;
+        }
         GameManager.Me?.StartMission(MissionManager.CareerOperation, NotificationManager.LastCareerMission(), 0);
     }
 
@@ -246,20 +250,20 @@ public class WidgetHome : GUISection, IHangarShotSection, IArrowKeys
 
     public void btnSupport_Clicked() => GUIManagerCore.Popup<WidgetBuyAmmo>()?.ShowPopup(GameManager.SupportID, false);
 
-    public void btnStarterPack_clicked() => HomeScreenSet.TryShowPopup("WidgetSpecialPacks", 0, false);
+    public void btnStarterPack_clicked() => GUIManagerCore.Popup<Shop.GUI.WidgetSpecialPacks>()?.ShowPopup(0, false);
 
-    public void btnSpecialSuggest_Clicked() => HomeScreenSet.TryShowPopup("WidgetShop", "Special", false);
+    public void btnSpecialSuggest_Clicked() => GUIManagerCore.Popup<Shop.GUI.WidgetShop>()?.ShowPopup("Special", false);
 
-    public void btnSpecialPrize_Clicked() => HomeScreenSet.TryShowPopup("WidgetWheelOfFortune", false);
+    public void btnSpecialPrize_Clicked() => GUIManagerCore.Popup<Shop.GUI.WidgetWheelOfFortune>()?.ShowPopup(false);
 
-    public void btnLeaderBoard_Clicked() => HomeScreenSet.TryShowPopup("WidgetRanking", "", false);
+    public void btnLeaderBoard_Clicked() => GUIManagerCore.Popup<WidgetRanking>()?.ShowPopup("", false);
 
-    public void btnPrivacyPolicy_Clicked() => HomeScreenSet.TryShowPopup("WidgetPrivacyPolicy", "", false);
+    public void btnPrivacyPolicy_Clicked() => GUIManagerCore.Popup<WidgetPrivacyPolicy>()?.ShowPopup("", false);
 
     public void btnQuorleGames_Clicked()
     {
         AnalyticsCore.AddTag("QZ_Clicked", 1, 0, true);
-        HomeScreenSet.TryShowPopup("WidgetOurGames", false);
+        GUIManagerCore.Popup<WidgetOurGames>()?.ShowPopup(false);
     }
 
     public void btnFreeCamera_Clicked() => GUIManagerCore.Section<WidgetFreeHangarCam>()?.Goto();
