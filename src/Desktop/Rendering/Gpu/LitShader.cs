@@ -68,13 +68,14 @@ internal sealed class LitShader : IDisposable
         public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
         {
             applied = null;
-            program.Set("lightDirection", Handedness.ToRaylib(lighting.LightDirection));
+            program.Set("toLight", -Vector3.Normalize(Handedness.ToRaylib(lighting.LightDirection)));
             program.Set("lightColor", lighting.LightColor);
             program.Set("ambientColor", lighting.Ambient);
             program.Set("cameraPosition", Handedness.ToRaylib(engineCameraPosition));
-            program.Set("fogMode", lighting.Fog is { } mode ? (int)mode + 1 : 0);
+            var fog = FogTerms.Of(lighting);
             program.Set("fogColor", lighting.FogColor);
-            program.Set("fogParams", new Vector3(lighting.FogDensity, lighting.FogStart, lighting.FogEnd));
+            program.Set("fogTerms", fog.Packed);
+            program.Set("fogLinear", fog.LinearShare);
         }
 
         public unsafe void Prepare(EngineMaterial surface, Texture2D texture, float time)
