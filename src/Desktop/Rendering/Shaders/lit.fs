@@ -42,7 +42,11 @@ float pow40(float x)
 
 void main()
 {
+#ifdef UNTEXTURED
+    vec4 texel = vec4(1.0);
+#else
     vec4 texel = texture(texture0, fragTexCoord);
+#endif
     vec4 base = texel * colDiffuse * fragColor * vec4(2.0 * tintColor.rgb, tintColor.a);
     vec3 color = base.rgb * glowMultiplier;
     vec3 toCamera = cameraPosition - fragPosition;
