@@ -5,7 +5,7 @@ using EngineColor = Contrail.Engine.Maths.Color;
 
 namespace Contrail.Desktop.Rendering;
 
-/// <summary>Particles as camera-facing quads, tinted by their colour over life and thinned out at low quality.</summary>
+/// <summary>Particles as camera-facing quads, tinted by their colour over life and thinned out at low quality; the caller ends the batch.</summary>
 internal sealed class ParticleDrawer(TextureCache textures, SoftSpot softSpot)
 {
     public void Draw(ParticleEmitter emitter, CameraView view, SceneLighting lighting)
@@ -20,7 +20,7 @@ internal sealed class ParticleDrawer(TextureCache textures, SoftSpot softSpot)
         var keep = KeptShare(Quality.Level);
         var grow = 1f / MathF.Sqrt(keep);
 
-        BillboardBatch.Begin(additive ? BlendMode.Additive : BlendMode.Transparent, texture);
+        BillboardBatch.Use(additive ? BlendMode.Additive : BlendMode.Transparent, texture);
         var carried = 0f;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -36,7 +36,6 @@ internal sealed class ParticleDrawer(TextureCache textures, SoftSpot softSpot)
                 continue;
             BillboardBatch.Quad(p.Position, emitter.SizeOf(p) * grow, view.Right, view.Up, ColorBytes.From(color));
         }
-        BillboardBatch.End();
     }
 
     /// <summary>The share of particles drawn at a quality level; the drawn ones grow to keep the cloud's cover.</summary>

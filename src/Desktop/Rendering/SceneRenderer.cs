@@ -114,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
             if (camera.Draws(trail.SceneObject.Layer))
                 trails.Draw(trail, view, lighting);
         }
+        BillboardBatch.End();
         CameraPass.End();
     }
 

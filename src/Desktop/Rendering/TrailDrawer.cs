@@ -6,7 +6,7 @@ using Contrail.Engine.Timing;
 
 namespace Contrail.Desktop.Rendering;
 
-/// <summary>Trails as ribbons turned toward the camera: the newest end has the start width and colour.</summary>
+/// <summary>Trails as ribbons turned toward the camera: the newest end has the start width and colour; the caller ends the batch.</summary>
 internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
 {
     private readonly List<(Vector3 Position, float Age)> points = [];
@@ -26,7 +26,7 @@ internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
         var tint = material?.Color ?? Color.White;
         var texture = material?.TextureName is { } name ? textures.Get(name) : softSpot.Strip;
         var blend = material?.Blend ?? BlendMode.Transparent;
-        BillboardBatch.Begin(blend == BlendMode.Additive ? BlendMode.Additive : BlendMode.Transparent, texture);
+        BillboardBatch.Use(blend == BlendMode.Additive ? BlendMode.Additive : BlendMode.Transparent, texture);
         var (aLeft, aRight, aColor, aU) = Edge(0, trail, view, lighting, tint);
         for (var i = 1; i < points.Count; i++)
         {
@@ -34,7 +34,6 @@ internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
             BillboardBatch.Segment(aLeft, aRight, bLeft, bRight, aU, bU, aColor, bColor);
             (aLeft, aRight, aColor, aU) = (bLeft, bRight, bColor, bU);
         }
-        BillboardBatch.End();
     }
 
     private (Vector3 Left, Vector3 Right, Raylib_cs.Color Color, float U) Edge(int i, Trail trail, CameraView view, SceneLighting lighting, Color tint)

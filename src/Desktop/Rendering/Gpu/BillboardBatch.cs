@@ -6,21 +6,32 @@ namespace Contrail.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// Camera-facing quads and ribbons through raylib's vertex batch, in engine space. Blended geometry tests
-/// depth but does not write it, and shows both faces.
+/// depth but does not write it, and shows both faces. Effects drawn one after another with the same blend and
+/// texture go out in one draw.
 /// </summary>
 internal static class BillboardBatch
 {
-    public static void Begin(EngineBlend blend, Texture2D texture)
+    private static (EngineBlend Blend, uint Texture)? open;
+
+    /// <summary>Makes the blend and texture current, carrying on the open batch when they are the same.</summary>
+    public static void Use(EngineBlend blend, Texture2D texture)
     {
+        if (open == (blend, texture.Id))
+            return;
         Rlgl.DrawRenderBatchActive();
+        open = (blend, texture.Id);
         Rlgl.SetBlendMode(blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
     }
 
+    /// <summary>Draws what is gathered and puts the state back for meshes.</summary>
     public static void End()
     {
+        if (open is null)
+            return;
+        open = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();

@@ -15,29 +15,40 @@ internal sealed class LitShader : IDisposable
     private const float DefaultGlossiness = 0.35f;
     private static readonly Vector4 NeutralTint = new(0.5f, 0.5f, 0.5f, 1f);
 
+    private const string Untextured = "UNTEXTURED";
+
     private readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
     private readonly Variant instanced = new(new ShaderProgram("lit_instanced", "lit"), instanced: true);
+    private readonly Variant singlePlain = new(new ShaderProgram("lit", "lit", Untextured), instanced: false);
+    private readonly Variant instancedPlain = new(new ShaderProgram("lit_instanced", "lit", Untextured), instanced: true);
 
     /// <summary>Sets the light, fog and eye of one camera's pass; materials are applied afresh after it.</summary>
     public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
     {
         single.SetCamera(lighting, engineCameraPosition);
         instanced.SetCamera(lighting, engineCameraPosition);
+        singlePlain.SetCamera(lighting, engineCameraPosition);
+        instancedPlain.SetCamera(lighting, engineCameraPosition);
     }
 
     /// <summary>Draws with a model matrix made by <see cref="ToRaylibModel"/>; <paramref name="time"/> drives scrolling textures.</summary>
     public void Draw(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4 raylibModel, float time)
     {
-        single.Prepare(surface, texture, time);
-        Raylib.DrawMesh(mesh, single.Material, raylibModel);
+        var variant = IsPlain(surface) ? singlePlain : single;
+        variant.Prepare(surface, texture, time);
+        Raylib.DrawMesh(mesh, variant.Material, raylibModel);
     }
 
     /// <summary>Draws one mesh at the first <paramref name="count"/> model matrices (made by <see cref="ToRaylibModel"/>).</summary>
     public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4[] raylibModels, int count, float time)
     {
-        instanced.Prepare(surface, texture, time);
-        Raylib.DrawMeshInstanced(mesh, instanced.Material, raylibModels, count);
+        var variant = IsPlain(surface) ? instancedPlain : instanced;
+        variant.Prepare(surface, texture, time);
+        Raylib.DrawMeshInstanced(mesh, variant.Material, raylibModels, count);
     }
+
+    /// <summary>A material without a texture is shaded without sampling one.</summary>
+    private static bool IsPlain(EngineMaterial surface) => surface.TextureName is null;
 
     /// <summary>An engine-space model matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylibModel(Matrix4x4 engineModel) => Handedness.ForRaylib(Handedness.ToRaylib(engineModel));
@@ -46,6 +57,8 @@ internal sealed class LitShader : IDisposable
     {
         single.Dispose();
         instanced.Dispose();
+        singlePlain.Dispose();
+        instancedPlain.Dispose();
     }
 
     private sealed class Variant : IDisposable
@@ -68,13 +81,14 @@ internal sealed class LitShader : IDisposable
         public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
         {
             applied = null;
-            program.Set("lightDirection", Handedness.ToRaylib(lighting.LightDirection));
+            program.Set("toLight", -Vector3.Normalize(Handedness.ToRaylib(lighting.LightDirection)));
             program.Set("lightColor", lighting.LightColor);
             program.Set("ambientColor", lighting.Ambient);
             program.Set("cameraPosition", Handedness.ToRaylib(engineCameraPosition));
-            program.Set("fogMode", lighting.Fog is { } mode ? (int)mode + 1 : 0);
+            var fog = FogTerms.Of(lighting);
             program.Set("fogColor", lighting.FogColor);
-            program.Set("fogParams", new Vector3(lighting.FogDensity, lighting.FogStart, lighting.FogEnd));
+            program.Set("fogTerms", fog.Packed);
+            program.Set("fogLinear", fog.LinearShare);
         }
 
         public unsafe void Prepare(EngineMaterial surface, Texture2D texture, float time)

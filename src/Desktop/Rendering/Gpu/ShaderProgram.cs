@@ -14,9 +14,10 @@ internal sealed class ShaderProgram : IDisposable
     {
     }
 
-    public ShaderProgram(string vertexName, string fragmentName)
+    /// <summary>Builds the program with each of <paramref name="defines"/> defined in both stages.</summary>
+    public ShaderProgram(string vertexName, string fragmentName, params string[] defines)
     {
-        Shader = Raylib.LoadShaderFromMemory(Source(vertexName + ".vs"), Source(fragmentName + ".fs"));
+        Shader = Raylib.LoadShaderFromMemory(Source(vertexName + ".vs", defines), Source(fragmentName + ".fs", defines));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException($"The {vertexName}/{fragmentName} shader did not compile.");
     }
@@ -25,6 +26,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string uniform, float value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Float);
     public void Set(string uniform, int value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Int);
+    public void Set(string uniform, Vector2 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec2);
     public void Set(string uniform, Vector3 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
     public void Set(string uniform, Vector4 value) => Raylib.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec4);
 
@@ -36,6 +38,16 @@ internal sealed class ShaderProgram : IDisposable
             locations[uniform] = location;
         }
         return location;
+    }
+
+    /// <summary>The embedded source with the defines put in just after its version line.</summary>
+    internal static string Source(string file, IReadOnlyList<string> defines)
+    {
+        var source = Source(file);
+        if (defines.Count == 0)
+            return source;
+        var afterVersion = source.IndexOf('\n') + 1;
+        return source.Insert(afterVersion, string.Concat(defines.Select(name => $"#define {name}\n")));
     }
 
     private static string Source(string file)

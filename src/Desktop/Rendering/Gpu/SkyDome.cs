@@ -24,9 +24,10 @@ internal sealed class SkyDome : IDisposable
         shader.Set("zenithColor", look.Zenith);
         shader.Set("horizonColor", look.Horizon);
         shader.Set("groundColor", look.Ground);
-        shader.Set("sunDirection", Handedness.ToRaylib(look.SunDirection));
+        shader.Set("toSunDirection", -Vector3.Normalize(Handedness.ToRaylib(look.SunDirection)));
+        var radians = look.SunSizeDegrees * MathF.PI / 180f;
+        shader.Set("sunEdge", new Vector2(MathF.Cos(radians), MathF.Cos(radians * 0.8f)));
         shader.Set("sunColor", look.SunColor);
-        shader.Set("sunSize", look.SunSizeDegrees);
         var transform = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Handedness.ToRaylib(engineCameraPosition));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

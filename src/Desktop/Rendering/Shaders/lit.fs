@@ -9,13 +9,14 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
 // Per camera.
-uniform vec3 lightDirection;
+uniform vec3 toLight;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform vec3 cameraPosition;
-uniform int fogMode;
 uniform vec3 fogColor;
-uniform vec3 fogParams;
+// Linear start and slope, then the exponent's factors of distance and distance squared (base 2).
+uniform vec4 fogTerms;
+uniform float fogLinear;
 
 // Per material.
 uniform int unlit;
@@ -29,34 +30,34 @@ uniform float specular;
 
 out vec4 finalColor;
 
-float fogFactor(float distance)
+// x to the 40th by squaring: far cheaper than pow on a software rasteriser.
+float pow40(float x)
 {
-    if (fogMode == 1)
-        return clamp((fogParams.z - distance) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0);
-    if (fogMode == 2)
-        return exp(-fogParams.x * distance);
-    if (fogMode == 3)
-    {
-        float d = fogParams.x * distance;
-        return exp(-d * d);
-    }
-    return 1.0;
+    float x2 = x * x;
+    float x4 = x2 * x2;
+    float x8 = x4 * x4;
+    float x16 = x8 * x8;
+    return x16 * x16 * x8;
 }
 
 void main()
 {
+#ifdef UNTEXTURED
+    vec4 texel = vec4(1.0);
+#else
     vec4 texel = texture(texture0, fragTexCoord);
+#endif
     vec4 base = texel * colDiffuse * fragColor * vec4(2.0 * tintColor.rgb, tintColor.a);
     vec3 color = base.rgb * glowMultiplier;
     vec3 toCamera = cameraPosition - fragPosition;
+    float distance = length(toCamera);
 
     if (unlit == 0)
     {
         vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
-        vec3 toLight = -normalize(lightDirection);
         float diffuse = max(dot(n, toLight), 0.0);
-        vec3 halfway = normalize(toLight + normalize(toCamera));
-        float shine = pow(max(dot(n, halfway), 0.0), 40.0) * specular * (1.0 - burn) * step(0.0001, diffuse);
+        vec3 halfway = normalize(toLight + toCamera / max(distance, 0.0001));
+        float shine = pow40(max(dot(n, halfway), 0.0)) * specular * (1.0 - burn) * step(0.0001, diffuse);
         color = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * shine;
     }
 
@@ -64,7 +65,8 @@ void main()
     color += emissionColor * glowMultiplier;
     color += vec3(1.0, 0.62, 0.25) * flashDensity;
 
-    float fog = fogFactor(length(toCamera));
+    float hazed = exp2(-(fogTerms.z + fogTerms.w * distance) * distance);
+    float fog = mix(hazed, clamp(fogTerms.x - fogTerms.y * distance, 0.0, 1.0), fogLinear);
     if (additive == 1)
         color *= fog;
     else
