@@ -42,4 +42,25 @@ public sealed class HomeGameStartTests : IDisposable
         Assert.Equal(OrvikLanguageCore.GameDic.LangFix(OrvikLanguageCore.GameDic.db(CommonDBMission.Fighters[home.CurrentFighterID].Name)), home.lblFighterName.Text);
         Assert.Equal("START", home.lblStartMission.Text);
     }
+
+    [Fact]
+    public void A_video_watched_from_the_energy_popup_leaves_exactly_one_free_unit()
+    {
+        BootToHome();
+        start.RunUntil(VER10.VideoADManager.SegmentedRewardADAvailable);
+        var record = GameManager.Client!;
+        Game.Shop.PMShop.Fillenergy(0, 3);
+        var gold = record.gold;
+        var energy = GUIManagerCore.Popup<Game.GUI.Popups.WidgetFillEnergy>()!;
+        energy.ShowPopup(Game.CommonDBClient.FillEnergyCost, false);
+        start.RunFor(1f);
+
+        energy.btnTapsell_Clicked();
+        var panel = GameStart.Find<Advertisement.WidgetAdPanel>();
+        start.RunUntil(() => panel.WatchedToEnd);
+        panel.btnClose!.Click();
+        start.RunFor(0.5f);
+
+        Assert.Equal((1, gold), (Game.CommonDBClient.EnergyCurrentAmount(OrvikNetworkingCore.ServerManagerCore.CurrentTimeRough, record.energy_time), record.gold));
+    }
 }

@@ -203,8 +203,12 @@ public static class HomePopups
         var line = Label(panel, "Text", Text(DicHome.Dic.home_energy_line), 21f, AtlasPalette.White, new Vector2(0f, 4f), 500f, bold: false);
         line.Wrap = true;
         line.Height = 60f;
-        var (charge, price) = PriceButton(panel, "Fill Up", new Vector2(0f, -112f), 320f, DicHome.Dic.home_energy_all);
+        var (charge, price) = PriceButton(panel, "Fill Up", new Vector2(-128f, -112f), 280f, DicHome.Dic.home_energy_all);
         popup.btnChargeAll = charge;
+        var video = Button(panel, "Video", "btn main blue", new Vector2(150f, -112f), 220f, 78f);
+        video.Add(new UiSprite("Play", "icon play") { Width = 34f, Height = 34f, Position = new Vector2(-70f, 0f) });
+        Label(video, "Caption", Text(DicHome.Dic.home_energy_video), 24f, AtlasPalette.White, new Vector2(18f, 0f), 140f);
+        video.Clicked += popup.btnTapsell_Clicked;
         popup.lblSpendAmount = price;
         charge.Clicked += popup.btnChargeAll_Clicked;
         popup.btnDefault = charge;

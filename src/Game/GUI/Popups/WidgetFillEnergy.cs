@@ -54,6 +54,16 @@ public class WidgetFillEnergy : GUIPopup
         GUIManagerCore.CurrentSection?.UpdateGUIInfo();
     }
 
+    // One shared action: a watched video sets the energy to exactly one unit, free.
+    private static readonly Action OneFreeUnit = () => PMShop.Fillenergy(0, 1);
+
+    /// <summary>Closes the popup and asks for a rewarded video; nothing happens when none is shown.</summary>
+    public void btnTapsell_Clicked()
+    {
+        GUIManagerCore.GoBacK();
+        OrvikAdvertisementsCore.VideoADManagerCore.ShowSegmentedRewardVideo(OneFreeUnit, "");
+    }
+
     protected override void Update()
     {
         base.Update();

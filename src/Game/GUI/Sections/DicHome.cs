@@ -47,5 +47,6 @@ public sealed class DicHome : DynamicDic
         home_energy_all = 37,
         home_back = 38,
         home_look_hint = 39,
+        home_energy_video = 40,
     }
 }
