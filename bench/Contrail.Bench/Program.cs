@@ -3,6 +3,7 @@ using Contrail.Bench.AI;
 using Contrail.Bench.Combat;
 using Contrail.Bench.Database;
 using Contrail.Bench.Engine;
+using Contrail.Bench.Levels;
 using Contrail.Bench.Realtime;
 
 namespace Contrail.Bench;
@@ -21,6 +22,7 @@ public static class Program
     {
         ["combat"] = CombatMissionRun.Run,
         ["ai"] = AIBattleRun.Run,
+        ["levels"] = LevelLoadRun.Run,
         ["realtime"] = RealtimeMatchRun.Run,
     };
 
