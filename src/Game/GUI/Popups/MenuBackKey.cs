@@ -11,6 +11,6 @@ public sealed class MenuBackKey : Component
     protected override void Update()
     {
         if (VER10.GameManager.GameState != GameSTATE.MainMenu || VER10.GameManager.Client is null) return;
-        if (GameInput.Current.GetButtonDown(InputMap.Pause)) GUIManagerCore.MeCore?.GoBackInput();
+        if (GameInput.Current.GetButtonDown(InputMap.Pause) && MenuKeys.Take()) GUIManagerCore.MeCore?.GoBackInput();
     }
 }
