@@ -53,7 +53,7 @@ internal sealed class SettingsFixture
     public WidgetToast Toast { get; }
     public GUIManager Manager { get; }
     public GUITop Top { get; }
-    public SettingsScreenSet Screens { get; }
+    public HangarScreenSet Screens { get; }
 
     public string ToastText => Toast.lblMainText?.Text ?? "";
 

@@ -19,10 +19,10 @@ public static class HomeScreens
     public const int PopupDepth = 40;
 
     /// <summary>Builds every hangar screen under <paramref name="root"/>; the top bar, built after, goes over the sections.</summary>
-    public static HomeScreenSet Build(UiRoot root)
+    public static HangarScreenSet Build(UiRoot root)
     {
         var owner = new SceneObject("Hangar Screens");
-        var set = owner.AddComponent<HomeScreenSet>();
+        var set = owner.AddComponent<HangarScreenSet>();
         owner.AddComponent<HomeKeys>();
         var home = HomeScreen.Build(root, owner.Transform);
         var free = FreeCamera(root, owner.Transform);

@@ -9,10 +9,10 @@ namespace Contrail.Game.GUI.Sections;
 /// <summary>Builds the settings section and the social and code popups on the screen root, and opens them from the top bar.</summary>
 public static class SettingsScreens
 {
-    public static SettingsScreenSet Build(UiNode root, Transform owner, GUITop? top)
+    public static HangarScreenSet Build(UiNode root, Transform owner, GUITop? top)
     {
         var holder = new SceneObject("Settings Screens", owner);
-        var set = holder.AddComponent<SettingsScreenSet>();
+        var set = holder.AddComponent<HangarScreenSet>();
         var setting = SettingsScreen.Build(root, holder.Transform);
         GUIWidget[] popups =
         [

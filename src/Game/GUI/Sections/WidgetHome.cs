@@ -150,7 +150,7 @@ public class WidgetHome : GUISection, IHangarShotSection, IArrowKeys
         lblDailyReward.Text = GUIDailyRewardSmall.Countdown(record.reward_finish - ServerManagerCore.CurrentTimeRough);
         DailyReward?.UpdateGuiInfo();
         objStarterPack.Active = StarterPackOpen(record);
-        foreach (var (button, popupName) in LinkedButtons) button.Active = HomeScreenSet.HasPopup(popupName);
+        foreach (var (button, popupName) in LinkedButtons) button.Active = HangarScreenSet.HasPopup(popupName);
         PlaneBadge();
         Slot1?.SetData(record.missile_slot_1, 0);
         Slot2?.SetData(record.missile_slot_2, 1);

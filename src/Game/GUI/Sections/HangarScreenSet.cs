@@ -3,8 +3,11 @@ using OrvikGUIManagerCore;
 
 namespace Contrail.Game.GUI.Sections;
 
-/// <summary>The settings and social screens, registered with the run's screen manager while the hangar lives; each starts hidden.</summary>
-public sealed class SettingsScreenSet : Component
+/// <summary>
+/// The hangar's own sections and popups, registered with the run's screen manager while the hangar scene lives: each
+/// starts hidden, and all leave the manager's lists with the scene.
+/// </summary>
+public sealed class HangarScreenSet : Component
 {
     public List<GUIWidget> Widgets = [];
 
@@ -20,6 +23,12 @@ public sealed class SettingsScreenSet : Component
         if (widget is GUISection section) manager.Sections.Add(section);
         if (widget is GUIPopup popup) manager.Popups.Add(popup);
     }
+
+    /// <summary>Whether a popup of that screen name is registered.</summary>
+    public static bool HasPopup(string className) => Find(className) is not null;
+
+    private static GUIPopup? Find(string className) =>
+        GUIManagerCore.MeCore?.Popups.FirstOrDefault(p => p.Name == className || p.GetType().Name == className);
 
     protected override void OnDestroy()
     {
