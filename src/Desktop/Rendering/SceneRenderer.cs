@@ -14,7 +14,7 @@ namespace Contrail.Desktop.Rendering;
 /// Draws the engine's scene: every enabled camera in depth order into its viewport, each showing only the layers
 /// of its culling mask: opaque meshes near to far (copies of one model in one draw), the sky where they left the
 /// screen empty, blended meshes far to near, particles, trails, then lens flares. Big meshes are drawn piece by piece, only the pieces in
-/// view, near ones first and far ones coarser.
+/// view, near ones first and far ones coarser. The finished view is handed to the GPU at once, before anything is drawn over it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         meshes.EndFrame();
+        GpuSubmit.Flush();
     }
 
     private void DrawWorld(EngineCamera camera, CameraView view, SceneLighting lighting)
