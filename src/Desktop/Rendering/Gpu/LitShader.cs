@@ -12,9 +12,6 @@ namespace Contrail.Desktop.Rendering.Gpu;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const float DefaultGlossiness = 0.35f;
-    private static readonly Vector4 NeutralTint = new(0.5f, 0.5f, 0.5f, 1f);
-
     private const string Untextured = "UNTEXTURED";
 
     private readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
@@ -99,19 +96,18 @@ internal sealed class LitShader : IDisposable
                 applied = surface;
             }
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.From(surface.Color);
         }
 
         private void Apply(EngineMaterial surface, float time)
         {
             program.Set("unlit", surface.Lit ? 0 : 1);
             program.Set("additive", surface.Blend == EngineBlend.Additive ? 1 : 0);
-            program.Set("emissionColor", ColorBytes.Rgb(surface.GetColor(ShaderProperties.EmissionColor)));
-            program.Set("tintColor", surface.Colors.TryGetValue(ShaderProperties.TintColor, out var tint) ? ColorBytes.Rgba(tint) : NeutralTint);
-            program.Set("burn", surface.GetFloat(ShaderProperties.Burn));
-            program.Set("glowMultiplier", surface.Floats.GetValueOrDefault(ShaderProperties.MMultiplier, 1f));
-            program.Set("flashDensity", surface.GetFloat(ShaderProperties.FlashDns));
-            program.Set("specular", surface.Floats.GetValueOrDefault(ShaderProperties.Glossiness, DefaultGlossiness));
+            var terms = SurfaceTerms.Of(surface);
+            program.Set("surfaceColor", terms.SurfaceColor);
+            program.Set("addedColor", terms.AddedColor);
+            program.Set("burnShade", terms.BurnShade);
+            program.Set("glowMultiplier", terms.GlowMultiplier);
+            program.Set("shininess", terms.Shininess);
             var scroll = time * surface.GetFloat(ShaderProperties.Scroll2X) * 0.001f;
             program.Set("uvTransform", new Vector4(1f, 1f, scroll - MathF.Floor(scroll), surface.GetFloat(ShaderProperties.Movement)));
         }

@@ -7,6 +7,8 @@ namespace Contrail.Desktop.Rendering.Gpu;
 /// <summary>A GLSL program built from the shader sources embedded in this assembly ("name.vs", "name.fs"), with cached uniform locations.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
+    private const string IncludeDirective = "#include";
+
     private readonly Dictionary<string, int> locations = [];
 
     public ShaderProgram(string name)
@@ -50,12 +52,19 @@ internal sealed class ShaderProgram : IDisposable
         return source.Insert(afterVersion, string.Concat(defines.Select(name => $"#define {name}\n")));
     }
 
+    /// <summary>The embedded source with each <c>#include "file"</c> line replaced by that embedded file.</summary>
     private static string Source(string file)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Shaders." + file)
             ?? throw new InvalidOperationException($"Missing shader source {file}.");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var lines = reader.ReadToEnd().Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].StartsWith(IncludeDirective, StringComparison.Ordinal))
+                lines[i] = Source(lines[i][IncludeDirective.Length..].Trim().Trim('"')).TrimEnd('\n');
+        }
+        return string.Join('\n', lines);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

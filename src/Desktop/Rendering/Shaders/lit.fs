@@ -1,32 +1,30 @@
 #version 330
 
-in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec3 fragHalfway;
+in float fragFog;
 
 uniform sampler2D texture0;
-uniform vec4 colDiffuse;
 
 // Per camera.
 uniform vec3 toLight;
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
-uniform vec3 cameraPosition;
 uniform vec3 fogColor;
-// Linear start and slope, then the exponent's factors of distance and distance squared (base 2).
-uniform vec4 fogTerms;
-uniform float fogLinear;
 
-// Per material.
+// Per material, combined on the CPU so that each pixel does as little as it can.
 uniform int unlit;
 uniform int additive;
-uniform vec3 emissionColor;
-uniform vec4 tintColor;
-uniform float burn;
+// The material's colour times its tint.
+uniform vec4 surfaceColor;
+// What the surface adds by itself: its glow and the gun's flash.
+uniform vec3 addedColor;
+// 1 for a sound surface, down to charred for a burnt-out wreck.
+uniform vec3 burnShade;
 uniform float glowMultiplier;
-uniform float flashDensity;
-uniform float specular;
+uniform float shininess;
 
 out vec4 finalColor;
 
@@ -47,29 +45,20 @@ void main()
 #else
     vec4 texel = texture(texture0, fragTexCoord);
 #endif
-    vec4 base = texel * colDiffuse * fragColor * vec4(2.0 * tintColor.rgb, tintColor.a);
+    vec4 base = texel * fragColor * surfaceColor;
     vec3 color = base.rgb * glowMultiplier;
-    vec3 toCamera = cameraPosition - fragPosition;
-    float distance = length(toCamera);
-
     if (unlit == 0)
     {
         vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
         float diffuse = max(dot(n, toLight), 0.0);
-        vec3 halfway = normalize(toLight + toCamera / max(distance, 0.0001));
-        float shine = pow40(max(dot(n, halfway), 0.0)) * specular * (1.0 - burn) * step(0.0001, diffuse);
+        float shine = pow40(max(dot(n, normalize(fragHalfway)), 0.0)) * shininess * step(0.0001, diffuse);
         color = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * shine;
     }
+    color = color * burnShade + addedColor;
 
-    color = mix(color, color * vec3(0.07, 0.06, 0.05), clamp(burn, 0.0, 1.0));
-    color += emissionColor * glowMultiplier;
-    color += vec3(1.0, 0.62, 0.25) * flashDensity;
-
-    float hazed = exp2(-(fogTerms.z + fogTerms.w * distance) * distance);
-    float fog = mix(hazed, clamp(fogTerms.x - fogTerms.y * distance, 0.0, 1.0), fogLinear);
     if (additive == 1)
-        color *= fog;
+        color *= fragFog;
     else
-        color = mix(fogColor, color, fog);
+        color = mix(fogColor, color, fragFog);
     finalColor = vec4(color, base.a);
 }

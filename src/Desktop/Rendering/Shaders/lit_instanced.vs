@@ -9,15 +9,16 @@ in mat4 instanceTransform;
 uniform mat4 mvp;
 uniform vec4 uvTransform;
 
-out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
 
+#include "lit_eye.glsl"
+
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    fragPosition = world.xyz;
+    passEye(world.xyz);
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
     fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
     fragColor = vertexColor;
