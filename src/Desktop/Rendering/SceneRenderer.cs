@@ -144,8 +144,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many pixels a coarse copy may stray from the full mesh on screen at a quality level.</summary>
     internal static float DetailPixels(int qualityLevel) => qualityLevel switch
     {
-        <= 0 => 6f,
-        1 => 3f,
+        <= 0 => 8f,
+        1 => 5f,
         _ => 1.5f,
     };
 

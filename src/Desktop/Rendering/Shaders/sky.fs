@@ -14,7 +14,7 @@ out vec4 finalColor;
 void main()
 {
     vec3 d = normalize(direction);
-    vec3 sky = mix(horizonColor, zenithColor, pow(clamp(d.y, 0.0, 1.0), 0.45));
+    vec3 sky = mix(horizonColor, zenithColor, sqrt(clamp(d.y, 0.0, 1.0)));
     vec3 color = d.y >= 0.0 ? sky : mix(horizonColor, groundColor, clamp(-d.y * 6.0, 0.0, 1.0));
     float toSun = max(dot(d, toSunDirection), 0.0);
     float disc = smoothstep(sunEdge.x, sunEdge.y, toSun);
