@@ -18,12 +18,13 @@ public sealed class ShaderSourceTests
     [Theory]
     [InlineData("lit.vs")]
     [InlineData("lit_instanced.vs")]
-    public void An_included_file_is_put_in_its_place(string file)
+    public void Included_files_are_put_in_their_place_also_inside_an_included_file(string file)
     {
-        var source = ShaderProgram.Source(file, []);
+        var source = ShaderProgram.Source(file, ["VERTEX_LIGHT"]);
 
         Assert.DoesNotContain("#include", source);
-        Assert.Contains("void passEye(vec3 world)", source);
+        Assert.Contains("void passEye(", source);
+        Assert.Contains("float pow40(float x)", source);
         Assert.True(source.IndexOf("void passEye", StringComparison.Ordinal) < source.IndexOf("void main", StringComparison.Ordinal));
     }
 }

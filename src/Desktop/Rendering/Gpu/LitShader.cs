@@ -1,37 +1,46 @@
 using System.Numerics;
 using Raylib_cs;
 using EngineBlend = Contrail.Engine.Rendering.BlendMode;
+using Quality = Contrail.Engine.Rendering.Quality;
 using EngineMaterial = Contrail.Engine.Rendering.Material;
 
 namespace Contrail.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// The one surface shader: a directional light, ambient, fog, emission, vertex colours, a texture and the named
-/// properties. It comes in two builds over the same fragment stage: one mesh at a time, and many copies of one
-/// mesh in a single draw.
+/// properties. It comes in builds over the same stages: one mesh at a time or many copies of one mesh in a single
+/// draw, with or without a texture, and lit per pixel at the highest quality or per vertex below it.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private const string Untextured = "UNTEXTURED";
+    private const string VertexLight = "VERTEX_LIGHT";
 
-    private readonly Variant single = new(new ShaderProgram("lit"), instanced: false);
-    private readonly Variant instanced = new(new ShaderProgram("lit_instanced", "lit"), instanced: true);
-    private readonly Variant singlePlain = new(new ShaderProgram("lit", "lit", Untextured), instanced: false);
-    private readonly Variant instancedPlain = new(new ShaderProgram("lit_instanced", "lit", Untextured), instanced: true);
+    private readonly Variant[] variants =
+    [
+        .. from instanced in new[] { false, true }
+           from plain in new[] { false, true }
+           from perVertex in new[] { false, true }
+           select Build(instanced, plain, perVertex),
+    ];
+
+    private static Variant Build(bool instanced, bool plain, bool perVertex)
+    {
+        string[] defines = [.. plain ? [Untextured] : Array.Empty<string>(), .. perVertex ? [VertexLight] : Array.Empty<string>()];
+        return new Variant(new ShaderProgram(instanced ? "lit_instanced" : "lit", "lit", defines), instanced);
+    }
 
     /// <summary>Sets the light, fog and eye of one camera's pass; materials are applied afresh after it.</summary>
     public void SetCamera(SceneLighting lighting, Vector3 engineCameraPosition)
     {
-        single.SetCamera(lighting, engineCameraPosition);
-        instanced.SetCamera(lighting, engineCameraPosition);
-        singlePlain.SetCamera(lighting, engineCameraPosition);
-        instancedPlain.SetCamera(lighting, engineCameraPosition);
+        foreach (var variant in variants)
+            variant.SetCamera(lighting, engineCameraPosition);
     }
 
     /// <summary>Draws with a model matrix made by <see cref="ToRaylibModel"/>; <paramref name="time"/> drives scrolling textures.</summary>
     public void Draw(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4 raylibModel, float time)
     {
-        var variant = IsPlain(surface) ? singlePlain : single;
+        var variant = VariantFor(surface, instanced: false);
         variant.Prepare(surface, texture, time);
         Raylib.DrawMesh(mesh, variant.Material, raylibModel);
     }
@@ -39,23 +48,24 @@ internal sealed class LitShader : IDisposable
     /// <summary>Draws one mesh at the first <paramref name="count"/> model matrices (made by <see cref="ToRaylibModel"/>).</summary>
     public void DrawInstances(Mesh mesh, EngineMaterial surface, Texture2D texture, Matrix4x4[] raylibModels, int count, float time)
     {
-        var variant = IsPlain(surface) ? instancedPlain : instanced;
+        var variant = VariantFor(surface, instanced: true);
         variant.Prepare(surface, texture, time);
         Raylib.DrawMeshInstanced(mesh, variant.Material, raylibModels, count);
     }
 
-    /// <summary>A material without a texture is shaded without sampling one.</summary>
-    private static bool IsPlain(EngineMaterial surface) => surface.TextureName is null;
+    /// <summary>A material without a texture is shaded without sampling one; below the highest quality light is worked out per vertex.</summary>
+    private Variant VariantFor(EngineMaterial surface, bool instanced) =>
+        variants[(instanced ? 4 : 0) + (surface.TextureName is null ? 2 : 0) + (LightsPerVertex(Quality.Level) ? 1 : 0)];
+
+    internal static bool LightsPerVertex(int qualityLevel) => qualityLevel < Quality.HighestLevel;
 
     /// <summary>An engine-space model matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylibModel(Matrix4x4 engineModel) => Handedness.ForRaylib(Handedness.ToRaylib(engineModel));
 
     public void Dispose()
     {
-        single.Dispose();
-        instanced.Dispose();
-        singlePlain.Dispose();
-        instancedPlain.Dispose();
+        foreach (var variant in variants)
+            variant.Dispose();
     }
 
     private sealed class Variant : IDisposable

@@ -1,10 +1,15 @@
 #version 330
 
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 in vec4 fragColor;
-in vec3 fragHalfway;
 in float fragFog;
+#ifdef VERTEX_LIGHT
+in vec3 fragLight;
+in float fragShine;
+#else
+in vec3 fragNormal;
+in vec3 fragHalfway;
+#endif
 
 uniform sampler2D texture0;
 
@@ -28,15 +33,7 @@ uniform float shininess;
 
 out vec4 finalColor;
 
-// x to the 40th by squaring: far cheaper than pow on a software rasteriser.
-float pow40(float x)
-{
-    float x2 = x * x;
-    float x4 = x2 * x2;
-    float x8 = x4 * x4;
-    float x16 = x8 * x8;
-    return x16 * x16 * x8;
-}
+#include "lit_highlight.glsl"
 
 void main()
 {
@@ -49,10 +46,13 @@ void main()
     vec3 color = base.rgb * glowMultiplier;
     if (unlit == 0)
     {
+#ifdef VERTEX_LIGHT
+        color = base.rgb * fragLight + lightColor * fragShine;
+#else
         vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
         float diffuse = max(dot(n, toLight), 0.0);
-        float shine = pow40(max(dot(n, normalize(fragHalfway)), 0.0)) * shininess * step(0.0001, diffuse);
-        color = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * shine;
+        color = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight(n, normalize(fragHalfway), diffuse, shininess);
+#endif
     }
     color = color * burnShade + addedColor;
 

@@ -11,16 +11,14 @@ uniform mat4 matNormal;
 uniform vec4 uvTransform;
 
 out vec2 fragTexCoord;
-out vec3 fragNormal;
 out vec4 fragColor;
 
 #include "lit_eye.glsl"
 
 void main()
 {
-    passEye(vec3(matModel * vec4(vertexPosition, 1.0)));
+    passEye(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

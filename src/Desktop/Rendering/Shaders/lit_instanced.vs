@@ -10,7 +10,6 @@ uniform mat4 mvp;
 uniform vec4 uvTransform;
 
 out vec2 fragTexCoord;
-out vec3 fragNormal;
 out vec4 fragColor;
 
 #include "lit_eye.glsl"
@@ -18,9 +17,8 @@ out vec4 fragColor;
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    passEye(world.xyz);
+    passEye(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-    fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
     fragColor = vertexColor;
     gl_Position = mvp * world;
 }
