@@ -15,6 +15,9 @@ namespace Contrail.Game.Sound;
 /// </summary>
 public class SoundManager : Component
 {
+    /// <summary>The music's volume while the music switch is on.</summary>
+    public const float MusicLevel = 0.6f;
+
     /// <summary>Seconds the chase layer stays up after a close chase.</summary>
     public const float ChaseHold = 10f;
 
@@ -30,7 +33,7 @@ public class SoundManager : Component
     public AudioListener? Listener;
     public AudioSource BackgroundMusic = null!;
     public AudioSource DFCMusic = null!;
-    public float BackgroundMusicMaxVolume = 0.6f;
+    public float BackgroundMusicMaxVolume = MusicLevel;
     public float DFCMusicTimer;
 
     private static readonly PerRun<SoundManager?> RunMe = new(() => null);

@@ -19,10 +19,11 @@ namespace Contrail.Game.Tests.Settings;
 /// </summary>
 internal sealed class SettingsFixture
 {
-    public SettingsFixture(MemorySettingsStore? settings = null, Func<string, string>? database = null, string? language = null)
+    public SettingsFixture(MemorySettingsStore? settings = null, Func<string, string>? database = null, string? language = null, bool withMusicPlayer = false)
     {
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(platform: HostPlatform.Headless() with { Settings = Settings, UrlOpener = Links });
+        if (withMusicPlayer) new SceneObject("Sound Manager").AddComponent<Game.Sound.SoundManager>();
         if (language is not null) StoredSettings.SetString(GameDic.OverrideLangKey, language);
         var dictionary = new SceneObject("GameDic");
         SceneObject.KeepAcrossLoads(dictionary);

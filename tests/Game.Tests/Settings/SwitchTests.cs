@@ -6,6 +6,7 @@ using Contrail.Engine.Storage;
 using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Widgets;
 using Contrail.Game.GUI.Sections;
+using Contrail.Game.Sound;
 using OrvikGUIManagerCore;
 
 namespace Contrail.Game.Tests.Settings;
@@ -36,21 +37,37 @@ public class SwitchTests
     }
 
     [Fact]
-    public void The_music_switch_stops_the_music_and_turning_it_on_plays_it_at_the_maximum()
+    public void The_music_switch_silences_the_music_player_for_the_missions_too_and_turning_it_on_plays_at_the_maximum()
     {
-        _ = new SettingsFixture();
+        var store = new MemorySettingsStore();
+        _ = new SettingsFixture(store, withMusicPlayer: true);
+        var player = SoundManager.Me!;
         var music = Find<GUIOnOffMusic>();
-        music.BackgroundMusic = new SceneObject("Music").AddComponent<AudioSource>();
-        music.BackgroundMusic.Clip = Contrail.Game.Sound.GameSounds.Engine;
-        music.MaxMusicVolume = 0.6f;
+        SoundManager.PlayHangarMusic();
 
         music.Toggle();
-        Assert.Equal(0f, music.BackgroundMusic.Volume);
-        Assert.Equal(0f, music.BackgroundMusicMaxVolume);
-        music.Toggle();
+        Assert.False(player.BackgroundMusic.IsPlaying);
+        SoundManager.PlayMissionMusic();
+        Assert.Equal(0f, player.BackgroundMusic.Volume);
+        Assert.Equal(0, store.GetInt(GUIOnOffMusic.MusicKey, 1));
 
-        Assert.Equal(0.6f, music.BackgroundMusic.Volume);
-        Assert.True(music.BackgroundMusic.IsPlaying);
+        music.Toggle();
+        Assert.Equal(SoundManager.MusicLevel, player.BackgroundMusicMaxVolume);
+        Assert.Equal(SoundManager.MusicLevel, player.BackgroundMusic.Volume);
+        Assert.True(player.BackgroundMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_switched_off_stays_off_at_the_next_start()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(GUIOnOffMusic.MusicKey, 0);
+
+        _ = new SettingsFixture(store, withMusicPlayer: true);
+        SoundManager.PlayHangarMusic();
+
+        Assert.Equal(0f, SoundManager.Me!.BackgroundMusic.Volume);
+        Assert.True(Find<GUIOnOffMusic>().SprOff!.Active);
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public static class SettingsScreen
         var rows = new (DicSettings.Dic Text, Func<UiNode, Vector2, Component> Control)[]
         {
             (DicSettings.Dic.set_sound, (n, at) => Switch<GUIOnOffAudio>(n, owner, "Sound", GUIOnOffAudio.SoundKey, at)),
-            (DicSettings.Dic.set_music, (n, at) => Switch<GUIOnOffMusic>(n, owner, "Music", GUIOnOffMusic.MusicKey, at)),
+            (DicSettings.Dic.set_music, (n, at) => AtMusicLevel(Switch<GUIOnOffMusic>(n, owner, "Music", GUIOnOffMusic.MusicKey, at))),
             (DicSettings.Dic.set_full_screen, (n, at) => Windowed(Switch<GUIOnOffFullScreen>(n, owner, "Full Screen", GUIOnOffFullScreen.FullScreenKey, at))),
             (DicSettings.Dic.set_graphics, (n, at) => ThreeState<GUIThreeStateGraphics>(n, owner, "Graphics", GUIThreeStateGraphics.GraphicsKey, at)),
             (DicSettings.Dic.set_resolution, (n, at) => ThreeState<GUIThreeStateResolution>(n, owner, "Resolution", GUIThreeStateResolution.ResolutionKey, at)),
@@ -142,6 +142,12 @@ public static class SettingsScreen
     }
 
     /// <summary>The game starts in a window until the player asks for full screen.</summary>
+    private static GUIOnOffMusic AtMusicLevel(GUIOnOffMusic toggle)
+    {
+        toggle.MaxMusicVolume = Sound.SoundManager.MusicLevel;
+        return toggle;
+    }
+
     private static GUIOnOffFullScreen Windowed(GUIOnOffFullScreen toggle)
     {
         toggle.InitialCond = 0;
