@@ -56,6 +56,10 @@ public sealed class UiRoot : UiNode
     public UiNode? NavigationFocus => navigator.Focused;
     /// <summary>Whether the focus highlight shows: after a step of the keys or the gamepad, until the mouse is used.</summary>
     public bool FocusHighlightShown => navigator.HighlightShown && navigator.Focused is not null;
+
+    /// <summary>The shown screen steps through its own items with left and right: they move the highlight only once
+    /// up or down has shown it.</summary>
+    public bool SidewaysStepsTaken { get; set; }
     /// <summary>The colour of the focus highlight's frame.</summary>
     public UiColor FocusColor { get; set; } = new(1f, 0.82f, 0.3f);
 

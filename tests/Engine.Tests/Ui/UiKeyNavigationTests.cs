@@ -25,6 +25,23 @@ public class UiKeyNavigationTests
     private bool FrameDrawn => screen.Root.DrawList.Any(item => item.Kind == UiDrawKind.FocusFrame);
 
     [Fact]
+    public void While_the_screen_takes_sideways_steps_left_and_right_wait_until_up_or_down_shows_the_highlight()
+    {
+        AddButton(screen.Root, "left", -200, 0);
+        AddButton(screen.Root, "right", 200, 0);
+        screen.Root.SidewaysStepsTaken = true;
+        screen.Step();
+
+        Press(UiNavigation.Right);
+        Assert.False(screen.Root.FocusHighlightShown);
+
+        Press(UiNavigation.Down);
+        Press(UiNavigation.Right);
+        Assert.Equal("right", screen.Root.NavigationFocus!.Name);
+        Assert.True(screen.Root.FocusHighlightShown);
+    }
+
+    [Fact]
     public void Steps_go_to_the_nearest_widget_in_their_direction_and_submit_clicks_it()
     {
         AddButton(screen.Root, "top left", -200, 100);

@@ -38,6 +38,24 @@ public class HomeKeysTests
     }
 
     [Fact]
+    public void Left_and_right_step_the_carousel_without_the_highlight_and_move_the_highlight_once_down_has_shown_it()
+    {
+        var home = new HomeFixture();
+        var root = GUIManagerCore.UIRoot!;
+
+        home.Root.Update(0.016f, 0.016f, new Engine.Ui.Input.UiInputFrame(Navigate: Engine.Ui.Input.UiNavigation.Right));
+        Press(home, KeyCode.RightArrow);
+        Assert.Equal(2, home.Home.CurrentFighterID);
+        Assert.False(root.FocusHighlightShown);
+
+        home.Root.Update(0.016f, 0.016f, new Engine.Ui.Input.UiInputFrame(Navigate: Engine.Ui.Input.UiNavigation.Down));
+        Assert.True(root.FocusHighlightShown);
+        home.Root.Update(0.016f, 0.016f, new Engine.Ui.Input.UiInputFrame(Navigate: Engine.Ui.Input.UiNavigation.Right));
+        Press(home, KeyCode.RightArrow);
+        Assert.Equal(2, home.Home.CurrentFighterID);
+    }
+
+    [Fact]
     public void Enter_presses_the_start_button_and_the_popups_default_button()
     {
         var home = new HomeFixture(r => r.gold = 4000);

@@ -26,11 +26,15 @@ internal sealed class UiFocusNavigator
         Focused = First();
     }
 
-    /// <summary>Hides the highlight on mouse use, shows it on the first step, moves or adjusts on the next ones.</summary>
-    public void Handle(in UiInputFrame frame)
+    /// <summary>
+    /// Hides the highlight on mouse use, shows it on the first step, moves or adjusts on the next ones. While the
+    /// screen takes sideways steps itself, left and right leave a hidden highlight hidden.
+    /// </summary>
+    public void Handle(in UiInputFrame frame, bool sidewaysTaken)
     {
         if (frame.PointerMoved || HasPress(frame)) HighlightShown = false;
         if (frame.Navigate == UiNavigation.None || Focused is null) return;
+        if (sidewaysTaken && !HighlightShown && frame.Navigate is (UiNavigation.Left or UiNavigation.Right)) return;
         if (!HighlightShown)
         {
             HighlightShown = true;

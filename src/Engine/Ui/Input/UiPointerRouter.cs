@@ -35,7 +35,7 @@ internal sealed class UiPointerRouter
         {
             foreach (var pointer in frame.Pointers) Route(pointer);
         }
-        root.Navigator.Handle(frame);
+        root.Navigator.Handle(frame, root.SidewaysStepsTaken);
         if (!string.IsNullOrEmpty(frame.TypedText)) root.FocusedInput?.TypeText(frame.TypedText);
         if (frame.Submit)
         {

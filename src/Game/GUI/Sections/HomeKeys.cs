@@ -7,7 +7,8 @@ namespace Contrail.Game.GUI.Sections;
 
 /// <summary>
 /// The hangar screens by keyboard and gamepad: Escape or Start goes back, Enter or South presses the default button,
-/// left and right (keys or pad) step the shown screen, 1 to 3 open the launcher slots from the home screen.
+/// left and right (keys or pad) step the shown screen — or move the highlight once up or down has shown it —, 1 to 3
+/// open the launcher slots from the home screen.
 /// </summary>
 public sealed class HomeKeys : Component
 {
@@ -23,10 +24,17 @@ public sealed class HomeKeys : Component
             else if (GUIManagerCore.UIRoot is not { FocusHighlightShown: true }) Press(GUIManagerCore.CurrentSection?.btnDefault);
             return;
         }
-        var direction = Direction(input);
         var stepped = popupShown ? top!.gUIPopup as IArrowKeys : GUIManagerCore.CurrentSection as IArrowKeys;
-        if (direction != 0 && stepped is not null) stepped.Arrow(direction);
+        var root = GUIManagerCore.UIRoot;
+        if (root is not null) root.SidewaysStepsTaken = stepped is not null;
+        var direction = Direction(input);
+        if (direction != 0 && stepped is not null && root is not { FocusHighlightShown: true }) stepped.Arrow(direction);
         if (!popupShown && GUIManagerCore.CurrentSection is WidgetHome home) Slots(input, home);
+    }
+
+    protected override void OnDisable()
+    {
+        if (GUIManagerCore.UIRoot is { } root) root.SidewaysStepsTaken = false;
     }
 
     private static int Direction(InputState input)
