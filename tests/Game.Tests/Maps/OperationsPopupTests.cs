@@ -17,6 +17,21 @@ public class OperationsPopupTests
     }
 
     [Theory]
+    [InlineData("en", new[] { 0, 1, 2, 3, 4 })]
+    [InlineData("fa", new[] { 4, 3, 2, 1, 0 })]
+    public void The_cards_run_in_reading_order_career_first(string language, int[] leftToRight)
+    {
+        var stage = new MenuStage(language);
+        WidgetOperations.ShowPopup(false);
+        stage.Settle();
+        var row = (Engine.Ui.Widgets.UiScrollView)GUIManagerCore.Popup<WidgetOperations>()!.scrBottom!;
+
+        var order = Enumerable.Range(0, 5).OrderBy(uid => row.Content.Find("Operation " + uid)!.Position.X).ToArray();
+
+        Assert.Equal(leftToRight, order);
+    }
+
+    [Theory]
     [InlineData(0, new[] { false, false, true, true, true })]
     [InlineData(1, new[] { false, false, false, true, true })]
     [InlineData(3, new[] { false, false, false, false, false })]

@@ -9,7 +9,7 @@ namespace Contrail.Game.GUI.Popups;
 public sealed class CaptionSet
 {
     private readonly List<(UiLabel Label, Enum Key)> captions = [];
-    private readonly List<(UiNode Node, Vector2 At, UiTextAlignment Alignment)> mirrored = [];
+    private readonly List<(UiNode Node, Vector2 At, UiTextAlignment Alignment, float Span)> mirrored = [];
 
     public UiLabel Add(UiLabel label, Enum key)
     {
@@ -19,9 +19,15 @@ public sealed class CaptionSet
     }
 
     /// <summary>Keeps <paramref name="node"/>'s place as laid out left to right; a right-to-left language gets it mirrored.</summary>
-    public T Mirror<T>(T node) where T : UiNode
+    public T Mirror<T>(T node) where T : UiNode => MirrorWithin(node, 0f);
+
+    /// <summary>
+    /// Keeps <paramref name="node"/>'s place in a row running from 0 to <paramref name="span"/> left to right; a
+    /// right-to-left language puts it as far from the row's right end as it was from the left.
+    /// </summary>
+    public T MirrorWithin<T>(T node, float span) where T : UiNode
     {
-        mirrored.Add((node, node.Position, node is UiLabel label ? label.Alignment : UiTextAlignment.Center));
+        mirrored.Add((node, node.Position, node is UiLabel label ? label.Alignment : UiTextAlignment.Center, span));
         return node;
     }
 
@@ -29,9 +35,9 @@ public sealed class CaptionSet
     {
         foreach (var (label, key) in captions) label.Text = PopupLayout.Text(key);
         var rtl = PopupLayout.RightToLeft;
-        foreach (var (node, at, alignment) in mirrored)
+        foreach (var (node, at, alignment, span) in mirrored)
         {
-            node.Position = rtl ? new Vector2(-at.X, at.Y) : at;
+            node.Position = rtl ? new Vector2(span - at.X, at.Y) : at;
             if (node is UiLabel label) label.Alignment = rtl ? Flip(alignment) : alignment;
         }
     }

@@ -53,6 +53,7 @@ public static class OperationsScreens
             {
                 Width = CardWidth, Height = CardHeight, Type = UiSpriteType.Sliced, Position = new Vector2(uid * CardSpacing, 0f),
             });
+            popup.Captions.MirrorWithin(card, (Kinds.Length - 1) * CardSpacing);
             effects.Add(Glow(card, "Glow", 170f, color, new Vector2(0f, 62f)));
             card.Add(new UiSprite("Picture", icon) { Width = 104f, Height = 104f, Position = new Vector2(0f, 62f), Color = color });
             var name = card.Add(Label("Name", "", 24f, AtlasPalette.White, new Vector2(0f, -18f), CardWidth - 16f, true));
@@ -62,7 +63,7 @@ public static class OperationsScreens
                 var antenna = tag.Add(new UiSprite("Connection", "icon antenna") { Width = 24f, Height = 24f, Position = new Vector2(-54f, 0f), Color = AtlasPalette.Red });
                 popup.Captions.Mirror(antenna);
                 icons.Add(antenna);
-                popup.Captions.Add(tag.Add(Label("Kind Text", "", 16f, AtlasPalette.Steel, new Vector2(12f, 0f), 110f)), DicMaps.Dic.maps_online);
+                popup.Captions.Add(popup.Captions.Mirror(tag.Add(Label("Kind Text", "", 16f, AtlasPalette.Steel, new Vector2(12f, 0f), 110f))), DicMaps.Dic.maps_online);
             }
             else
             {
