@@ -5,25 +5,33 @@ namespace Contrail.Desktop.Audio;
 /// <summary>
 /// Mixes the playing voices into interleaved stereo on the audio thread. A looping voice wraps inside the mix, so its
 /// loop has no seam however late the game's frame comes; the game thread only adds, changes and removes voices.
+/// A voice fades in over its first few milliseconds and out over its last after removal, so that starting or
+/// cutting a clip mid-wave does not click.
 /// </summary>
-public sealed class VoiceMixer(int sampleRate)
+public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.RampSeconds)
 {
+    /// <summary>Seconds of the fade at a voice's start and after its removal, unless the mixer is made with another.</summary>
+    public const float RampSeconds = 0.004f;
+
     private readonly Lock gate = new();
     private readonly List<MixerVoice> voices = [];
 
     public int SampleRate { get; } = sampleRate;
 
+    private int RampFrames => (int)(Math.Max(0f, rampSeconds) * SampleRate);
+
     /// <summary>Starts <paramref name="clip"/> after <paramref name="delaySeconds"/>; set its levels with <see cref="Set"/>.</summary>
     public MixerVoice Add(AudioClip clip, float delaySeconds, bool loop)
     {
-        var voice = new MixerVoice(clip, (long)(Math.Max(0f, delaySeconds) * SampleRate), loop);
+        var voice = new MixerVoice(clip, (long)(Math.Max(0f, delaySeconds) * SampleRate), loop, RampFrames);
         lock (gate) voices.Add(voice);
         return voice;
     }
 
+    /// <summary>Fades the voice out; it leaves the mix when the fade is over.</summary>
     public void Remove(MixerVoice voice)
     {
-        lock (gate) voices.Remove(voice);
+        lock (gate) voice.Release();
     }
 
     /// <summary>Volume 0..1, playback speed, and side -1 (left) .. 1 (right).</summary>
@@ -47,6 +55,7 @@ public sealed class VoiceMixer(int sampleRate)
         {
             foreach (var voice in voices)
                 voice.MixInto(stereo);
+            voices.RemoveAll(v => v.Silent);
         }
     }
 
@@ -66,11 +75,15 @@ public sealed class MixerVoice
     private readonly float[] samples;
     private readonly int channels;
     private readonly int frames;
+    private readonly int rampFrames;
     private long delayFrames;
     private double position;
+    private int faded;
+    private int releaseLeft = -1;
 
-    internal MixerVoice(AudioClip clip, long delayFrames, bool loop)
+    internal MixerVoice(AudioClip clip, long delayFrames, bool loop, int rampFrames)
     {
+        this.rampFrames = rampFrames;
         Clip = clip;
         samples = clip.Samples;
         channels = clip.Channels;
@@ -89,6 +102,16 @@ public sealed class MixerVoice
     internal double Step { get; set; } = 1d;
     internal bool Loop { get; set; }
 
+    /// <summary>Ended, or removed and faded out: nothing more to hear.</summary>
+    internal bool Silent => Ended || releaseLeft == 0;
+
+    /// <summary>Starts the fade-out; a voice not heard yet is dropped at once.</summary>
+    internal void Release()
+    {
+        if (releaseLeft < 0)
+            releaseLeft = faded == 0 ? 0 : Math.Min(faded, rampFrames);
+    }
+
     internal void MixInto(Span<float> stereo)
     {
         var count = stereo.Length / 2;
@@ -99,7 +122,7 @@ public sealed class MixerVoice
             delayFrames -= wait;
             i = wait;
         }
-        for (; i < count && !Ended; i++)
+        for (; i < count && !Silent; i++)
         {
             if (position >= frames)
             {
@@ -115,10 +138,21 @@ public sealed class MixerVoice
             var next = index + 1 < frames ? index + 1 : Loop ? 0 : -1;
             var left = Sample(index, next, 0, fraction);
             var right = channels == 2 ? Sample(index, next, 1, fraction) : left;
-            stereo[2 * i] += left * Left;
-            stereo[2 * i + 1] += right * Right;
+            var ramp = Ramp();
+            stereo[2 * i] += left * Left * ramp;
+            stereo[2 * i + 1] += right * Right * ramp;
             position += Step;
         }
+    }
+
+    /// <summary>0..1: rising over the first frames, falling over the frames after a release.</summary>
+    private float Ramp()
+    {
+        if (releaseLeft > 0)
+            return releaseLeft-- / (float)(rampFrames + 1);
+        if (faded >= rampFrames)
+            return 1f;
+        return ++faded / (float)(rampFrames + 1);
     }
 
     /// <summary>The clip's channel between two frames; past the end of a clip that does not loop it fades to nothing.</summary>

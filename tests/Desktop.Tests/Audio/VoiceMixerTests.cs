@@ -29,7 +29,7 @@ public sealed class VoiceMixerTests
     [InlineData(7, 480)]
     public void A_looping_clip_plays_on_over_its_end_without_a_gap(int clipFrames, int chunk)
     {
-        var mixer = new VoiceMixer(Rate);
+        var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
         var voice = mixer.Add(Steady(clipFrames), 0f, loop: true);
         mixer.Set(voice, 1f, 1f, 0f, loop: true);
 
@@ -42,7 +42,7 @@ public sealed class VoiceMixerTests
     [Fact]
     public void A_clip_that_does_not_loop_starts_after_its_delay_and_ends_with_its_last_frame()
     {
-        var mixer = new VoiceMixer(Rate);
+        var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
         var ramp = new AudioClip("ramp", [0.1f, 0.2f, 0.3f, 0.4f], Rate);
         var voice = mixer.Add(ramp, 0.05f, loop: false);
         mixer.Set(voice, 1f, 1f, 0f, loop: false);
@@ -62,7 +62,7 @@ public sealed class VoiceMixerTests
     [InlineData(Rate * 2, 0.5f, 40)]
     public void A_clip_lasts_its_length_at_the_pitch_and_sample_rate_it_is_played_at(int clipRate, float pitch, int expectedFrames)
     {
-        var mixer = new VoiceMixer(Rate);
+        var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
         var voice = mixer.Add(Steady(40, rate: clipRate), 0f, loop: false);
         mixer.Set(voice, 1f, pitch, 0f, loop: false);
 
@@ -86,7 +86,7 @@ public sealed class VoiceMixerTests
     [Fact]
     public void Voices_add_up_and_a_removed_voice_falls_silent()
     {
-        var mixer = new VoiceMixer(Rate);
+        var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
         var quiet = mixer.Add(Steady(10), 0f, loop: true);
         var loud = mixer.Add(Steady(10), 0f, loop: true);
         mixer.Set(quiet, 0.2f, 1f, 0f, loop: true);
@@ -95,5 +95,38 @@ public sealed class VoiceMixerTests
 
         mixer.Remove(loud);
         Assert.All(Play(mixer, 20), s => Assert.Equal(0.1f, s, 1e-6f));
+    }
+
+    [Fact]
+    public void A_voice_fades_in_at_its_start_and_out_after_its_removal_instead_of_clicking()
+    {
+        var mixer = new VoiceMixer(Rate);
+        var ramp = (int)(VoiceMixer.RampSeconds * Rate);
+        var voice = mixer.Add(Steady(1000), 0f, loop: true);
+        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+
+        var start = Play(mixer, ramp + 2, chunk: 1);
+        mixer.Remove(voice);
+        var end = Play(mixer, ramp + 2, chunk: 1);
+
+        Assert.True(start[0] < 0.5f / ramp, "the first frame starts near silence");
+        Assert.All(start.Zip(start.Skip(1)), pair => Assert.True(pair.Second >= pair.First));
+        Assert.Equal(0.5f, start[^1], 1e-6f);
+        Assert.True(end[0] > 0.5f * (ramp - 1) / (ramp + 1), "the fade-out starts where the sound was");
+        Assert.All(end.Zip(end.Skip(1)), pair => Assert.True(pair.Second <= pair.First));
+        Assert.Equal(0f, end[^1]);
+    }
+
+    [Fact]
+    public void A_voice_removed_before_its_delay_is_up_is_never_heard()
+    {
+        var mixer = new VoiceMixer(Rate);
+        var voice = mixer.Add(Steady(100), 0.01f, loop: true);
+        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+        Play(mixer, 5, chunk: 5);
+
+        mixer.Remove(voice);
+
+        Assert.All(Play(mixer, 50), s => Assert.Equal(0f, s));
     }
 }
