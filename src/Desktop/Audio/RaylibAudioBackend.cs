@@ -52,9 +52,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Stop(source);
         if (source.Clip is not { Frames: > 0 } clip)
             return;
-        var voice = mixer.Add(clip, delaySeconds, source.Loop);
-        voices[source] = voice;
-        Set(voice, source, AudioListener.Active, AudioListener.MasterVolume);
+        voices[source] = mixer.Add(clip, delaySeconds, source.Volume * AudioListener.MasterVolume, source.Pitch,
+            Pan(source.Transform.Position, AudioListener.Active), source.Loop);
     }
 
     public void Stop(AudioSource source)

@@ -5,8 +5,8 @@ namespace Contrail.Desktop.Audio;
 /// <summary>
 /// Mixes the playing voices into interleaved stereo on the audio thread. A looping voice wraps inside the mix, so its
 /// loop has no seam however late the game's frame comes; the game thread only adds, changes and removes voices.
-/// A voice fades in over its first few milliseconds and out over its last after removal, so that starting or
-/// cutting a clip mid-wave does not click.
+/// A voice fades in over its first few milliseconds and out over its last after removal, and its levels glide to new
+/// values, so that starting, cutting or turning up a clip mid-wave does not click.
 /// </summary>
 public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.RampSeconds)
 {
@@ -20,10 +20,12 @@ public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.Ra
 
     private int RampFrames => (int)(Math.Max(0f, rampSeconds) * SampleRate);
 
-    /// <summary>Starts <paramref name="clip"/> after <paramref name="delaySeconds"/>; set its levels with <see cref="Set"/>.</summary>
-    public MixerVoice Add(AudioClip clip, float delaySeconds, bool loop)
+    /// <summary>Starts <paramref name="clip"/> after <paramref name="delaySeconds"/> at the given levels (see <see cref="Set"/>).</summary>
+    public MixerVoice Add(AudioClip clip, float delaySeconds, float volume, float pitch, float side, bool loop)
     {
-        var voice = new MixerVoice(clip, (long)(Math.Max(0f, delaySeconds) * SampleRate), loop, RampFrames);
+        var voice = new MixerVoice(clip, (long)(Math.Max(0f, delaySeconds) * SampleRate), RampFrames);
+        SetLevels(voice, volume, pitch, side, loop);
+        voice.SettleLevels();
         lock (gate) voices.Add(voice);
         return voice;
     }
@@ -34,17 +36,19 @@ public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.Ra
         lock (gate) voice.Release();
     }
 
-    /// <summary>Volume 0..1, playback speed, and side -1 (left) .. 1 (right).</summary>
+    /// <summary>Volume 0..1, playback speed, and side -1 (left) .. 1 (right); the levels glide to new values within the fade time.</summary>
     public void Set(MixerVoice voice, float volume, float pitch, float side, bool loop)
     {
+        lock (gate) SetLevels(voice, volume, pitch, side, loop);
+    }
+
+    private void SetLevels(MixerVoice voice, float volume, float pitch, float side, bool loop)
+    {
         var (left, right) = Levels(side);
-        lock (gate)
-        {
-            voice.Left = volume * left;
-            voice.Right = volume * right;
-            voice.Step = voice.Clip.SampleRate / (double)SampleRate * Math.Max(0.01f, pitch);
-            voice.Loop = loop;
-        }
+        voice.TargetLeft = volume * left;
+        voice.TargetRight = volume * right;
+        voice.Step = voice.Clip.SampleRate / (double)SampleRate * Math.Max(0.01f, pitch);
+        voice.Loop = loop;
     }
 
     /// <summary>Fills <paramref name="stereo"/> (left and right samples in turn) with the sum of the voices.</summary>
@@ -76,12 +80,15 @@ public sealed class MixerVoice
     private readonly int channels;
     private readonly int frames;
     private readonly int rampFrames;
+    private readonly float glide;
     private long delayFrames;
     private double position;
     private int faded;
     private int releaseLeft = -1;
+    private float left;
+    private float right;
 
-    internal MixerVoice(AudioClip clip, long delayFrames, bool loop, int rampFrames)
+    internal MixerVoice(AudioClip clip, long delayFrames, int rampFrames)
     {
         this.rampFrames = rampFrames;
         Clip = clip;
@@ -89,7 +96,7 @@ public sealed class MixerVoice
         channels = clip.Channels;
         frames = clip.Frames;
         this.delayFrames = delayFrames;
-        Loop = loop;
+        glide = 1f / (rampFrames / 4f + 1f);
     }
 
     public AudioClip Clip { get; }
@@ -97,13 +104,20 @@ public sealed class MixerVoice
     /// <summary>True once a clip that does not loop has played to its end.</summary>
     public bool Ended { get; private set; }
 
-    internal float Left { get; set; }
-    internal float Right { get; set; }
+    internal float TargetLeft { get; set; }
+    internal float TargetRight { get; set; }
     internal double Step { get; set; } = 1d;
     internal bool Loop { get; set; }
 
     /// <summary>Ended, or removed and faded out: nothing more to hear.</summary>
     internal bool Silent => Ended || releaseLeft == 0;
+
+    /// <summary>Takes the target levels at once (a voice not heard yet).</summary>
+    internal void SettleLevels()
+    {
+        left = TargetLeft;
+        right = TargetRight;
+    }
 
     /// <summary>Starts the fade-out; a voice not heard yet is dropped at once.</summary>
     internal void Release()
@@ -136,11 +150,13 @@ public sealed class MixerVoice
             var index = (int)position;
             var fraction = (float)(position - index);
             var next = index + 1 < frames ? index + 1 : Loop ? 0 : -1;
-            var left = Sample(index, next, 0, fraction);
-            var right = channels == 2 ? Sample(index, next, 1, fraction) : left;
+            var leftSample = Sample(index, next, 0, fraction);
+            var rightSample = channels == 2 ? Sample(index, next, 1, fraction) : leftSample;
+            left += (TargetLeft - left) * glide;
+            right += (TargetRight - right) * glide;
             var ramp = Ramp();
-            stereo[2 * i] += left * Left * ramp;
-            stereo[2 * i + 1] += right * Right * ramp;
+            stereo[2 * i] += leftSample * left * ramp;
+            stereo[2 * i + 1] += rightSample * right * ramp;
             position += Step;
         }
     }

@@ -30,8 +30,7 @@ public sealed class VoiceMixerTests
     public void A_looping_clip_plays_on_over_its_end_without_a_gap(int clipFrames, int chunk)
     {
         var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
-        var voice = mixer.Add(Steady(clipFrames), 0f, loop: true);
-        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+        var voice = mixer.Add(Steady(clipFrames), 0f, 1f, 1f, 0f, loop: true);
 
         var heard = Play(mixer, clipFrames * 5 + 3, chunk);
 
@@ -44,8 +43,7 @@ public sealed class VoiceMixerTests
     {
         var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
         var ramp = new AudioClip("ramp", [0.1f, 0.2f, 0.3f, 0.4f], Rate);
-        var voice = mixer.Add(ramp, 0.05f, loop: false);
-        mixer.Set(voice, 1f, 1f, 0f, loop: false);
+        var voice = mixer.Add(ramp, 0.05f, 1f, 1f, 0f, loop: false);
 
         var heard = Play(mixer, 60, chunk: 16);
 
@@ -63,8 +61,7 @@ public sealed class VoiceMixerTests
     public void A_clip_lasts_its_length_at_the_pitch_and_sample_rate_it_is_played_at(int clipRate, float pitch, int expectedFrames)
     {
         var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
-        var voice = mixer.Add(Steady(40, rate: clipRate), 0f, loop: false);
-        mixer.Set(voice, 1f, pitch, 0f, loop: false);
+        var voice = mixer.Add(Steady(40, rate: clipRate), 0f, 1f, pitch, 0f, loop: false);
 
         var heard = Play(mixer, 200);
 
@@ -87,10 +84,8 @@ public sealed class VoiceMixerTests
     public void Voices_add_up_and_a_removed_voice_falls_silent()
     {
         var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
-        var quiet = mixer.Add(Steady(10), 0f, loop: true);
-        var loud = mixer.Add(Steady(10), 0f, loop: true);
-        mixer.Set(quiet, 0.2f, 1f, 0f, loop: true);
-        mixer.Set(loud, 0.6f, 1f, 0f, loop: true);
+        mixer.Add(Steady(10), 0f, 0.2f, 1f, 0f, loop: true);
+        var loud = mixer.Add(Steady(10), 0f, 0.6f, 1f, 0f, loop: true);
         Assert.All(Play(mixer, 20), s => Assert.Equal(0.4f, s, 1e-6f));
 
         mixer.Remove(loud);
@@ -102,8 +97,7 @@ public sealed class VoiceMixerTests
     {
         var mixer = new VoiceMixer(Rate);
         var ramp = (int)(VoiceMixer.RampSeconds * Rate);
-        var voice = mixer.Add(Steady(1000), 0f, loop: true);
-        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+        var voice = mixer.Add(Steady(1000), 0f, 1f, 1f, 0f, loop: true);
 
         var start = Play(mixer, ramp + 2, chunk: 1);
         mixer.Remove(voice);
@@ -121,12 +115,28 @@ public sealed class VoiceMixerTests
     public void A_voice_removed_before_its_delay_is_up_is_never_heard()
     {
         var mixer = new VoiceMixer(Rate);
-        var voice = mixer.Add(Steady(100), 0.01f, loop: true);
-        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+        var voice = mixer.Add(Steady(100), 0.01f, 1f, 1f, 0f, loop: true);
         Play(mixer, 5, chunk: 5);
 
         mixer.Remove(voice);
 
         Assert.All(Play(mixer, 50), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void A_new_volume_glides_in_rather_than_stepping()
+    {
+        const int deviceRate = 48000;
+        var mixer = new VoiceMixer(deviceRate);
+        var ramp = (int)(VoiceMixer.RampSeconds * deviceRate);
+        var voice = mixer.Add(Steady(deviceRate, rate: deviceRate), 0f, 0.2f, 1f, 0f, loop: true);
+        Play(mixer, ramp + 1, chunk: 1);
+
+        mixer.Set(voice, 1f, 1f, 0f, loop: true);
+        var heard = Play(mixer, 3 * ramp, chunk: 1);
+
+        Assert.True(heard[0] < 0.15f, "the first frame after the change is still near the old level");
+        Assert.All(heard.Zip(heard.Skip(1)), pair => Assert.True(pair.Second >= pair.First));
+        Assert.Equal(0.5f, heard[^1], 1e-3f);
     }
 }
