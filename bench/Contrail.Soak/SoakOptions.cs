@@ -25,9 +25,10 @@ public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality,
         for (var i = 0; i < args.Count; i++)
         {
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException(args[i] + " needs a value.");
+            string? NextUnlessOption() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             options = args[i] switch
             {
-                "--mission" => options with { Plan = ParseMission(Next(), i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null) },
+                "--mission" => options with { Plan = ParseMission(Next(), NextUnlessOption()) },
                 "--minutes" => options with { Minutes = Positive(Next()) },
                 "--quality" => options with { Quality = Level(Next()) },
                 "--paced" => options with { Paced = true },
