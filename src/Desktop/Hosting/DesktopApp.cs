@@ -31,6 +31,7 @@ public sealed class DesktopApp : IDisposable
     private readonly IAudioBackend audio;
     private readonly ScreenKitLayer screens;
     private readonly FirstRunQuality? firstRunQuality;
+    private string? nextFramePath;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -64,6 +65,9 @@ public sealed class DesktopApp : IDisposable
     public event Action<float>? FrameUpdated;
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Saves the frame being drawn next (the current one when asked from <see cref="FrameUpdated"/>) to <paramref name="path"/>.</summary>
+    public void SaveNextFrame(string path) => nextFramePath = path;
 
     /// <summary>Runs frames until the window closes, the game quits or the options' limit is reached.</summary>
     public void Run()
@@ -101,6 +105,11 @@ public sealed class DesktopApp : IDisposable
             Screenshots.SaveToDataFolder();
         if (options.ScreenshotPath is { } path && FramesDrawn == options.ScreenshotAfterFrames)
             Screenshots.Save(path);
+        if (nextFramePath is { } asked)
+        {
+            nextFramePath = null;
+            Screenshots.Save(asked);
+        }
         presenter.Present(options.PaceFrames ? FrameCap.FrameRate(GameTime.TargetFrameRate) : null);
         firstRunQuality?.Observe(presenter.LastWorkSeconds);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Contrail.Engine.Platform;
 using Contrail.Engine.Timing;
 using Contrail.Game.GUI.Sections;
 using Contrail.Game.Mission;
@@ -13,9 +14,9 @@ internal sealed class CareerScene
     public const int MissionNo = 1;
 
     /// <summary>With <paramref name="withEnemy"/> a still enemy far ahead is in the mission before the script starts.</summary>
-    public CareerScene(string script, int checkPoint = 0, bool withEnemy = false)
+    public CareerScene(string script, int checkPoint = 0, bool withEnemy = false, HostPlatform? platform = null)
     {
-        Scene = new MissionScene(new MissionPlan(MissionManager.CareerOperation, MissionNo));
+        Scene = new MissionScene(new MissionPlan(MissionManager.CareerOperation, MissionNo), platform: platform);
         Scene.Stage.Runner.CareerMissionsData = ["", script];
         MissionFlow.Start(Scene.Stage, null, checkPoint);
         Scene.Action();

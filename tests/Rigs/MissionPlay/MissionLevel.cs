@@ -89,6 +89,13 @@ public static class MissionLevel
     private static GameClient Record(MissionPlan plan)
     {
         var record = new GameClient(VER10.CommonDBClient.DefaultUserRow, false) { name = "Pilot" };
+        Equip(record, plan);
+        return record;
+    }
+
+    /// <summary>Gives <paramref name="record"/> the mission's recommended fighter and weapons, owned, with a good stock of ammunition.</summary>
+    public static void Equip(GameClient record, MissionPlan plan)
+    {
         var (fighter, gun, missile, salvo) = Loadout(plan);
         record.fighter_id = fighter;
         record.fighters_data[fighter].Level = 1;
@@ -101,7 +108,6 @@ public static class MissionLevel
             record.missiles_data[weapon].Ammo = ammo;
             record.missiles_data[weapon].Unlocked = 1;
         }
-        return record;
     }
 
     /// <summary>The recommended fighter and weapons of a career or endless mission; online, the least fighter the operation allows.</summary>

@@ -80,7 +80,7 @@ public partial class Missions
             var alive = units.Count(u => Exists(u) && !u.IsDead);
             var label = defend ? DicMission.Dic.remaining_allies : DicMission.Dic.remaining_enemies;
             if (strike is not null)
-                (defend ? strike.lblRemainingAllies : strike.lblRemainingEnemies).Text = string.Format(CultureInfo.InvariantCulture, GameDic.tr(label), alive);
+                (defend ? strike.lblRemainingAllies : strike.lblRemainingEnemies).Text = GameDic.LangFix(string.Format(CultureInfo.InvariantCulture, GameDic.tr(label), alive));
             var (done, success) = GenericCondition(alive == 0, GameTime.Time - start, goalTime, skipTime, defend);
             if (done)
             {

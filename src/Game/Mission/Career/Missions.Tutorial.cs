@@ -94,7 +94,7 @@ public partial class Missions
 
     private static void SetTutorialObjective(string key)
     {
-        if (WidgetStrike.Me is { } strike) strike.lblMissionObjective.Text = GameDic.tutScript(key);
+        if (WidgetStrike.Me is { } strike) strike.lblMissionObjective.Text = GameDic.LangFix(GameDic.tutScript(key));
     }
 
     private static void SetMissileHighlights(WidgetStrike? strike, bool on)

@@ -70,7 +70,7 @@ public partial class Missions : Component
     public static void SetObjectiveText(string text)
     {
         if (text.Length == 0 || WidgetStrike.Me is not { } strike) return;
-        strike.lblMissionObjective.Text = GameDic.careerScripts(text.Trim());
+        strike.lblMissionObjective.Text = GameDic.LangFix(GameDic.careerScripts(text.Trim()));
     }
 
     /// <summary>Shows the dialog box with the script text of the trimmed key, then waits 0.1 s of game time: until the box is closed.</summary>
