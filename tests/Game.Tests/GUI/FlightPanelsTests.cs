@@ -89,6 +89,26 @@ public class FlightPanelsTests
     }
 
     [Fact]
+    public void A_career_missions_time_and_units_left_sit_side_by_side_under_the_objective_away_from_the_reticle()
+    {
+        var f = new Fixture(0);
+        f.Strike.Panel!.Active = true;
+        f.Strike.lblMissionTimer.Active = f.Strike.lblRemainingEnemies.Active = f.Strike.lblMissionObjective.Parent!.Active = true;
+        f.Root.Layout();
+        UiRect Box(UiNode n) => new(n.World.M31 - n.Width / 2, n.World.M32 - n.Height / 2, n.Width, n.Height);
+        var objective = Box(f.Strike.lblMissionObjective.Parent!);
+        var timer = Box(f.Strike.lblMissionTimer);
+        var count = Box(f.Strike.lblRemainingEnemies);
+
+        foreach (var label in new[] { timer, count })
+        {
+            Assert.True(label.YMax <= objective.Y, $"{label} under the objective strip {objective}");
+            Assert.True(label.Y > 200f, $"{label} well above the reticle");
+        }
+        Assert.True(timer.XMax <= count.X, $"timer {timer} left of the count {count}");
+    }
+
+    [Fact]
     public void One_afterburner_glow_shows_per_nozzle_of_the_fighter_flown()
     {
         var f = new Fixture(1);

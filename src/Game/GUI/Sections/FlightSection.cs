@@ -57,6 +57,9 @@ public static class FlightSection
         objective.Alpha = 0.9f;
         strike.lblMissionObjective = objective.Add(Label("Objective", "", 20f, AtlasPalette.Gold, Vector2.Zero, true));
         strike.lblMissionObjective.Width = 590f;
+        MissionStatus(panel, strike.lblMissionTimer, -150);
+        MissionStatus(panel, strike.lblRemainingEnemies, 150);
+        MissionStatus(panel, strike.lblRemainingAllies, 150);
 
         OperationPanels(panel, strike);
         AfterBurners(panel, strike);
@@ -192,6 +195,20 @@ public static class FlightSection
         node.Anchors.Right.Set(rx, x + w);
         node.Anchors.Bottom.Set(ry, y - h);
         node.Anchors.Top.Set(ry, y + h);
+    }
+
+    /// <summary>A career mission's time left or units left, under the objective strip: the time at its reading start, the count at its end.</summary>
+    private static void MissionStatus(UiNode panel, UiLabel label, int x)
+    {
+        label.FontSize = 20f;
+        label.Bold = true;
+        label.Color = AtlasPalette.White;
+        label.OutlineWidth = 1.5f;
+        label.OutlineColor = AtlasPalette.Outline;
+        label.Width = 260f;
+        label.Height = 28f;
+        panel.Add(label);
+        Place(label, 0.5f, 1f, Rtl ? -x : x, -76);
     }
 
     private static UiSprite Box(UiNode parent, string name, string sprite, float rx, float ry, int x, int y, float width, float height)
