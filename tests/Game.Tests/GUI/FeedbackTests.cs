@@ -142,6 +142,24 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void While_the_kill_camera_shows_the_instruments_step_aside_and_the_kill_feed_stays()
+    {
+        var f = new Fixture();
+        var instruments = f.Strike.Panel.FindDescendant("Instruments")!;
+        WidgetStrike.ShowKillEffect(0, "Pilot", 1, "Bandit", 0);
+
+        Contrail.Game.GamePlay.LastKillManager.IsShowing = true;
+        f.Scene.Steps(2);
+        Assert.False(instruments.Active);
+        Assert.True(f.Strike.KillItems[0].Shown);
+        Assert.True(f.Strike.KillItems[0].wdgMe.ActiveInHierarchy);
+
+        Contrail.Game.GamePlay.LastKillManager.IsShowing = false;
+        f.Scene.Steps(2);
+        Assert.True(instruments.Active);
+    }
+
+    [Fact]
     public void Two_kill_bursts_queued_in_one_frame_show_one_after_the_other()
     {
         var f = new Fixture();

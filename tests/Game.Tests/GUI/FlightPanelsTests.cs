@@ -122,7 +122,7 @@ public class FlightPanelsTests
     public void In_the_cockpit_view_the_bottom_pieces_rise_above_the_instrument_panel_and_come_back_down_outside_it()
     {
         var f = new Fixture(1);
-        var hull = f.Strike.Panel.Find("Hull")!;
+        var hull = f.Strike.Panel.FindDescendant("Hull")!;
         var radar = f.Hud.Radar;
         var hullBottom = hull.Anchors.Bottom.Absolute;
         var radarBottom = radar.Anchors.Bottom.Absolute;

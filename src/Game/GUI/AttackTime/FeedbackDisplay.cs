@@ -25,7 +25,8 @@ public static class FeedbackDisplay
     /// <summary>The kill feed's top right corner, from the screen's top right corner, clear of the view and pause buttons.</summary>
     public static readonly Vector2 FeedCorner = new(-24f, -128f);
 
-    public static void Build(UiNode root, UiNode panel, Transform owner, WidgetStrike strike)
+    /// <summary>The feedback layer over <paramref name="panel"/>; the kill camera's frame hides <paramref name="instruments"/> while it shows.</summary>
+    public static void Build(UiNode root, UiNode panel, Transform owner, WidgetStrike strike, UiNode instruments)
     {
         var layer = Stretch(panel.Add(new UiNode("Feedback") { Depth = 5 }));
         var screen = Stretch(layer.Add(new UiNode("Screen Effects")));
@@ -37,7 +38,7 @@ public static class FeedbackDisplay
         strike.KillItems = KillFeed(layer, owner);
         OnlineTable(layer, owner, strike);
         RadioLine(layer, owner);
-        KillCamFrame(root, owner);
+        KillCamFrame(root, owner, instruments);
         strike.NextWaveAudioSource = Source(strike.SceneObject, GameSounds.WaveHorn);
         strike.KillAudioSource = Source(strike.SceneObject, GameSounds.KillChime);
     }
@@ -204,9 +205,10 @@ public static class FeedbackDisplay
         }
     }
 
-    private static void KillCamFrame(UiNode root, Transform owner)
+    private static void KillCamFrame(UiNode root, Transform owner, UiNode instruments)
     {
         var frame = new SceneObject("Kill Cam Frame", owner).AddComponent<KillCamFrame>();
+        frame.Instruments = instruments;
         var me = Stretch(root.Add(new UiNode("Kill Cam Frame") { Depth = 40, Active = false }));
         frame.wdgMe = me;
         var top = me.Add(new UiSprite("Top Bar", "white") { Color = UiColor.FromRgb(0x000000) });

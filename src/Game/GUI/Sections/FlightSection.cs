@@ -109,7 +109,8 @@ public static class FlightSection
             new(strike.btnManouver, CockpitButtonLift), new(hull, CockpitHullLift), new(hud.Radar, CockpitRadarLift)];
         hud.KeepOut = [.. new UiNode[] { score, hull, strike.btnPause, strike.btnCam, strike.btnManouver }.Concat(slots.Select(b => b.Button))
             .Append(hud.Radar).Select(Area)];
-        FeedbackDisplay.Build(parent, panel, strike.Transform, strike);
+        var instruments = Instruments(panel);
+        FeedbackDisplay.Build(parent, panel, strike.Transform, strike, instruments);
         LastKillManager.Create(strike.Transform);
         RadioManager.Create(new SceneObject("RadioManager", strike.Transform));
         return strike;
@@ -195,6 +196,17 @@ public static class FlightSection
         node.Anchors.Right.Set(rx, x + w);
         node.Anchors.Bottom.Set(ry, y - h);
         node.Anchors.Top.Set(ry, y + h);
+    }
+
+    /// <summary>Everything on the panel so far in one full-screen node, which the kill camera hides as a whole.</summary>
+    private static UiNode Instruments(UiNode panel)
+    {
+        var pieces = panel.Children.ToList();
+        var instruments = panel.Add(new UiNode("Instruments"));
+        Stretch(instruments);
+        foreach (var piece in pieces)
+            instruments.Add(piece);
+        return instruments;
     }
 
     /// <summary>A career mission's time left or units left, under the objective strip: the time at its reading start, the count at its end.</summary>
