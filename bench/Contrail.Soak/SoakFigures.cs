@@ -4,7 +4,8 @@ namespace Contrail.Soak;
 
 /// <summary>
 /// What the soak measures from the first flying frame on: real time, frames and their times, resident memory
-/// (at the start, every <see cref="MemoryPeriod"/> seconds and at the end), the bytes allocated per flying frame, the
+/// (at the start, every <see cref="MemoryPeriod"/> seconds — written to standard error with the managed heap — and at
+/// the end), the bytes allocated per flying frame, the
 /// worst frame of the first <see cref="OpeningSeconds"/> after the loading screen closed, missions, kills and deaths.
 /// </summary>
 public sealed class SoakFigures
@@ -63,6 +64,8 @@ public sealed class SoakFigures
             {
                 memoryPeak = Math.Max(memoryPeak, Environment.WorkingSet);
                 nextMemorySample += MemoryPeriod;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"memory at {now - flightStart:F0} s: rss {Environment.WorkingSet / Megabyte:F0} MB, managed heap {GC.GetTotalMemory(false) / Megabyte:F0} MB"));
             }
         }
         lastAllocated = allocated;

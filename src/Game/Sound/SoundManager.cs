@@ -50,6 +50,7 @@ public class SoundManager : Component
     protected override void Awake()
     {
         Me = this;
+        MusicTracks.PrepareInBackground();
         BackgroundMusic = SceneObject.AddComponent<AudioSource>();
         BackgroundMusic.Volume = GameManager.SilentMode ? 0f : 0.75f;
         BackgroundMusic.Loop = true;
