@@ -18,21 +18,17 @@ public static class MusicTracks
     private static readonly Lazy<AudioClip> DefeatClip = Track(nameof(Defeat), () => Sting([64, 63, 60, 55], [0, 3, 7], 0.3f));
     private static readonly Lazy<AudioClip> ToHangarClip = Track(nameof(ToHangar), () => Sting([67, 72], [0, 4, 7], 0.22f));
 
-    private static int prepared;
+    private static readonly Lazy<Task> Preparation = new(() => Task.Run(() =>
+    {
+        foreach (var track in new[] { HangarClip, CombatClip, ChaseClip, VictoryClip, DefeatClip, ToHangarClip })
+            _ = track.Value;
+    }));
 
     /// <summary>
     /// Composes every track on a worker thread, once for the process, so that no mission or menu waits a quarter of a
     /// second for its music on the frame it starts; a track asked for before it is ready is composed or waited for then.
     /// </summary>
-    public static void PrepareInBackground()
-    {
-        if (Interlocked.Exchange(ref prepared, 1) == 1) return;
-        _ = Task.Run(() =>
-        {
-            foreach (var track in new[] { HangarClip, CombatClip, ChaseClip, VictoryClip, DefeatClip, ToHangarClip })
-                _ = track.Value;
-        });
-    }
+    public static void PrepareInBackground() => _ = Preparation.Value;
 
     public static AudioClip Hangar => HangarClip.Value;
     public static AudioClip Combat => CombatClip.Value;
