@@ -50,6 +50,7 @@ public static class Program
         var loop = new MissionLoop(options.Plan, figures);
         var clock = Stopwatch.StartNew();
         var ended = false;
+        if (!options.Cold) CodeWarmUp.StartForTheGame();
         using var app = new DesktopApp(new DesktopOptions { PaceFrames = options.Paced, QualityLevel = options.Quality });
         var shots = options.ShotsFolder is { } folder ? new SoakShots(app, folder) : null;
         if (shots is not null) loop.ResultShown += shots.Result;

@@ -4,18 +4,19 @@ using Contrail.Rigs.MissionPlay;
 
 namespace Contrail.Soak;
 
-/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots and the language.</summary>
-public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality, bool Paced, string? ShotsFolder, string Language)
+/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots, the language and the code warm-up.</summary>
+public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality, bool Paced, string? ShotsFolder, string Language, bool Cold = false)
 {
     public const string Usage = """
         Usage: Contrail.Soak [--mission endless:N | career:N] [--minutes M] [--quality 0..2] [--paced | --unpaced]
-                             [--shots DIR] [--lang en|fa]
+                             [--shots DIR] [--lang en|fa] [--cold]
           --mission   the mission to play, again and again until the time is up (default endless:4)
           --minutes   real minutes of play counted from the first flying frame (default 10)
           --quality   graphics level; without it the game chooses as on a first start
           --paced     frame cap on, as the game runs (default); --unpaced draws as fast as it can
           --shots     saves a screenshot every 30 s, at the kill camera's first frame and at each result screen
           --lang      the game's language, through the stored language setting (default en)
+          --cold      without the game's code warm-up, so that code is compiled when first run
         """;
 
     public static SoakOptions Parse(IReadOnlyList<string> args)
@@ -35,6 +36,7 @@ public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality,
                 "--unpaced" => options with { Paced = false },
                 "--shots" => options with { ShotsFolder = Next() },
                 "--lang" => options with { Language = LanguageCode(Next()) },
+                "--cold" => options with { Cold = true },
                 var other => throw new ArgumentException("Unknown option " + other + "."),
             };
         }

@@ -17,6 +17,7 @@ public static class Program
             return 1;
         }
 
+        CodeWarmUp.StartForTheGame();
         using var app = new DesktopApp(new DesktopOptions { CommandLine = args });
         ContrailGame.Boot(app.Host);
         app.Run();
