@@ -13,6 +13,9 @@ public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.Ra
     /// <summary>Seconds of the fade at a voice's start and after its removal, unless the mixer is made with another.</summary>
     public const float RampSeconds = 0.004f;
 
+    /// <summary>The level up to which the mix passes unchanged.</summary>
+    public const float LimitKnee = 0.8f;
+
     private readonly Lock gate = new();
     private readonly List<MixerVoice> voices = [];
 
@@ -61,6 +64,18 @@ public sealed class VoiceMixer(int sampleRate, float rampSeconds = VoiceMixer.Ra
                 voice.MixInto(stereo);
             voices.RemoveAll(v => v.Silent);
         }
+        for (var i = 0; i < stereo.Length; i++)
+            stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>The mix's level below <see cref="LimitKnee"/> as it is; above it, bent smoothly toward full scale so that a
+    /// loud moment (a close explosion over gunfire and music) never clips.</summary>
+    internal static float Limit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        if (size <= LimitKnee) return sample;
+        var headroom = 1f - LimitKnee;
+        return MathF.CopySign(LimitKnee + headroom * MathF.Tanh((size - LimitKnee) / headroom), sample);
     }
 
     /// <summary>The speakers' levels for a sound at <paramref name="side"/> by a near equal-power pan law, 1 each in the middle.</summary>

@@ -92,6 +92,21 @@ public sealed class VoiceMixerTests
         Assert.All(Play(mixer, 20), s => Assert.Equal(0.1f, s, 1e-6f));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(1.2f, 0.9928f)]
+    [InlineData(-3f, -1f)]
+    public void The_mix_passes_below_the_knee_and_bends_loud_sums_under_full_scale(float sum, float heard)
+    {
+        var mixer = new VoiceMixer(Rate, rampSeconds: 0f);
+        var half = sum / 2f / 0.5f;
+        mixer.Add(Steady(10), 0f, half, 1f, 0f, loop: true);
+        mixer.Add(Steady(10), 0f, half, 1f, 0f, loop: true);
+
+        Assert.All(Play(mixer, 10), s => Assert.Equal(heard, s, 1e-3f));
+    }
+
     [Fact]
     public void A_voice_fades_in_at_its_start_and_out_after_its_removal_instead_of_clicking()
     {
