@@ -16,17 +16,20 @@ internal sealed class LitShader : IDisposable
     private const string Untextured = "UNTEXTURED";
     private const string VertexLight = "VERTEX_LIGHT";
 
-    private readonly Variant[] variants =
-    [
-        .. from instanced in new[] { false, true }
-           from plain in new[] { false, true }
-           from perVertex in new[] { false, true }
-           select Build(instanced, plain, perVertex),
-    ];
+    private const int InstancedBit = 4;
+    private const int PlainBit = 2;
+    private const int PerVertexBit = 1;
 
-    private static Variant Build(bool instanced, bool plain, bool perVertex)
+    /// <summary>Every build, at the index <see cref="Index"/> gives it.</summary>
+    private readonly Variant[] variants = [.. Enumerable.Range(0, 8).Select(Build)];
+
+    private static int Index(bool instanced, bool plain, bool perVertex) =>
+        (instanced ? InstancedBit : 0) | (plain ? PlainBit : 0) | (perVertex ? PerVertexBit : 0);
+
+    private static Variant Build(int index)
     {
-        string[] defines = [.. plain ? [Untextured] : Array.Empty<string>(), .. perVertex ? [VertexLight] : Array.Empty<string>()];
+        var instanced = (index & InstancedBit) != 0;
+        string[] defines = [.. (index & PlainBit) != 0 ? [Untextured] : Array.Empty<string>(), .. (index & PerVertexBit) != 0 ? [VertexLight] : Array.Empty<string>()];
         return new Variant(new ShaderProgram(instanced ? "lit_instanced" : "lit", "lit", defines), instanced);
     }
 
@@ -55,9 +58,9 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>A material without a texture is shaded without sampling one; below the highest quality light is worked out per vertex.</summary>
     private Variant VariantFor(EngineMaterial surface, bool instanced) =>
-        variants[(instanced ? 4 : 0) + (surface.TextureName is null ? 2 : 0) + (LightsPerVertex(Quality.Level) ? 1 : 0)];
+        variants[Index(instanced, plain: surface.TextureName is null, perVertex: LightsPerVertex(Quality.Level))];
 
-    internal static bool LightsPerVertex(int qualityLevel) => qualityLevel < Quality.HighestLevel;
+    private static bool LightsPerVertex(int qualityLevel) => qualityLevel < Quality.HighestLevel;
 
     /// <summary>An engine-space model matrix as raylib takes it.</summary>
     public static Matrix4x4 ToRaylibModel(Matrix4x4 engineModel) => Handedness.ForRaylib(Handedness.ToRaylib(engineModel));
