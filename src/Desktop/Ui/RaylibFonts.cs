@@ -1,4 +1,6 @@
 using System.Numerics;
+using Contrail.Desktop.Ui.Pages;
+using Contrail.Engine.Ui.Atlas;
 using Contrail.Engine.Ui.Text;
 using Raylib_cs;
 
@@ -6,7 +8,8 @@ namespace Contrail.Desktop.Ui;
 
 /// <summary>
 /// The fonts under content/fonts, each loaded with exactly the code points its texts have needed so far.
-/// A text with a new code point reloads that font. Needs an open window.
+/// A text with a new code point reloads that font. Each font's glyph sheet sits on the texture pages it shares with
+/// the screens' sprites (on a texture of its own where it does not fit). Needs an open window.
 /// </summary>
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
@@ -20,15 +23,23 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     private sealed class LoadedFont
     {
         public SortedSet<int> CodePoints { get; } = [];
-        public Font Font { get; set; }
+        public Font Font;
         public bool Loaded { get; set; }
         public bool Stale { get; set; } = true;
+
+        /// <summary>The glyph sheet while the font is drawn from the pages, and its glyphs' places on the sheet.</summary>
+        public UiImage? Sheet { get; set; }
+        public Rectangle[] SheetRecs { get; set; } = [];
+        public PageRegion? Region { get; set; }
     }
 
     public RaylibFonts(string folder)
     {
         this.folder = folder;
     }
+
+    /// <summary>The textures the glyph sheets share with the screens' sprites.</summary>
+    public UiTexturePages Pages { get; } = new();
 
     /// <summary>Adds the code points of a text (for example a whole text table) before it is drawn.</summary>
     public void Require(string font, string text)
@@ -45,6 +56,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         Require(font, text);
         var entry = Entry(font);
         if (entry.Stale) Reload(font, entry);
+        if (entry.Sheet is not null) FollowSheet(entry);
         return entry.Font;
     }
 
@@ -70,23 +82,79 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     private void Reload(string name, LoadedFont entry)
     {
-        if (entry.Loaded) Raylib.UnloadFont(entry.Font);
+        Unload(entry);
         var codePoints = entry.CodePoints.ToArray();
         string path = Path.Combine(folder, name + ".ttf");
-        entry.Font = File.Exists(path) ? Raylib.LoadFontEx(path, BaseSize, codePoints, codePoints.Length) : Raylib.GetFontDefault();
         entry.Loaded = File.Exists(path);
-        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        entry.Font = entry.Loaded ? Raylib.LoadFontEx(path, BaseSize, codePoints, codePoints.Length) : Raylib.GetFontDefault();
         entry.Stale = false;
+        if (entry.Loaded) MoveToPages(entry);
+        else Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Reads the font's glyph sheet back and lets the pages hold it in place of the font's own texture.</summary>
+    private static unsafe void MoveToPages(LoadedFont entry)
+    {
+        var image = Raylib.LoadImageFromTexture(entry.Font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        entry.Sheet = new UiImage(image.Width, image.Height, rgba);
+        Raylib.UnloadImage(image);
+        entry.SheetRecs = new ReadOnlySpan<Rectangle>(entry.Font.Recs, entry.Font.GlyphCount).ToArray();
+        Raylib.UnloadTexture(entry.Font.Texture);
+        entry.Font.Texture = default;
+        entry.Region = null;
+    }
+
+    /// <summary>Points the font at where its sheet is now; a sheet the pages cannot hold gets a texture of its own.</summary>
+    private unsafe void FollowSheet(LoadedFont entry)
+    {
+        var sheet = entry.Sheet!;
+        if (Pages.TryPlace(entry, sheet, out var region))
+        {
+            if (entry.Region == region) return;
+            entry.Region = region;
+            entry.Font.Texture = region.Texture;
+            for (int i = 0; i < entry.SheetRecs.Length; i++)
+            {
+                var rec = entry.SheetRecs[i];
+                entry.Font.Recs[i] = rec with { X = rec.X + region.X, Y = rec.Y + region.Y };
+            }
+            return;
+        }
+        fixed (byte* data = sheet.Rgba)
+        {
+            var image = new Image { Data = data, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            entry.Font.Texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
+        for (int i = 0; i < entry.SheetRecs.Length; i++) entry.Font.Recs[i] = entry.SheetRecs[i];
+        entry.Sheet = null;
+        entry.Region = null;
+    }
+
+    /// <summary>Frees the font; a sheet on the pages goes back to them, the pages' texture stays.</summary>
+    private void Unload(LoadedFont entry)
+    {
+        if (!entry.Loaded) return;
+        if (entry.Sheet is not null)
+        {
+            Pages.Release(entry);
+            entry.Font.Texture = default;
+            entry.Sheet = null;
+            entry.Region = null;
+        }
+        Raylib.UnloadFont(entry.Font);
+        entry.Loaded = false;
     }
 
     public static Vector2 Measure(Font font, string text, float size) => Raylib.MeasureTextEx(font, text, size, 0f);
 
     public void Dispose()
     {
-        foreach (var entry in fonts.Values)
-        {
-            if (entry.Loaded) Raylib.UnloadFont(entry.Font);
-        }
+        foreach (var entry in fonts.Values) Unload(entry);
         fonts.Clear();
+        Pages.Dispose();
     }
 }

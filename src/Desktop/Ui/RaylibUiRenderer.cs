@@ -2,14 +2,15 @@ using System.Numerics;
 using Contrail.Engine.Ui;
 using Contrail.Engine.Ui.Atlas;
 using Contrail.Engine.Ui.Drawing;
+using Contrail.Desktop.Ui.Pages;
 using Raylib_cs;
 
 namespace Contrail.Desktop.Ui;
 
 /// <summary>
-/// Draws the screen kit's draw list: atlas sprites uploaded once as textures, pictures uploaded again when they
-/// change, text through <see cref="RaylibFonts"/>, scroll views clipped with the scissor. Call between
-/// BeginDrawing and EndDrawing.
+/// Draws the screen kit's draw list: atlas sprites from the pages they share with the fonts' glyphs (on textures of
+/// their own only where they do not fit), pictures uploaded again when they change, text through
+/// <see cref="RaylibFonts"/>, scroll views clipped with the scissor. Call between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class RaylibUiRenderer : IDisposable
 {
@@ -18,16 +19,19 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private readonly UiAtlas atlas;
     private readonly RaylibFonts fonts;
-    private readonly Dictionary<string, Texture2D> sprites = new(StringComparer.Ordinal);
+    private readonly UiTexturePages pages;
+    private readonly HashSet<UiImage> paged = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UiImage, Texture2D> ownTextures = new(ReferenceEqualityComparer.Instance);
+    private readonly UiImage white = new(1, 1, [255, 255, 255, 255]);
     private readonly Dictionary<UiImage, (Texture2D Texture, int Version)> images = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<UiRect> clips = new();
     private readonly List<UiVertex> triangles = [];
-    private Texture2D white;
 
     public RaylibUiRenderer(UiAtlas atlas, RaylibFonts fonts)
     {
         this.atlas = atlas;
         this.fonts = fonts;
+        pages = fonts.Pages;
     }
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
@@ -72,7 +76,7 @@ public sealed class RaylibUiRenderer : IDisposable
 
     private void DrawQuad(in UiQuad quad)
     {
-        if (!TryTexture(quad, out var texture)) return;
+        if (!TrySurface(quad, out var texture, out var region)) return;
         UiQuadGeometry.Build(quad, triangles);
         if (triangles.Count == 0) return;
         var color = ToColor(quad.Color);
@@ -84,8 +88,8 @@ public sealed class RaylibUiRenderer : IDisposable
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < triangles.Count; i++)
         {
-            Vertex(triangles[i]);
-            if (i % 3 == 2) Vertex(triangles[i]);
+            Vertex(triangles[i], region);
+            if (i % 3 == 2) Vertex(triangles[i], region);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -103,39 +107,39 @@ public sealed class RaylibUiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static void Vertex(UiVertex vertex)
+    private static void Vertex(UiVertex vertex, PageRegion? region)
     {
-        Rlgl.TexCoord2f(vertex.TexCoord.X, vertex.TexCoord.Y);
+        var uv = region is { } on ? on.Map(vertex.TexCoord) : vertex.TexCoord;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
     }
 
-    private bool TryTexture(in UiQuad quad, out Texture2D texture)
+    /// <summary>The texture a quad samples and, for a sprite or plain colour on the pages, where it sits there.</summary>
+    private bool TrySurface(in UiQuad quad, out Texture2D texture, out PageRegion? region)
     {
+        region = null;
         if (quad.Image is not null)
         {
             texture = ImageTexture(quad.Image);
             return true;
         }
-        if (quad.Sprite is null)
+        texture = default;
+        UiImage pixels;
+        if (quad.Sprite is null) pixels = white;
+        else if (atlas.TryGet(quad.Sprite, out var sprite)) pixels = sprite.Pixels;
+        else return false;
+        if (pages.TryPlace(pixels, pixels, out var placed))
         {
-            texture = WhiteTexture();
+            paged.Add(pixels);
+            (texture, region) = (placed.Texture, placed);
             return true;
         }
-        if (sprites.TryGetValue(quad.Sprite, out texture)) return true;
-        if (!atlas.TryGet(quad.Sprite, out var sprite)) return false;
-        texture = Upload(sprite.Pixels, TextureWrap.Clamp);
-        sprites[quad.Sprite] = texture;
-        return true;
-    }
-
-    private Texture2D WhiteTexture()
-    {
-        if (white.Id == 0)
+        if (!ownTextures.TryGetValue(pixels, out texture))
         {
-            var pixels = new UiImage(1, 1, [255, 255, 255, 255]);
-            white = Upload(pixels, TextureWrap.Clamp);
+            texture = Upload(pixels, TextureWrap.Clamp);
+            ownTextures[pixels] = texture;
         }
-        return white;
+        return true;
     }
 
     private Texture2D ImageTexture(UiImage image)
@@ -209,10 +213,11 @@ public sealed class RaylibUiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in sprites.Values) Raylib.UnloadTexture(texture);
+        foreach (var pixels in paged) pages.Release(pixels);
+        foreach (var texture in ownTextures.Values) Raylib.UnloadTexture(texture);
         foreach (var (texture, _) in images.Values) Raylib.UnloadTexture(texture);
-        if (white.Id != 0) Raylib.UnloadTexture(white);
-        sprites.Clear();
+        paged.Clear();
+        ownTextures.Clear();
         images.Clear();
     }
 }

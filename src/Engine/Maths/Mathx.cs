@@ -176,6 +176,15 @@ public static class Mathx
         return Vector3.Transform(na, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), theta)) * length;
     }
 
+    /// <summary>How far a point lies from the nearest point of the segment from a to b.</summary>
+    public static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector3.Distance(point, a + ab * t);
+    }
+
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var delta = target - current;

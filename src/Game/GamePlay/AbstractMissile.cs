@@ -189,7 +189,7 @@ public class AbstractMissile : Component
     {
         var target = GoalBody!;
         var targetPos = target.Transform.Position;
-        if (DistanceToSegment(targetPos, lastCheckPosition, root.Position) < ExplosionRadius)
+        if (Mathx.DistanceToSegment(targetPos, lastCheckPosition, root.Position) < ExplosionRadius)
         {
             target.ApplyDamage(SenderPilot, SenderInstrument, Damage, MissileID);
             var v = target.Transform.Forward * target.Speed * 0.3f;
@@ -209,14 +209,6 @@ public class AbstractMissile : Component
         }
         if (Mathx.Angle(root.Forward, targetPos - root.Position) > 135) GoalBody = null;
         return false;
-    }
-
-    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared > 0 ? Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0, 1) : 0;
-        return Vector3.Distance(point, a + ab * t);
     }
 
     /// <summary>The smoke trail stays behind for 10 s; the missile goes at once.</summary>
