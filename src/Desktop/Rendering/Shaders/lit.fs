@@ -1,17 +1,14 @@
 #version 330
 
 in vec2 fragTexCoord;
+#ifdef VERTEX_LIGHT
+in vec4 fragMul;
+in vec3 fragAdd;
+#else
 in vec4 fragColor;
 in float fragFog;
-#ifdef VERTEX_LIGHT
-in vec3 fragLight;
-in float fragShine;
-#else
 in vec3 fragNormal;
 in vec3 fragHalfway;
-#endif
-
-uniform sampler2D texture0;
 
 // Per camera.
 uniform vec3 toLight;
@@ -31,9 +28,12 @@ uniform vec3 burnShade;
 uniform float glowMultiplier;
 uniform float shininess;
 
-out vec4 finalColor;
-
 #include "lit_highlight.glsl"
+#endif
+
+uniform sampler2D texture0;
+
+out vec4 finalColor;
 
 void main()
 {
@@ -42,17 +42,16 @@ void main()
 #else
     vec4 texel = texture(texture0, fragTexCoord);
 #endif
+#ifdef VERTEX_LIGHT
+    finalColor = vec4(texel.rgb * fragMul.rgb + fragAdd, texel.a * fragMul.a);
+#else
     vec4 base = texel * fragColor * surfaceColor;
     vec3 color = base.rgb * glowMultiplier;
     if (unlit == 0)
     {
-#ifdef VERTEX_LIGHT
-        color = base.rgb * fragLight + lightColor * fragShine;
-#else
         vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
         float diffuse = max(dot(n, toLight), 0.0);
         color = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * highlight(n, normalize(fragHalfway), diffuse, shininess);
-#endif
     }
     color = color * burnShade + addedColor;
 
@@ -61,4 +60,5 @@ void main()
     else
         color = mix(fogColor, color, fragFog);
     finalColor = vec4(color, base.a);
+#endif
 }

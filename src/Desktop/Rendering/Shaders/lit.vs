@@ -11,14 +11,12 @@ uniform mat4 matNormal;
 uniform vec4 uvTransform;
 
 out vec2 fragTexCoord;
-out vec4 fragColor;
 
 #include "lit_eye.glsl"
 
 void main()
 {
-    passEye(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+    passEye(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-    fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

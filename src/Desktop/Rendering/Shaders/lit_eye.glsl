@@ -8,34 +8,54 @@ uniform float fogLinear;
 #ifdef VERTEX_LIGHT
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
+uniform vec3 fogColor;
+uniform int unlit;
+uniform int additive;
+uniform vec4 surfaceColor;
+uniform vec3 addedColor;
+uniform vec3 burnShade;
+uniform float glowMultiplier;
 uniform float shininess;
 
-out vec3 fragLight;
-out float fragShine;
+// The pixel's colour is its texel times fragMul plus fragAdd: light, tint, burn and fog all worked out here.
+out vec4 fragMul;
+out vec3 fragAdd;
 
 #include "lit_highlight.glsl"
 #else
+out vec4 fragColor;
 out vec3 fragNormal;
 out vec3 fragHalfway;
-#endif
 out float fragFog;
+#endif
 
-// The share of the surface seen through the fog, and the light (per vertex at lower quality) or what the pixels need
-// to light themselves: fog and light change slowly over a surface, and a software rasteriser pays for every
-// operation in every pixel.
-void passEye(vec3 world, vec3 normal)
+// Fog and light change slowly over a surface, and a software rasteriser pays for every operation in every pixel:
+// below the highest quality the vertex works out everything but the texture; at the highest the pixels light
+// themselves from the normal and half-way vector given here.
+void passEye(vec3 world, vec3 normal, vec4 color)
 {
     vec3 toCamera = cameraPosition - world;
     float distance = length(toCamera);
     vec3 halfway = normalize(toLight + toCamera / max(distance, 0.0001));
+    float hazed = exp2(-(fogTerms.z + fogTerms.w * distance) * distance);
+    float fog = mix(hazed, clamp(fogTerms.x - fogTerms.y * distance, 0.0, 1.0), fogLinear);
 #ifdef VERTEX_LIGHT
-    float diffuse = max(dot(normal, toLight), 0.0);
-    fragLight = ambientColor + lightColor * diffuse;
-    fragShine = highlight(normal, halfway, diffuse, shininess);
+    vec4 base = color * surfaceColor;
+    vec3 light = vec3(glowMultiplier);
+    vec3 shine = vec3(0.0);
+    if (unlit == 0)
+    {
+        float diffuse = max(dot(normal, toLight), 0.0);
+        light = ambientColor + lightColor * diffuse;
+        shine = lightColor * highlight(normal, halfway, diffuse, shininess);
+    }
+    vec3 added = shine * burnShade + addedColor;
+    fragMul = vec4(base.rgb * light * burnShade * fog, base.a);
+    fragAdd = additive == 1 ? added * fog : mix(fogColor, added, fog);
 #else
+    fragColor = color;
     fragNormal = normal;
     fragHalfway = halfway;
+    fragFog = fog;
 #endif
-    float hazed = exp2(-(fogTerms.z + fogTerms.w * distance) * distance);
-    fragFog = mix(hazed, clamp(fogTerms.x - fogTerms.y * distance, 0.0, 1.0), fogLinear);
 }

@@ -10,15 +10,13 @@ uniform mat4 mvp;
 uniform vec4 uvTransform;
 
 out vec2 fragTexCoord;
-out vec4 fragColor;
 
 #include "lit_eye.glsl"
 
 void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-    passEye(world.xyz, normalize(mat3(instanceTransform) * vertexNormal));
+    passEye(world.xyz, normalize(mat3(instanceTransform) * vertexNormal), vertexColor);
     fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-    fragColor = vertexColor;
     gl_Position = mvp * world;
 }
