@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Contrail.Desktop.Rendering.Gpu;
 using Contrail.Engine.Maths;
 using Contrail.Engine.Rendering;
@@ -26,7 +27,7 @@ internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
         Gather(trail, view);
         if (positions.Count < 2 || trail.Lifetime <= 0f)
             return;
-        TrailSimplifier.Thin(positions, allowed, kept);
+        TrailSimplifier.Thin(CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(allowed), kept);
 
         var material = trail.Material;
         var tint = material?.Color ?? Color.White;

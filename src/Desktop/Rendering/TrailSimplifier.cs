@@ -16,14 +16,14 @@ internal static class TrailSimplifier
 
     /// <summary>Fills <paramref name="kept"/> with the indices of the points to draw, the first and last always among them;
     /// <paramref name="allowed"/> holds the distance each point may lie off its segment, in world units.</summary>
-    public static void Thin(IReadOnlyList<Vector3> points, IReadOnlyList<float> allowed, List<int> kept)
+    public static void Thin(ReadOnlySpan<Vector3> points, ReadOnlySpan<float> allowed, List<int> kept)
     {
         kept.Clear();
-        if (points.Count == 0)
+        if (points.Length == 0)
             return;
         kept.Add(0);
         var anchor = 0;
-        for (var next = 2; next < points.Count; next++)
+        for (var next = 2; next < points.Length; next++)
         {
             if (next - anchor > LongestRun || !StaysNear(points, anchor, next, allowed))
             {
@@ -31,11 +31,11 @@ internal static class TrailSimplifier
                 kept.Add(anchor);
             }
         }
-        if (points.Count > 1)
-            kept.Add(points.Count - 1);
+        if (points.Length > 1)
+            kept.Add(points.Length - 1);
     }
 
-    private static bool StaysNear(IReadOnlyList<Vector3> points, int from, int to, IReadOnlyList<float> allowed)
+    private static bool StaysNear(ReadOnlySpan<Vector3> points, int from, int to, ReadOnlySpan<float> allowed)
     {
         var (a, b) = (points[from], points[to]);
         for (var i = from + 1; i < to; i++)

@@ -8,7 +8,7 @@ public sealed class TrailSimplifierTests
     private static List<int> Thin(IReadOnlyList<Vector3> points, float allowed)
     {
         var kept = new List<int>();
-        TrailSimplifier.Thin(points, Enumerable.Repeat(allowed, points.Count).ToList(), kept);
+        TrailSimplifier.Thin([.. points], Enumerable.Repeat(allowed, points.Count).ToArray(), kept);
         return kept;
     }
 
