@@ -14,7 +14,8 @@ namespace Contrail.RenderBench;
 /// times: terrain of 256 x 256 cells, 60 aircraft meshes of about 2,000 triangles, 400 particles, 20 trails, and a
 /// second camera that draws the chased aircraft over the first camera's view, as the chase view does, and the game's
 /// flight display over it, busy with alerts, kill feed rows, the kill burst and the wave banner.
-/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png] [--ending]
+/// With <c>--screens-only</c> it draws the flight display alone, over an empty window.
+/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png] [--ending] [--screens-only]
 /// </summary>
 public static class Program
 {
@@ -29,6 +30,7 @@ public static class Program
         var quality = int.TryParse(OptionValue(args, "--quality"), out var q) ? q : Quality.HighestLevel;
         var times = new List<double>(frames);
         var ending = args.Contains("--ending");
+        var screensOnly = args.Contains("--screens-only");
         var options = new DesktopOptions
         {
             FrameLimit = WarmUpFrames + frames + 1,
@@ -41,7 +43,11 @@ public static class Program
         using (var app = new DesktopApp(options))
         {
             app.Textures.AddSource(DemoScene.Textures);
-            Scenes.Register(SceneName, () => Build(ending));
+            Scenes.Register(SceneName, () =>
+            {
+                if (screensOnly) FlightDisplay.Build(ending);
+                else Build(ending);
+            });
             ContrailGame.Boot(app.Host, SceneName);
             app.FrameUpdated += delta =>
             {
