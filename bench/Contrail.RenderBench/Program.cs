@@ -14,8 +14,9 @@ namespace Contrail.RenderBench;
 /// times: terrain of 256 x 256 cells, 60 aircraft meshes of about 2,000 triangles, 400 particles, 20 trails, and a
 /// second camera that draws the chased aircraft over the first camera's view, as the chase view does, and the game's
 /// flight display over it, busy with alerts, kill feed rows, the kill burst and the wave banner.
-/// With <c>--screens-only</c> it draws the flight display alone, over an empty window.
-/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png] [--ending] [--screens-only]
+/// With <c>--aircraft N</c> the scene has N aircraft (at most 20 of them circling with trails); with
+/// <c>--screens-only</c> it draws the flight display alone, over an empty window.
+/// Usage: RenderBench [--frames N] [--quality 0..2] [--screenshot path-of-the-last-frame.png] [--ending] [--aircraft N] [--screens-only]
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,9 @@ public static class Program
         var times = new List<double>(frames);
         var ending = args.Contains("--ending");
         var screensOnly = args.Contains("--screens-only");
+        var size = int.TryParse(OptionValue(args, "--aircraft"), out var aircraft) && aircraft > 0
+            ? DemoSize.Level with { Aircraft = aircraft, Trails = Math.Min(aircraft, DemoSize.Level.Trails) }
+            : DemoSize.Level;
         var options = new DesktopOptions
         {
             FrameLimit = WarmUpFrames + frames + 1,
@@ -46,7 +50,7 @@ public static class Program
             Scenes.Register(SceneName, () =>
             {
                 if (screensOnly) FlightDisplay.Build(ending);
-                else Build(ending);
+                else Build(size, ending);
             });
             ContrailGame.Boot(app.Host, SceneName);
             app.FrameUpdated += delta =>
@@ -61,9 +65,9 @@ public static class Program
         return 0;
     }
 
-    private static void Build(bool ending)
+    private static void Build(DemoSize size, bool ending)
     {
-        DemoScene.Build(DemoSize.Level);
+        DemoScene.Build(size);
         var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var mainCamera = main.AddComponent<Camera>();
         mainCamera.FarClip = 4000f;
