@@ -19,11 +19,22 @@ public struct Particle
 
 /// <summary>
 /// Emits particles from its object's position in a cone around its forward and simulates them in world space (game time),
-/// so game code can read their count and positions. Desktop draws them as camera-facing quads.
+/// so game code can read their count and positions. Particles are kept in the order they die. While every step lasts
+/// the same time, a particle's death step is known at birth and a step touches only the particles that die in it;
+/// otherwise each particle is aged in turn. Motion is caught up when the particles are read. Desktop draws them as
+/// camera-facing quads.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
     private Particle[] particles = new Particle[16];
+    private int[] born = new int[16];
+    private int[] dies = new int[16];
+    private int[] movedUntil = new int[16];
+    private int head;
+    private int step;
+    private bool steady;
+    private SteadyAges ages = new();
+    private PendingMotion motion = new();
     private float pending;
 
     /// <summary>Particles per second, times <see cref="RateMultiplier"/>.</summary>
@@ -57,7 +68,15 @@ public sealed class ParticleEmitter : Component
 
     public int ParticleCount { get; private set; }
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
+    /// <summary>The live particles, those that die first first.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            BringUpToDate();
+            return particles.AsSpan(head, ParticleCount);
+        }
+    }
 
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Progress);
 
@@ -76,16 +95,21 @@ public sealed class ParticleEmitter : Component
 
     public void Emit(int count)
     {
+        if (count <= 0) return;
+        if (ParticleCount == 0) Restart(GameTime.DeltaTime);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && ParticleCount < MaxParticles; i++)
         {
-            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
-            particles[ParticleCount++] = new Particle
+            var lifetime = StartLifetime;
+            var slot = SlotFor(lifetime);
+            born[slot] = step;
+            movedUntil[slot] = motion.Count;
+            particles[slot] = new Particle
             {
                 Position = origin,
                 Velocity = Vector3.Transform(ConeDirection(), rotation) * StartSpeed,
-                Lifetime = StartLifetime,
+                Lifetime = lifetime,
             };
         }
     }
@@ -93,6 +117,12 @@ public sealed class ParticleEmitter : Component
     internal override void AfterClone()
     {
         particles = new Particle[16];
+        born = new int[16];
+        dies = new int[16];
+        movedUntil = new int[16];
+        ages = new SteadyAges();
+        motion = new PendingMotion();
+        steady = false;
         ParticleCount = 0;
         pending = 0f;
     }
@@ -104,23 +134,143 @@ public sealed class ParticleEmitter : Component
     protected override void Update()
     {
         var dt = GameTime.DeltaTime;
-        for (var i = 0; i < ParticleCount; i++)
+        if (ParticleCount == 0) Restart(dt);
+        else
         {
-            ref var p = ref particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (steady && !dt.Equals(ages.StepTime)) AgeOneByOne();
+            if (steady) DropDue();
+            else AgeEach(dt);
+            if (ParticleCount == 0) motion.Clear();
+            else
             {
-                particles[i--] = particles[--ParticleCount];
-                continue;
+                if (motion.IsFull) ForgetOldSteps();
+                motion.Add(dt, Gravity);
             }
-            p.Velocity += Gravity * dt;
-            p.Position += p.Velocity * dt;
         }
         if (!Emitting) return;
         pending += MathF.Max(0f, Rate * RateMultiplier) * dt;
         var whole = (int)pending;
         pending -= whole;
         Emit(whole);
+    }
+
+    /// <summary>With no particle alive, the clock starts again for steps of <paramref name="dt"/>.</summary>
+    private void Restart(float dt)
+    {
+        head = 0;
+        step = 0;
+        motion.Clear();
+        steady = dt > 0f;
+        if (steady) ages.Restart(dt);
+    }
+
+    private void DropDue()
+    {
+        step++;
+        while (ParticleCount > 0 && dies[head] <= step)
+        {
+            head++;
+            ParticleCount--;
+        }
+    }
+
+    private void AgeEach(float dt)
+    {
+        var end = head + ParticleCount;
+        var kept = head;
+        for (var i = head; i < end; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            if (kept != i)
+            {
+                particles[kept] = p;
+                movedUntil[kept] = movedUntil[i];
+            }
+            kept++;
+        }
+        ParticleCount = kept - head;
+    }
+
+    /// <summary>Leaves the steady clock: every particle takes its age and is aged in turn from now on.</summary>
+    private void AgeOneByOne()
+    {
+        var end = head + ParticleCount;
+        for (var i = head; i < end; i++) particles[i].Age = ages.At(step - born[i]);
+        steady = false;
+    }
+
+    /// <summary>A free slot in death order for a new particle of <paramref name="lifetime"/>.</summary>
+    private int SlotFor(float lifetime)
+    {
+        var toLive = steady ? ages.StepsToLive(lifetime) : 0;
+        if (toLive < 0) AgeOneByOne();
+        MakeRoom();
+        var slot = head + ParticleCount++;
+        if (!steady) return slot;
+        var death = step + toLive;
+        while (slot > head && dies[slot - 1] > death)
+        {
+            particles[slot] = particles[slot - 1];
+            born[slot] = born[slot - 1];
+            dies[slot] = dies[slot - 1];
+            movedUntil[slot] = movedUntil[slot - 1];
+            slot--;
+        }
+        dies[slot] = death;
+        return slot;
+    }
+
+    private void MakeRoom()
+    {
+        if (head + ParticleCount < particles.Length) return;
+        if (head > 0)
+        {
+            Array.Copy(particles, head, particles, 0, ParticleCount);
+            Array.Copy(born, head, born, 0, ParticleCount);
+            Array.Copy(dies, head, dies, 0, ParticleCount);
+            Array.Copy(movedUntil, head, movedUntil, 0, ParticleCount);
+            head = 0;
+            return;
+        }
+        var size = particles.Length * 2;
+        Array.Resize(ref particles, size);
+        Array.Resize(ref born, size);
+        Array.Resize(ref dies, size);
+        Array.Resize(ref movedUntil, size);
+    }
+
+    private void BringUpToDate()
+    {
+        var steps = motion.Count;
+        var end = head + ParticleCount;
+        for (var i = head; i < end; i++)
+        {
+            ref var p = ref particles[i];
+            motion.Replay(ref p, movedUntil[i], steps);
+            movedUntil[i] = 0;
+            if (steady) p.Age = ages.At(step - born[i]);
+        }
+        motion.Clear();
+    }
+
+    /// <summary>Moves the long-lived particles through the older half of the pending steps and forgets those steps.</summary>
+    private void ForgetOldSteps()
+    {
+        var half = motion.Count / 2;
+        var end = head + ParticleCount;
+        for (var i = head; i < end; i++)
+        {
+            var from = movedUntil[i];
+            if (from < half)
+            {
+                motion.Replay(ref particles[i], from, half);
+                from = half;
+            }
+            movedUntil[i] = from - half;
+        }
+        motion.DropFirst(half);
     }
 
     private Vector3 ConeDirection()

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Contrail.Engine.Rendering;
+
+/// <summary>
+/// The steps an emitter's particles have aged through but not yet moved through. Motion is replayed step by step when
+/// someone reads the particles, with the same arithmetic as moving them every step, so a particle that dies unread is
+/// never moved at all.
+/// </summary>
+internal sealed class PendingMotion
+{
+    private const int MaxSteps = 512;
+
+    private float[] steps = new float[32];
+    private Vector3[] pulls = new Vector3[32];
+
+    public int Count { get; private set; }
+
+    public bool IsFull => Count == MaxSteps;
+
+    public void Add(float dt, Vector3 gravity)
+    {
+        if (Count == steps.Length)
+        {
+            Array.Resize(ref steps, steps.Length * 2);
+            Array.Resize(ref pulls, pulls.Length * 2);
+        }
+        steps[Count] = dt;
+        pulls[Count] = gravity * dt;
+        Count++;
+    }
+
+    /// <summary>Moves a particle through the steps from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    public void Replay(ref Particle p, int from, int to)
+    {
+        for (var k = from; k < to; k++)
+        {
+            p.Velocity += pulls[k];
+            p.Position += p.Velocity * steps[k];
+        }
+    }
+
+    public void DropFirst(int count)
+    {
+        Array.Copy(steps, count, steps, 0, Count - count);
+        Array.Copy(pulls, count, pulls, 0, Count - count);
+        Count -= count;
+    }
+
+    public void Clear() => Count = 0;
+}
