@@ -4,27 +4,33 @@ namespace Contrail.Engine.Physics;
 
 /// <summary>
 /// The contact pass: finds overlapping collider pairs (sort and sweep on x, then exact tests), raises
-/// OnTriggerEnter once per new pair on both sides and OnTriggerExit when a pair stops touching.
+/// OnTriggerEnter once per new pair on both sides and OnTriggerExit when a pair stops touching. The sweep keeps the
+/// last pass's order, which movement between two passes barely disturbs, and insertion-sorts it.
 /// </summary>
 internal sealed class ContactSystem
 {
     private readonly List<Collider> colliders = [];
+    private readonly List<Collider> sweep = [];
     private Dictionary<long, (Collider A, Collider B)> previous = [];
     private Dictionary<long, (Collider A, Collider B)> current = [];
     private readonly List<(Collider A, Collider B)> entered = [];
     private readonly List<(Collider A, Collider B)> exited = [];
     private WorldShape[] shapes = [];
-    private int[] order = [];
     private float[] keys = [];
     private int nextId;
 
     public void Add(Collider c)
     {
         if (c.ContactId < 0) c.ContactId = nextId++;
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (colliders.Contains(c)) return;
+        colliders.Add(c);
+        sweep.Add(c);
     }
 
-    public void Remove(Collider c) => colliders.Remove(c);
+    public void Remove(Collider c)
+    {
+        if (colliders.Remove(c)) sweep.Remove(c);
+    }
 
     public void Step()
     {
@@ -33,16 +39,14 @@ internal sealed class ContactSystem
         {
             var size = Math.Max(n, shapes.Length * 2);
             shapes = new WorldShape[size];
-            order = new int[size];
             keys = new float[size];
         }
         for (var i = 0; i < n; i++)
         {
-            shapes[i] = colliders[i].BuildShape();
-            order[i] = i;
+            shapes[i] = sweep[i].BuildShape();
             keys[i] = shapes[i].Min.X;
         }
-        Array.Sort(keys, order, 0, n);
+        SortSweep(n);
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -50,14 +54,14 @@ internal sealed class ContactSystem
         exited.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref shapes[order[i]];
+            ref readonly var a = ref shapes[i];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref shapes[order[j]];
+                ref readonly var b = ref shapes[j];
                 if (b.Min.X > a.Max.X) break;
                 if (!a.BoundsOverlap(b) || !Overlap.Test(a, b)) continue;
-                var first = colliders[order[i]];
-                var second = colliders[order[j]];
+                var first = sweep[i];
+                var second = sweep[j];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
                 var key = ((long)first.ContactId << 32) | (uint)second.ContactId;
                 current[key] = (first, second);
@@ -80,6 +84,30 @@ internal sealed class ContactSystem
         {
             Notify(a, b, enter: false);
             Notify(b, a, enter: false);
+        }
+    }
+
+    /// <summary>Orders the sweep by the shapes' low x (as the framework orders floats), moving shapes and colliders together.</summary>
+    private void SortSweep(int n)
+    {
+        for (var i = 1; i < n; i++)
+        {
+            var key = keys[i];
+            if (keys[i - 1].CompareTo(key) <= 0) continue;
+            var shape = shapes[i];
+            var collider = sweep[i];
+            var j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                shapes[j + 1] = shapes[j];
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+            while (j >= 0 && keys[j].CompareTo(key) > 0);
+            keys[j + 1] = key;
+            shapes[j + 1] = shape;
+            sweep[j + 1] = collider;
         }
     }
 

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Contrail.Engine.Rendering;
 
-/// <summary>A trail's points, oldest first, in a ring: expired points leave the front without moving the others.</summary>
+/// <summary>
+/// A trail's points, oldest first, in a ring: expired points leave the front without moving the others. The ring's
+/// size is a power of two, so a place wraps with a mask.
+/// </summary>
 internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
 {
     private TrailPoint[] items = new TrailPoint[16];
@@ -15,20 +18,20 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
         get
         {
             if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
-            return items[(head + index) % items.Length];
+            return items[(head + index) & (items.Length - 1)];
         }
     }
 
     public void Add(TrailPoint point)
     {
         if (Count == items.Length) Grow();
-        items[(head + Count) % items.Length] = point;
+        items[(head + Count) & (items.Length - 1)] = point;
         Count++;
     }
 
     public void RemoveOldest(int count)
     {
-        head = (head + count) % items.Length;
+        head = (head + count) & (items.Length - 1);
         Count -= count;
     }
 
@@ -48,7 +51,7 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
     private void Grow()
     {
         var grown = new TrailPoint[items.Length * 2];
-        for (var i = 0; i < Count; i++) grown[i] = items[(head + i) % items.Length];
+        for (var i = 0; i < Count; i++) grown[i] = items[(head + i) & (items.Length - 1)];
         items = grown;
         head = 0;
     }
