@@ -3,10 +3,15 @@ using Contrail.Engine.Maths;
 
 namespace Contrail.Engine.Scene;
 
-/// <summary>Position, rotation and scale of a scene object relative to its parent; world values are cached.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent; world values are cached. A change reaches
+/// only the children whose world values are cached (a child with none cached has none below it either).
+/// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
+    private readonly List<Transform> cachedChildren = [];
+    private bool listedAsCached;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -146,6 +151,7 @@ public sealed class Transform : Component
         var wasActive = SceneObject.ActiveInHierarchy;
         var previousScene = SceneObject.Scene;
 
+        Unlist();
         ParentTransform?.children.Remove(this);
         ParentTransform = parent;
         parent?.children.Add(this);
@@ -196,6 +202,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
+        Unlist();
         ParentTransform?.children.Remove(this);
         ParentTransform = null;
     }
@@ -210,7 +217,20 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in children) child.MarkDirty();
+        for (var i = 0; i < cachedChildren.Count; i++)
+        {
+            var child = cachedChildren[i];
+            child.listedAsCached = false;
+            child.MarkDirty();
+        }
+        cachedChildren.Clear();
+    }
+
+    private void Unlist()
+    {
+        if (!listedAsCached) return;
+        ParentTransform!.cachedChildren.Remove(this);
+        listedAsCached = false;
     }
 
     private void Refresh()
@@ -229,6 +249,11 @@ public sealed class Transform : Component
             position = parent.position + Vector3.Transform(localPosition * parent.lossyScale, parent.rotation);
             rotation = Quaternion.Normalize(parent.rotation * localRotation);
             lossyScale = parent.lossyScale * localScale;
+            if (!listedAsCached)
+            {
+                parent.cachedChildren.Add(this);
+                listedAsCached = true;
+            }
         }
         worldDirty = false;
     }
