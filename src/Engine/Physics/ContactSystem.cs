@@ -15,8 +15,11 @@ internal sealed class ContactSystem
     private Dictionary<long, (Collider A, Collider B)> current = [];
     private readonly List<(Collider A, Collider B)> entered = [];
     private readonly List<(Collider A, Collider B)> exited = [];
+    private WorldShape[] built = [];
     private WorldShape[] shapes = [];
     private float[] keys = [];
+    private int[] order = [];
+    private Collider[] sorted = [];
     private int nextId;
 
     public void Add(Collider c)
@@ -38,13 +41,17 @@ internal sealed class ContactSystem
         if (shapes.Length < n)
         {
             var size = Math.Max(n, shapes.Length * 2);
+            built = new WorldShape[size];
             shapes = new WorldShape[size];
             keys = new float[size];
+            order = new int[size];
+            sorted = new Collider[size];
         }
         for (var i = 0; i < n; i++)
         {
-            shapes[i] = sweep[i].BuildShape();
-            keys[i] = shapes[i].Min.X;
+            built[i] = sweep[i].BuildShape();
+            keys[i] = built[i].Min.X;
+            order[i] = i;
         }
         SortSweep(n);
 
@@ -87,28 +94,35 @@ internal sealed class ContactSystem
         }
     }
 
-    /// <summary>Orders the sweep by the shapes' low x (as the framework orders floats), moving shapes and colliders together.</summary>
+    /// <summary>
+    /// Orders the sweep by the shapes' low x (as the framework orders floats) and lays the shapes out in that order;
+    /// the sweep starts from this order in the next pass.
+    /// </summary>
     private void SortSweep(int n)
     {
         for (var i = 1; i < n; i++)
         {
             var key = keys[i];
             if (keys[i - 1].CompareTo(key) <= 0) continue;
-            var shape = shapes[i];
-            var collider = sweep[i];
+            var index = order[i];
             var j = i - 1;
             do
             {
                 keys[j + 1] = keys[j];
-                shapes[j + 1] = shapes[j];
-                sweep[j + 1] = sweep[j];
+                order[j + 1] = order[j];
                 j--;
             }
             while (j >= 0 && keys[j].CompareTo(key) > 0);
             keys[j + 1] = key;
-            shapes[j + 1] = shape;
-            sweep[j + 1] = collider;
+            order[j + 1] = index;
         }
+        for (var i = 0; i < n; i++)
+        {
+            shapes[i] = built[order[i]];
+            sorted[i] = sweep[order[i]];
+        }
+        for (var i = 0; i < n; i++) sweep[i] = sorted[i];
+        Array.Clear(sorted, 0, n);
     }
 
     private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)
