@@ -10,29 +10,38 @@ namespace Contrail.Engine.Physics;
 internal sealed class ContactSystem
 {
     private readonly List<Collider> colliders = [];
-    private readonly List<Collider> sweep = [];
     private Dictionary<long, (Collider A, Collider B)> previous = [];
     private Dictionary<long, (Collider A, Collider B)> current = [];
     private readonly List<(Collider A, Collider B)> entered = [];
     private readonly List<(Collider A, Collider B)> exited = [];
-    private WorldShape[] built = [];
     private WorldShape[] shapes = [];
     private float[] keys = [];
-    private int[] order = [];
-    private Collider[] sorted = [];
+
+    /// <summary>Indices into <see cref="colliders"/> in sweep order, one for each collider, kept from pass to pass.</summary>
+    private int[] order = new int[16];
+
     private int nextId;
 
     public void Add(Collider c)
     {
         if (c.ContactId < 0) c.ContactId = nextId++;
         if (colliders.Contains(c)) return;
+        if (colliders.Count == order.Length) Array.Resize(ref order, order.Length * 2);
+        order[colliders.Count] = colliders.Count;
         colliders.Add(c);
-        sweep.Add(c);
     }
 
     public void Remove(Collider c)
     {
-        if (colliders.Remove(c)) sweep.Remove(c);
+        var removed = colliders.IndexOf(c);
+        if (removed < 0) return;
+        colliders.RemoveAt(removed);
+        var kept = 0;
+        for (var i = 0; i <= colliders.Count; i++)
+        {
+            var index = order[i];
+            if (index != removed) order[kept++] = index > removed ? index - 1 : index;
+        }
     }
 
     public void Step()
@@ -41,18 +50,11 @@ internal sealed class ContactSystem
         if (shapes.Length < n)
         {
             var size = Math.Max(n, shapes.Length * 2);
-            built = new WorldShape[size];
             shapes = new WorldShape[size];
             keys = new float[size];
-            order = new int[size];
-            sorted = new Collider[size];
         }
-        for (var i = 0; i < n; i++)
-        {
-            built[i] = sweep[i].BuildShape();
-            keys[i] = built[i].Min.X;
-            order[i] = i;
-        }
+        for (var i = 0; i < n; i++) shapes[i] = colliders[i].BuildShape();
+        for (var i = 0; i < n; i++) keys[i] = shapes[order[i]].Min.X;
         SortSweep(n);
 
         (previous, current) = (current, previous);
@@ -61,14 +63,14 @@ internal sealed class ContactSystem
         exited.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref shapes[i];
+            ref readonly var a = ref shapes[order[i]];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref shapes[j];
+                ref readonly var b = ref shapes[order[j]];
                 if (b.Min.X > a.Max.X) break;
                 if (!a.BoundsOverlap(b) || !Overlap.Test(a, b)) continue;
-                var first = sweep[i];
-                var second = sweep[j];
+                var first = colliders[order[i]];
+                var second = colliders[order[j]];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
                 var key = ((long)first.ContactId << 32) | (uint)second.ContactId;
                 current[key] = (first, second);
@@ -78,7 +80,7 @@ internal sealed class ContactSystem
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) exited.Add(pair);
 
-        for (var i = 0; i < n; i++) colliders[i].ResetSweep();
+        for (var i = 0; i < n; i++) colliders[i].ContinueSweep();
 
         entered.Sort(ByIds);
         foreach (var (a, b) in entered)
@@ -94,10 +96,7 @@ internal sealed class ContactSystem
         }
     }
 
-    /// <summary>
-    /// Orders the sweep by the shapes' low x (as the framework orders floats) and lays the shapes out in that order;
-    /// the sweep starts from this order in the next pass.
-    /// </summary>
+    /// <summary>Orders the sweep by the shapes' low x, as the framework orders floats.</summary>
     private void SortSweep(int n)
     {
         for (var i = 1; i < n; i++)
@@ -116,13 +115,6 @@ internal sealed class ContactSystem
             keys[j + 1] = key;
             order[j + 1] = index;
         }
-        for (var i = 0; i < n; i++)
-        {
-            shapes[i] = built[order[i]];
-            sorted[i] = sweep[order[i]];
-        }
-        for (var i = 0; i < n; i++) sweep[i] = sorted[i];
-        Array.Clear(sorted, 0, n);
     }
 
     private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)
