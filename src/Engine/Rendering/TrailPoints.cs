@@ -29,11 +29,19 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
         Count++;
     }
 
-    public void RemoveOldest(int count)
+    /// <summary>Drops the points laid more than <paramref name="lifetime"/> seconds before <paramref name="now"/>.</summary>
+    public void Expire(float now, float lifetime)
     {
-        head = (head + count) & (items.Length - 1);
-        Count -= count;
+        var mask = items.Length - 1;
+        while (Count > 0 && now - items[head].Time > lifetime)
+        {
+            head = (head + 1) & mask;
+            Count--;
+        }
     }
+
+    /// <summary>The newest point; only while there is one.</summary>
+    public TrailPoint Newest => items[(head + Count - 1) & (items.Length - 1)];
 
     public void Clear()
     {
