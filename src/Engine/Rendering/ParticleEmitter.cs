@@ -21,8 +21,8 @@ public struct Particle
 /// Emits particles from its object's position in a cone around its forward and simulates them in world space (game time),
 /// so game code can read their count and positions. Particles are kept in the order they die. While every step lasts
 /// the same time, a particle's death step is known at birth and a step touches only the particles that die in it;
-/// otherwise each particle is aged in turn. Motion is caught up when the particles are read. Desktop draws them as
-/// camera-facing quads.
+/// otherwise each particle is aged in turn and the steps' lengths are logged. Motion is caught up, step by step, when
+/// the particles are read. Desktop draws them as camera-facing quads.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -36,6 +36,7 @@ public sealed class ParticleEmitter : Component
     private SteadyAges ages = new();
     private PendingMotion motion = new();
     private float pending;
+    private Vector3 gravity;
 
     /// <summary>Particles per second, times <see cref="RateMultiplier"/>.</summary>
     public float Rate { get; set; } = 10f;
@@ -60,7 +61,15 @@ public sealed class ParticleEmitter : Component
     /// <summary>Half-angle in degrees of the emission cone around the object's forward.</summary>
     public float Spread { get; set; } = 15f;
 
-    public Vector3 Gravity { get; set; }
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            BringUpToDate();
+            gravity = value;
+        }
+    }
 
     public int MaxParticles { get; set; } = 1000;
 
@@ -104,7 +113,7 @@ public sealed class ParticleEmitter : Component
             var lifetime = StartLifetime;
             var slot = SlotFor(lifetime);
             born[slot] = step;
-            movedUntil[slot] = motion.Count;
+            movedUntil[slot] = steady ? step : motion.Count;
             particles[slot] = new Particle
             {
                 Position = origin,
@@ -139,12 +148,10 @@ public sealed class ParticleEmitter : Component
         {
             if (steady && !dt.Equals(ages.StepTime)) AgeOneByOne();
             if (steady) DropDue();
-            else AgeEach(dt);
-            if (ParticleCount == 0) motion.Clear();
             else
             {
-                if (motion.IsFull) ForgetOldSteps();
-                motion.Add(dt, Gravity);
+                AgeEach(dt);
+                LogStep(dt);
             }
         }
         if (!Emitting) return;
@@ -193,11 +200,12 @@ public sealed class ParticleEmitter : Component
         ParticleCount = kept - head;
     }
 
-    /// <summary>Leaves the steady clock: every particle takes its age and is aged in turn from now on.</summary>
+    /// <summary>Leaves the steady clock: every particle takes its age and place, and is aged in turn from now on.</summary>
     private void AgeOneByOne()
     {
+        BringUpToDate();
         var end = head + ParticleCount;
-        for (var i = head; i < end; i++) particles[i].Age = ages.At(step - born[i]);
+        for (var i = head; i < end; i++) movedUntil[i] = 0;
         steady = false;
     }
 
@@ -241,18 +249,41 @@ public sealed class ParticleEmitter : Component
         Array.Resize(ref movedUntil, size);
     }
 
+    /// <summary>Moves every particle through the steps it has not moved through yet and gives it its age.</summary>
     private void BringUpToDate()
     {
-        var steps = motion.Count;
         var end = head + ParticleCount;
+        if (steady)
+        {
+            var dt = ages.StepTime;
+            var pull = gravity * dt;
+            for (var i = head; i < end; i++)
+            {
+                ref var p = ref particles[i];
+                PendingMotion.Move(ref p, pull, dt, step - movedUntil[i]);
+                movedUntil[i] = step;
+                p.Age = ages.At(step - born[i]);
+            }
+            return;
+        }
+        var steps = motion.Count;
         for (var i = head; i < end; i++)
         {
-            ref var p = ref particles[i];
-            motion.Replay(ref p, movedUntil[i], steps);
+            motion.Replay(ref particles[i], movedUntil[i], steps);
             movedUntil[i] = 0;
-            if (steady) p.Age = ages.At(step - born[i]);
         }
         motion.Clear();
+    }
+
+    private void LogStep(float dt)
+    {
+        if (ParticleCount == 0)
+        {
+            motion.Clear();
+            return;
+        }
+        if (motion.IsFull) ForgetOldSteps();
+        motion.Add(dt, gravity);
     }
 
     /// <summary>Moves the long-lived particles through the older half of the pending steps and forgets those steps.</summary>

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Contrail.Engine.Rendering;
 
 /// <summary>
-/// The steps an emitter's particles have aged through but not yet moved through. Motion is replayed step by step when
-/// someone reads the particles, with the same arithmetic as moving them every step, so a particle that dies unread is
-/// never moved at all.
+/// The steps an emitter's particles have aged through but not yet moved through, while steps differ in length. Motion
+/// is replayed step by step when someone reads the particles, with the same arithmetic as moving them every step, so a
+/// particle that dies unread is never moved at all.
 /// </summary>
 internal sealed class PendingMotion
 {
@@ -37,6 +37,16 @@ internal sealed class PendingMotion
         {
             p.Velocity += pulls[k];
             p.Position += p.Velocity * steps[k];
+        }
+    }
+
+    /// <summary>Moves a particle through <paramref name="steps"/> steps of <paramref name="dt"/> under the pull of one step.</summary>
+    public static void Move(ref Particle p, Vector3 pull, float dt, int steps)
+    {
+        for (var k = 0; k < steps; k++)
+        {
+            p.Velocity += pull;
+            p.Position += p.Velocity * dt;
         }
     }
 

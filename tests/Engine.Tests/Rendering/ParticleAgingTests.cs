@@ -10,7 +10,10 @@ namespace Contrail.Engine.Tests.Rendering;
 
 public class ParticleAgingTests
 {
-    /// <summary>Lifetime before and after frame 150, particle limit, burst before the first frame, frame lengths changing from frame 200.</summary>
+    /// <summary>
+    /// Lifetime before and after frame 150, particle limit, burst before the first frame, frame lengths changing from
+    /// frame 200; the pull turns at frame 160 in every run.
+    /// </summary>
     public static TheoryData<string, float, float, int, int, bool> Runs => new()
     {
         { "steady", 1.6f, 1.6f, 1000, 0, false },
@@ -39,13 +42,14 @@ public class ParticleAgingTests
         emitter.StartLifetime = lifetime;
         emitter.MaxParticles = maxParticles;
         emitter.Gravity = new Vector3(0f, -9.81f, 1.5f);
-        var model = new SteppedOneByOne(emitter.Transform.Position, new Vector3(0f, 0f, 7f), emitter.Gravity, maxParticles);
+        var model = new SteppedOneByOne(emitter.Transform.Position, new Vector3(0f, 0f, 7f), maxParticles) { Gravity = emitter.Gravity };
         emitter.Emit(burst);
         model.Emit(burst, lifetime);
 
         for (var frame = 0; frame < 400; frame++)
         {
             if (frame == 150) emitter.StartLifetime = laterLifetime;
+            if (frame == 160) emitter.Gravity = model.Gravity = new Vector3(0.5f, 3f, 0f);
             if (changingFrames && frame >= 200) host.FrameLength = frame % 3 == 0 ? 1f / 60f : 0.031f;
             host.RunFrames(1);
             model.Step(probe.Last, emitter.Rate * emitter.RateMultiplier, emitter.StartLifetime);
@@ -111,8 +115,10 @@ public class ParticleAgingTests
     }
 
     /// <summary>The plain simulation: every particle aged, culled and moved in every step.</summary>
-    private sealed class SteppedOneByOne(Vector3 origin, Vector3 velocity, Vector3 gravity, int maxParticles)
+    private sealed class SteppedOneByOne(Vector3 origin, Vector3 velocity, int maxParticles)
     {
+        public Vector3 Gravity;
+
         private readonly List<Particle> particles = [];
         private float pending;
 
@@ -129,7 +135,7 @@ public class ParticleAgingTests
                     particles.RemoveAt(i);
                     continue;
                 }
-                p.Velocity += gravity * dt;
+                p.Velocity += Gravity * dt;
                 p.Position += p.Velocity * dt;
                 particles[i] = p;
             }
