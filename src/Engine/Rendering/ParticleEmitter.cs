@@ -27,9 +27,7 @@ public struct Particle
 public sealed class ParticleEmitter : Component
 {
     private Particle[] particles = new Particle[16];
-    private int[] born = new int[16];
-    private int[] dies = new int[16];
-    private int[] movedUntil = new int[16];
+    private Clock[] clocks = new Clock[16];
     private int head;
     private int step;
     private bool steady;
@@ -112,8 +110,8 @@ public sealed class ParticleEmitter : Component
         {
             var lifetime = StartLifetime;
             var slot = SlotFor(lifetime);
-            born[slot] = step;
-            movedUntil[slot] = steady ? step : motion.Count;
+            clocks[slot].Born = step;
+            clocks[slot].MovedUntil = steady ? step : motion.Count;
             particles[slot] = new Particle
             {
                 Position = origin,
@@ -126,9 +124,7 @@ public sealed class ParticleEmitter : Component
     internal override void AfterClone()
     {
         particles = new Particle[16];
-        born = new int[16];
-        dies = new int[16];
-        movedUntil = new int[16];
+        clocks = new Clock[16];
         ages = new SteadyAges();
         motion = new PendingMotion();
         steady = false;
@@ -174,7 +170,7 @@ public sealed class ParticleEmitter : Component
     private void DropDue()
     {
         step++;
-        while (ParticleCount > 0 && dies[head] <= step)
+        while (ParticleCount > 0 && clocks[head].Dies <= step)
         {
             head++;
             ParticleCount--;
@@ -193,7 +189,7 @@ public sealed class ParticleEmitter : Component
             if (kept != i)
             {
                 particles[kept] = p;
-                movedUntil[kept] = movedUntil[i];
+                clocks[kept].MovedUntil = clocks[i].MovedUntil;
             }
             kept++;
         }
@@ -205,7 +201,7 @@ public sealed class ParticleEmitter : Component
     {
         BringUpToDate();
         var end = head + ParticleCount;
-        for (var i = head; i < end; i++) movedUntil[i] = 0;
+        for (var i = head; i < end; i++) clocks[i].MovedUntil = 0;
         steady = false;
     }
 
@@ -218,35 +214,29 @@ public sealed class ParticleEmitter : Component
         var slot = head + ParticleCount++;
         if (!steady) return slot;
         var death = step + toLive;
-        while (slot > head && dies[slot - 1] > death)
+        while (slot > head && clocks[slot - 1].Dies > death)
         {
             particles[slot] = particles[slot - 1];
-            born[slot] = born[slot - 1];
-            dies[slot] = dies[slot - 1];
-            movedUntil[slot] = movedUntil[slot - 1];
+            clocks[slot] = clocks[slot - 1];
             slot--;
         }
-        dies[slot] = death;
+        clocks[slot].Dies = death;
         return slot;
     }
 
     private void MakeRoom()
     {
         if (head + ParticleCount < particles.Length) return;
-        if (head > 0)
+        if (head >= ParticleCount)
         {
             Array.Copy(particles, head, particles, 0, ParticleCount);
-            Array.Copy(born, head, born, 0, ParticleCount);
-            Array.Copy(dies, head, dies, 0, ParticleCount);
-            Array.Copy(movedUntil, head, movedUntil, 0, ParticleCount);
+            Array.Copy(clocks, head, clocks, 0, ParticleCount);
             head = 0;
             return;
         }
         var size = particles.Length * 2;
         Array.Resize(ref particles, size);
-        Array.Resize(ref born, size);
-        Array.Resize(ref dies, size);
-        Array.Resize(ref movedUntil, size);
+        Array.Resize(ref clocks, size);
     }
 
     /// <summary>Moves every particle through the steps it has not moved through yet and gives it its age.</summary>
@@ -260,17 +250,18 @@ public sealed class ParticleEmitter : Component
             for (var i = head; i < end; i++)
             {
                 ref var p = ref particles[i];
-                PendingMotion.Move(ref p, pull, dt, step - movedUntil[i]);
-                movedUntil[i] = step;
-                p.Age = ages.At(step - born[i]);
+                ref var clock = ref clocks[i];
+                PendingMotion.Move(ref p, pull, dt, step - clock.MovedUntil);
+                clock.MovedUntil = step;
+                p.Age = ages.At(step - clock.Born);
             }
             return;
         }
         var steps = motion.Count;
         for (var i = head; i < end; i++)
         {
-            motion.Replay(ref particles[i], movedUntil[i], steps);
-            movedUntil[i] = 0;
+            motion.Replay(ref particles[i], clocks[i].MovedUntil, steps);
+            clocks[i].MovedUntil = 0;
         }
         motion.Clear();
     }
@@ -293,15 +284,26 @@ public sealed class ParticleEmitter : Component
         var end = head + ParticleCount;
         for (var i = head; i < end; i++)
         {
-            var from = movedUntil[i];
+            var from = clocks[i].MovedUntil;
             if (from < half)
             {
                 motion.Replay(ref particles[i], from, half);
                 from = half;
             }
-            movedUntil[i] = from - half;
+            clocks[i].MovedUntil = from - half;
         }
         motion.DropFirst(half);
+    }
+
+    /// <summary>
+    /// A particle's steps: the one it was born in and the one it dies in on the steady clock, and how far its motion
+    /// has been caught up (a step on the steady clock, otherwise a place in the logged steps).
+    /// </summary>
+    private struct Clock
+    {
+        public int Born;
+        public int Dies;
+        public int MovedUntil;
     }
 
     private Vector3 ConeDirection()
