@@ -9,6 +9,9 @@ namespace Contrail.Engine.Physics;
 /// </summary>
 internal sealed class ContactSystem
 {
+    private static readonly Action<Component, Collider> EnterHook = static (c, other) => c.CallOnTriggerEnter(other);
+    private static readonly Action<Component, Collider> ExitHook = static (c, other) => c.CallOnTriggerExit(other);
+
     private readonly List<Collider> colliders = [];
     private Dictionary<long, (Collider A, Collider B)> previous = [];
     private Dictionary<long, (Collider A, Collider B)> current = [];
@@ -133,8 +136,7 @@ internal sealed class ContactSystem
         {
             var c = components[i];
             if (!c.IsLive) continue;
-            if (enter) world.Run(c, x => x.CallOnTriggerEnter(other));
-            else world.Run(c, x => x.CallOnTriggerExit(other));
+            world.Run(c, other, enter ? EnterHook : ExitHook);
         }
     }
 }

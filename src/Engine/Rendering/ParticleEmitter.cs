@@ -26,8 +26,8 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private Particle[] particles = new Particle[16];
-    private Clock[] clocks = new Clock[16];
+    private Particle[] particles = [];
+    private Clock[] clocks = [];
     private int head;
     private int step;
     private bool steady;
@@ -123,8 +123,8 @@ public sealed class ParticleEmitter : Component
 
     internal override void AfterClone()
     {
-        particles = new Particle[16];
-        clocks = new Clock[16];
+        particles = [];
+        clocks = [];
         ages = new SteadyAges();
         motion = new PendingMotion();
         steady = false;
@@ -227,14 +227,14 @@ public sealed class ParticleEmitter : Component
     private void MakeRoom()
     {
         if (head + ParticleCount < particles.Length) return;
-        if (head >= ParticleCount)
+        if (head > 0 && head >= ParticleCount)
         {
             Array.Copy(particles, head, particles, 0, ParticleCount);
             Array.Copy(clocks, head, clocks, 0, ParticleCount);
             head = 0;
             return;
         }
-        var size = particles.Length * 2;
+        var size = Math.Max(16, particles.Length * 2);
         Array.Resize(ref particles, size);
         Array.Resize(ref clocks, size);
     }

@@ -11,8 +11,8 @@ internal sealed class PendingMotion
 {
     private const int MaxSteps = 512;
 
-    private float[] steps = new float[32];
-    private Vector3[] pulls = new Vector3[32];
+    private float[] steps = [];
+    private Vector3[] pulls = [];
 
     public int Count { get; private set; }
 
@@ -22,8 +22,9 @@ internal sealed class PendingMotion
     {
         if (Count == steps.Length)
         {
-            Array.Resize(ref steps, steps.Length * 2);
-            Array.Resize(ref pulls, pulls.Length * 2);
+            var size = Math.Max(32, steps.Length * 2);
+            Array.Resize(ref steps, size);
+            Array.Resize(ref pulls, size);
         }
         steps[Count] = dt;
         pulls[Count] = gravity * dt;

@@ -9,7 +9,7 @@ internal sealed class SteadyAges
     /// <summary>Lifetimes longer than this many steps are aged one by one instead.</summary>
     private const int MaxSteps = 4096;
 
-    private float[] table = new float[64];
+    private float[] table = [0f];
     private int length = 1;
     private float lastLifetime = float.NaN;
     private int lastSteps;
@@ -49,7 +49,7 @@ internal sealed class SteadyAges
         if (low < length) return low;
         while (length <= MaxSteps)
         {
-            if (length == table.Length) Array.Resize(ref table, table.Length * 2);
+            if (length == table.Length) Array.Resize(ref table, Math.Max(64, table.Length * 2));
             var age = table[length - 1] + StepTime;
             table[length++] = age;
             if (age >= lifetime) return length - 1;

@@ -8,7 +8,7 @@ namespace Contrail.Engine.Rendering;
 /// </summary>
 internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
 {
-    private TrailPoint[] items = new TrailPoint[16];
+    private TrailPoint[] items = [];
     private int head;
 
     public int Count { get; private set; }
@@ -58,7 +58,7 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
 
     private void Grow()
     {
-        var grown = new TrailPoint[items.Length * 2];
+        var grown = new TrailPoint[Math.Max(16, items.Length * 2)];
         for (var i = 0; i < Count; i++) grown[i] = items[(head + i) & (items.Length - 1)];
         items = grown;
         head = 0;

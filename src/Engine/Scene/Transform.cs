@@ -10,7 +10,7 @@ namespace Contrail.Engine.Scene;
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
-    private readonly List<Transform> cachedChildren = [];
+    private List<Transform>? cachedChildren;
     private bool listedAsCached;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -217,19 +217,21 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
-        for (var i = 0; i < cachedChildren.Count; i++)
+        var cached = cachedChildren;
+        if (cached is null) return;
+        for (var i = 0; i < cached.Count; i++)
         {
-            var child = cachedChildren[i];
+            var child = cached[i];
             child.listedAsCached = false;
             child.MarkDirty();
         }
-        cachedChildren.Clear();
+        cached.Clear();
     }
 
     private void Unlist()
     {
         if (!listedAsCached) return;
-        ParentTransform!.cachedChildren.Remove(this);
+        ParentTransform!.cachedChildren!.Remove(this);
         listedAsCached = false;
     }
 
@@ -251,7 +253,7 @@ public sealed class Transform : Component
             lossyScale = parent.lossyScale * localScale;
             if (!listedAsCached)
             {
-                parent.cachedChildren.Add(this);
+                (parent.cachedChildren ??= []).Add(this);
                 listedAsCached = true;
             }
         }

@@ -215,6 +215,19 @@ internal sealed class World
         }
     }
 
+    /// <summary>Runs a hook that takes an argument, so a caller passing one allocates no closure.</summary>
+    public void Run<T>(Component c, T argument, Action<Component, T> hook)
+    {
+        try
+        {
+            hook(c, argument);
+        }
+        catch (Exception e) when (ErrorSink is not null)
+        {
+            ErrorSink(e);
+        }
+    }
+
     public void Report(Exception e)
     {
         if (ErrorSink is null) ExceptionDispatchInfo.Capture(e).Throw();
