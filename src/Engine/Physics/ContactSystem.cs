@@ -1,3 +1,4 @@
+using System.Numerics;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Engine.Physics;
@@ -19,6 +20,7 @@ internal sealed class ContactSystem
     private readonly List<(Collider A, Collider B)> exited = [];
     private WorldShape[] shapes = [];
     private float[] keys = [];
+    private Bounds[] bounds = [];
 
     /// <summary>Indices into <see cref="colliders"/> in sweep order, one for each collider, kept from pass to pass.</summary>
     private int[] order = new int[16];
@@ -55,10 +57,16 @@ internal sealed class ContactSystem
             var size = Math.Max(n, shapes.Length * 2);
             shapes = new WorldShape[size];
             keys = new float[size];
+            bounds = new Bounds[size];
         }
         for (var i = 0; i < n; i++) shapes[i] = colliders[i].BuildShape();
         for (var i = 0; i < n; i++) keys[i] = shapes[order[i]].Min.X;
         SortSweep(n);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var shape = ref shapes[order[i]];
+            bounds[i] = new Bounds(shape.Min, shape.Max);
+        }
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -66,12 +74,12 @@ internal sealed class ContactSystem
         exited.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref shapes[order[i]];
+            ref readonly var a = ref bounds[i];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref shapes[order[j]];
+                ref readonly var b = ref bounds[j];
                 if (b.Min.X > a.Max.X) break;
-                if (!a.BoundsOverlap(b) || !Overlap.Test(a, b)) continue;
+                if (!a.Overlaps(b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
                 var first = colliders[order[i]];
                 var second = colliders[order[j]];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
@@ -118,6 +126,15 @@ internal sealed class ContactSystem
             keys[j + 1] = key;
             order[j + 1] = index;
         }
+    }
+
+    /// <summary>A shape's box, laid out in sweep order so the sweep reads memory in turn.</summary>
+    private readonly record struct Bounds(Vector3 Min, Vector3 Max)
+    {
+        public bool Overlaps(in Bounds other) =>
+            Min.X <= other.Max.X && Max.X >= other.Min.X &&
+            Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
+            Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
     }
 
     private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Contrail.Engine.Maths;
 
 namespace Contrail.Engine.Scene;
@@ -235,9 +236,14 @@ public sealed class Transform : Component
         listedAsCached = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!worldDirty) return;
+        if (worldDirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         var parent = ParentTransform;
         if (parent is null)
         {
