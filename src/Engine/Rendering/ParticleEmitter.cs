@@ -31,6 +31,8 @@ public sealed class ParticleEmitter : Component
     private int head;
     private int step;
     private bool steady;
+    private float steadyStep;
+    private int firstDeath;
     private SteadyAges ages = new();
     private PendingMotion motion = new();
     private float pending;
@@ -139,10 +141,9 @@ public sealed class ParticleEmitter : Component
     protected override void Update()
     {
         var dt = GameTime.DeltaTime;
-        if (ParticleCount == 0) Restart(dt);
-        else
+        if (ParticleCount > 0)
         {
-            if (steady && !dt.Equals(ages.StepTime)) AgeOneByOne();
+            if (steady && !dt.Equals(steadyStep)) AgeOneByOne();
             if (steady) DropDue();
             else
             {
@@ -164,17 +165,21 @@ public sealed class ParticleEmitter : Component
         step = 0;
         motion.Clear();
         steady = dt > 0f;
-        if (steady) ages.Restart(dt);
+        if (!steady) return;
+        steadyStep = dt;
+        ages.Restart(dt);
     }
 
     private void DropDue()
     {
         step++;
+        if (firstDeath > step) return;
         while (ParticleCount > 0 && clocks[head].Dies <= step)
         {
             head++;
             ParticleCount--;
         }
+        if (ParticleCount > 0) firstDeath = clocks[head].Dies;
     }
 
     private void AgeEach(float dt)
@@ -221,6 +226,7 @@ public sealed class ParticleEmitter : Component
             slot--;
         }
         clocks[slot].Dies = death;
+        if (slot == head) firstDeath = death;
         return slot;
     }
 
