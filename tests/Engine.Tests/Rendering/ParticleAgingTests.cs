@@ -12,7 +12,7 @@ public class ParticleAgingTests
 {
     /// <summary>
     /// Lifetime before and after frame 150, particle limit, burst before the first frame, frame lengths changing from
-    /// frame 200; the pull turns at frame 160 in every run.
+    /// frame 200; in every run the pull turns at frame 160 and emission pauses from frame 250 to 330.
     /// </summary>
     public static TheoryData<string, float, float, int, int, bool> Runs => new()
     {
@@ -50,6 +50,7 @@ public class ParticleAgingTests
         {
             if (frame == 150) emitter.StartLifetime = laterLifetime;
             if (frame == 160) emitter.Gravity = model.Gravity = new Vector3(0.5f, 3f, 0f);
+            emitter.RateMultiplier = frame is >= 250 and < 330 ? 0f : 1f;
             if (changingFrames && frame >= 200) host.FrameLength = frame % 3 == 0 ? 1f / 60f : 0.031f;
             host.RunFrames(1);
             model.Step(probe.Last, emitter.Rate * emitter.RateMultiplier, emitter.StartLifetime);
