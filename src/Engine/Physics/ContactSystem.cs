@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Engine.Physics;
@@ -12,6 +13,7 @@ internal sealed class ContactSystem
 {
     private static readonly Action<Component, Collider> EnterHook = static (c, other) => c.CallOnTriggerEnter(other);
     private static readonly Action<Component, Collider> ExitHook = static (c, other) => c.CallOnTriggerExit(other);
+    private static readonly Comparison<(Collider A, Collider B)> IdOrder = ByIds;
 
     private readonly List<Collider> colliders = [];
     private Dictionary<long, (Collider A, Collider B)> previous = [];
@@ -38,7 +40,7 @@ internal sealed class ContactSystem
 
     public void Remove(Collider c)
     {
-        var removed = colliders.IndexOf(c);
+        var removed = IndexOf(c);
         if (removed < 0) return;
         colliders.RemoveAt(removed);
         var kept = 0;
@@ -47,6 +49,13 @@ internal sealed class ContactSystem
             var index = order[i];
             if (index != removed) order[kept++] = index > removed ? index - 1 : index;
         }
+    }
+
+    private int IndexOf(Collider c)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i], c)) return i;
+        return -1;
     }
 
     public void Step()
@@ -79,7 +88,7 @@ internal sealed class ContactSystem
             {
                 ref readonly var b = ref bounds[j];
                 if (b.Min.X > a.Max.X) break;
-                if (!a.Overlaps(b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
+                if (!Bounds.Overlap(a, b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
                 var first = colliders[order[i]];
                 var second = colliders[order[j]];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
@@ -93,13 +102,13 @@ internal sealed class ContactSystem
 
         for (var i = 0; i < n; i++) colliders[i].ContinueSweep();
 
-        entered.Sort(ByIds);
+        entered.Sort(IdOrder);
         foreach (var (a, b) in entered)
         {
             Notify(a, b, enter: true);
             Notify(b, a, enter: true);
         }
-        exited.Sort(ByIds);
+        exited.Sort(IdOrder);
         foreach (var (a, b) in exited)
         {
             Notify(a, b, enter: false);
@@ -131,10 +140,11 @@ internal sealed class ContactSystem
     /// <summary>A shape's box, laid out in sweep order so the sweep reads memory in turn.</summary>
     private readonly record struct Bounds(Vector3 Min, Vector3 Max)
     {
-        public bool Overlaps(in Bounds other) =>
-            Min.X <= other.Max.X && Max.X >= other.Min.X &&
-            Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-            Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static bool Overlap(in Bounds a, in Bounds b) =>
+            a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
+            a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
+            a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
     }
 
     private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)
