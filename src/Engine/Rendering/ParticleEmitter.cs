@@ -22,7 +22,8 @@ public struct Particle
 /// so game code can read their count and positions. Particles are kept in the order they die. While every step lasts
 /// the same time, a particle's death step is known at birth and a step touches only the particles that die in it;
 /// otherwise each particle is aged in turn and the steps' lengths are logged. Motion is caught up, step by step, when
-/// the particles are read. Desktop draws them as camera-facing quads.
+/// the particles are read, and a particle's launch velocity is worked out then from the cone draw taken at its birth.
+/// Desktop draws them as camera-facing quads.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -112,14 +113,15 @@ public sealed class ParticleEmitter : Component
         {
             var lifetime = StartLifetime;
             var slot = SlotFor(lifetime);
-            clocks[slot].Born = step;
-            clocks[slot].MovedUntil = steady ? step : motion.Count;
-            particles[slot] = new Particle
-            {
-                Position = origin,
-                Velocity = Vector3.Transform(ConeDirection(), rotation) * StartSpeed,
-                Lifetime = lifetime,
-            };
+            ref var clock = ref clocks[slot];
+            clock.Born = step;
+            clock.MovedUntil = steady ? step : motion.Count;
+            clock.Angle = GameRandom.Range(0f, Spread) * Mathx.Deg2Rad;
+            clock.Around = GameRandom.Range(0f, 360f) * Mathx.Deg2Rad;
+            clock.Rotation = rotation;
+            clock.Speed = StartSpeed;
+            clock.Launched = false;
+            particles[slot] = new Particle { Position = origin, Lifetime = lifetime };
         }
     }
 
@@ -194,7 +196,7 @@ public sealed class ParticleEmitter : Component
             if (kept != i)
             {
                 particles[kept] = p;
-                clocks[kept].MovedUntil = clocks[i].MovedUntil;
+                clocks[kept] = clocks[i];
             }
             kept++;
         }
@@ -257,6 +259,7 @@ public sealed class ParticleEmitter : Component
             {
                 ref var p = ref particles[i];
                 ref var clock = ref clocks[i];
+                Launch(ref p, ref clock);
                 PendingMotion.Move(ref p, pull, dt, step - clock.MovedUntil);
                 clock.MovedUntil = step;
                 p.Age = ages.At(step - clock.Born);
@@ -266,6 +269,7 @@ public sealed class ParticleEmitter : Component
         var steps = motion.Count;
         for (var i = head; i < end; i++)
         {
+            Launch(ref particles[i], ref clocks[i]);
             motion.Replay(ref particles[i], clocks[i].MovedUntil, steps);
             clocks[i].MovedUntil = 0;
         }
@@ -293,6 +297,7 @@ public sealed class ParticleEmitter : Component
             var from = clocks[i].MovedUntil;
             if (from < half)
             {
+                Launch(ref particles[i], ref clocks[i]);
                 motion.Replay(ref particles[i], from, half);
                 from = half;
             }
@@ -301,22 +306,35 @@ public sealed class ParticleEmitter : Component
         motion.DropFirst(half);
     }
 
+    /// <summary>Gives a particle the velocity it was launched with, the first time it is needed.</summary>
+    private static void Launch(ref Particle p, ref Clock clock)
+    {
+        if (clock.Launched) return;
+        p.Velocity = Vector3.Transform(Cone(clock.Angle, clock.Around), clock.Rotation) * clock.Speed;
+        clock.Launched = true;
+    }
+
+    /// <summary>A direction <paramref name="angle"/> off the forward axis, turned <paramref name="around"/> it (radians).</summary>
+    private static Vector3 Cone(float angle, float around)
+    {
+        var s = MathF.Sin(angle);
+        return new Vector3(s * MathF.Cos(around), s * MathF.Sin(around), MathF.Cos(angle));
+    }
+
     /// <summary>
-    /// A particle's steps: the one it was born in and the one it dies in on the steady clock, and how far its motion
-    /// has been caught up (a step on the steady clock, otherwise a place in the logged steps).
+    /// A particle's steps and launch: the step it was born in and the one it dies in on the steady clock, how far its
+    /// motion has been caught up (a step on the steady clock, otherwise a place in the logged steps), and the cone
+    /// draw, rotation and speed its velocity is made from when first needed.
     /// </summary>
     private struct Clock
     {
         public int Born;
         public int Dies;
         public int MovedUntil;
-    }
-
-    private Vector3 ConeDirection()
-    {
-        var angle = GameRandom.Range(0f, Spread) * Mathx.Deg2Rad;
-        var around = GameRandom.Range(0f, 360f) * Mathx.Deg2Rad;
-        var s = MathF.Sin(angle);
-        return new Vector3(s * MathF.Cos(around), s * MathF.Sin(around), MathF.Cos(angle));
+        public float Angle;
+        public float Around;
+        public float Speed;
+        public Quaternion Rotation;
+        public bool Launched;
     }
 }

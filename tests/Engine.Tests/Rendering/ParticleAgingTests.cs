@@ -71,6 +71,26 @@ public class ParticleAgingTests
         Assert.Equal(unread.Particles, read.Particles);
     }
 
+    [Fact]
+    public void Particles_leave_inside_the_cone_around_the_emitters_forward_at_its_speed()
+    {
+        _ = new HeadlessHost(0.02f, HostPlatform.Headless() with { Random = new SystemRandomSource(3) });
+        var emitter = new SceneObject("burst").AddComponent<ParticleEmitter>();
+        emitter.Transform.Rotation = Mathx.Euler(0f, 90f, 0f);
+        emitter.Spread = 10f;
+        emitter.StartSpeed = 4f;
+        emitter.Emit(200);
+        var widest = 0f;
+        foreach (var p in emitter.Particles)
+        {
+            Assert.Equal(4f, p.Velocity.Length(), 1e-4f);
+            var off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitX), -1f, 1f)) * Mathx.Rad2Deg;
+            Assert.InRange(off, 0f, 10.01f);
+            widest = MathF.Max(widest, off);
+        }
+        Assert.True(widest > 8f, $"widest {widest}");
+    }
+
     private static (float Draw, Particle[] Particles) Fly(int readEvery)
     {
         var host = new HeadlessHost(0.02f, HostPlatform.Headless() with { Random = new SystemRandomSource(11) });
