@@ -105,6 +105,7 @@ internal sealed class World
         }
         else
         {
+            LeaveStepLists(c);
             Run(c, static x => x.CallOnDisable());
         }
     }
@@ -247,6 +248,15 @@ internal sealed class World
         if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Add(c);
         if (hooks.HasFlag(Hooks.Frame)) updaters.Add(c);
         if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Add(c);
+    }
+
+    private void LeaveStepLists(Component c)
+    {
+        c.Stepping = false;
+        var hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
+        if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Remove(c);
+        if (hooks.HasFlag(Hooks.Frame)) updaters.Remove(c);
+        if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Remove(c);
     }
 
     [Flags]
