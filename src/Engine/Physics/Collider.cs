@@ -21,14 +21,24 @@ public abstract class Collider : Component
 
     internal bool HasPrevious { get; set; }
 
+    private Vector3 builtCenter;
+
     /// <summary>The world-space volume; swept colliders are stretched into a capsule along their step's path.</summary>
     internal WorldShape BuildShape()
     {
-        var shape = ShapeNow();
-        if (!Swept || !HasPrevious) return shape;
         var now = Transform.TransformPoint(Center);
+        builtCenter = now;
+        var shape = ShapeAt(now);
+        if (!Swept || !HasPrevious) return shape;
         if (Vector3.DistanceSquared(now, PreviousCenter) < 1e-12f) return shape;
         return WorldShape.Capsule(PreviousCenter, now, shape.BoundingRadius);
+    }
+
+    /// <summary>Starts the next sweep from the centre the last <see cref="BuildShape"/> found (nothing moved since).</summary>
+    internal void ContinueSweep()
+    {
+        PreviousCenter = builtCenter;
+        HasPrevious = true;
     }
 
     /// <summary>Starts the next sweep from where the collider is now; call after teleporting a swept collider.</summary>
@@ -38,7 +48,8 @@ public abstract class Collider : Component
         HasPrevious = true;
     }
 
-    internal abstract WorldShape ShapeNow();
+    /// <summary>The volume around its world centre <paramref name="center"/>.</summary>
+    internal abstract WorldShape ShapeAt(Vector3 center);
 
     internal override void AfterClone()
     {
@@ -62,11 +73,10 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
-    internal override WorldShape ShapeNow()
+    internal override WorldShape ShapeAt(Vector3 center)
     {
         var s = Transform.LossyScale;
-        var c = Transform.TransformPoint(Center);
-        return WorldShape.Capsule(c, c, Radius * MaxAbs(MaxAbs(s.X, s.Y), s.Z));
+        return WorldShape.Capsule(center, center, Radius * MaxAbs(MaxAbs(s.X, s.Y), s.Z));
     }
 }
 
@@ -75,10 +85,10 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
-    internal override WorldShape ShapeNow()
+    internal override WorldShape ShapeAt(Vector3 center)
     {
         var half = Vector3.Abs(Size * Transform.LossyScale) * 0.5f;
-        return WorldShape.Box(Transform.TransformPoint(Center), Transform.Rotation, half);
+        return WorldShape.Box(center, Transform.Rotation, half);
     }
 }
 
@@ -99,7 +109,7 @@ public sealed class CapsuleCollider : Collider
 
     public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
 
-    internal override WorldShape ShapeNow()
+    internal override WorldShape ShapeAt(Vector3 center)
     {
         var s = Transform.LossyScale;
         var (axis, along, across) = Direction switch
@@ -110,7 +120,6 @@ public sealed class CapsuleCollider : Collider
         };
         var radius = Radius * across;
         var halfSegment = MathF.Max(0f, Height * 0.5f * along - radius);
-        var center = Transform.TransformPoint(Center);
         var dir = Vector3.Transform(axis, Transform.Rotation) * halfSegment;
         return WorldShape.Capsule(center - dir, center + dir, radius);
     }

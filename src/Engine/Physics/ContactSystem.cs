@@ -1,30 +1,62 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Contrail.Engine.Scene;
 
 namespace Contrail.Engine.Physics;
 
 /// <summary>
 /// The contact pass: finds overlapping collider pairs (sort and sweep on x, then exact tests), raises
-/// OnTriggerEnter once per new pair on both sides and OnTriggerExit when a pair stops touching.
+/// OnTriggerEnter once per new pair on both sides and OnTriggerExit when a pair stops touching. The sweep keeps the
+/// last pass's order, which movement between two passes barely disturbs, and insertion-sorts it.
 /// </summary>
 internal sealed class ContactSystem
 {
+    private static readonly Action<Component, Collider> EnterHook = static (c, other) => c.CallOnTriggerEnter(other);
+    private static readonly Action<Component, Collider> ExitHook = static (c, other) => c.CallOnTriggerExit(other);
+    private static readonly Comparison<(Collider A, Collider B)> IdOrder = ByIds;
+
     private readonly List<Collider> colliders = [];
     private Dictionary<long, (Collider A, Collider B)> previous = [];
     private Dictionary<long, (Collider A, Collider B)> current = [];
     private readonly List<(Collider A, Collider B)> entered = [];
     private readonly List<(Collider A, Collider B)> exited = [];
     private WorldShape[] shapes = [];
-    private int[] order = [];
     private float[] keys = [];
+    private Bounds[] bounds = [];
+
+    /// <summary>Indices into <see cref="colliders"/> in sweep order, one for each collider, kept from pass to pass.</summary>
+    private int[] order = new int[16];
+
     private int nextId;
 
     public void Add(Collider c)
     {
         if (c.ContactId < 0) c.ContactId = nextId++;
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (colliders.Contains(c)) return;
+        if (colliders.Count == order.Length) Array.Resize(ref order, order.Length * 2);
+        order[colliders.Count] = colliders.Count;
+        colliders.Add(c);
     }
 
-    public void Remove(Collider c) => colliders.Remove(c);
+    public void Remove(Collider c)
+    {
+        var removed = IndexOf(c);
+        if (removed < 0) return;
+        colliders.RemoveAt(removed);
+        var kept = 0;
+        for (var i = 0; i <= colliders.Count; i++)
+        {
+            var index = order[i];
+            if (index != removed) order[kept++] = index > removed ? index - 1 : index;
+        }
+    }
+
+    private int IndexOf(Collider c)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i], c)) return i;
+        return -1;
+    }
 
     public void Step()
     {
@@ -33,16 +65,17 @@ internal sealed class ContactSystem
         {
             var size = Math.Max(n, shapes.Length * 2);
             shapes = new WorldShape[size];
-            order = new int[size];
             keys = new float[size];
+            bounds = new Bounds[size];
         }
+        for (var i = 0; i < n; i++) shapes[i] = colliders[i].BuildShape();
+        for (var i = 0; i < n; i++) keys[i] = shapes[order[i]].Min.X;
+        SortSweep(n);
         for (var i = 0; i < n; i++)
         {
-            shapes[i] = colliders[i].BuildShape();
-            order[i] = i;
-            keys[i] = shapes[i].Min.X;
+            ref readonly var shape = ref shapes[order[i]];
+            bounds[i] = new Bounds(shape.Min, shape.Max);
         }
-        Array.Sort(keys, order, 0, n);
 
         (previous, current) = (current, previous);
         current.Clear();
@@ -50,12 +83,12 @@ internal sealed class ContactSystem
         exited.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref shapes[order[i]];
+            ref readonly var a = ref bounds[i];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref shapes[order[j]];
+                ref readonly var b = ref bounds[j];
                 if (b.Min.X > a.Max.X) break;
-                if (!a.BoundsOverlap(b) || !Overlap.Test(a, b)) continue;
+                if (!Bounds.Overlap(a, b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
                 var first = colliders[order[i]];
                 var second = colliders[order[j]];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
@@ -67,20 +100,51 @@ internal sealed class ContactSystem
         foreach (var (key, pair) in previous)
             if (!current.ContainsKey(key)) exited.Add(pair);
 
-        for (var i = 0; i < n; i++) colliders[i].ResetSweep();
+        for (var i = 0; i < n; i++) colliders[i].ContinueSweep();
 
-        entered.Sort(ByIds);
+        entered.Sort(IdOrder);
         foreach (var (a, b) in entered)
         {
             Notify(a, b, enter: true);
             Notify(b, a, enter: true);
         }
-        exited.Sort(ByIds);
+        exited.Sort(IdOrder);
         foreach (var (a, b) in exited)
         {
             Notify(a, b, enter: false);
             Notify(b, a, enter: false);
         }
+    }
+
+    /// <summary>Orders the sweep by the shapes' low x, as the framework orders floats.</summary>
+    private void SortSweep(int n)
+    {
+        for (var i = 1; i < n; i++)
+        {
+            var key = keys[i];
+            if (keys[i - 1].CompareTo(key) <= 0) continue;
+            var index = order[i];
+            var j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+            while (j >= 0 && keys[j].CompareTo(key) > 0);
+            keys[j + 1] = key;
+            order[j + 1] = index;
+        }
+    }
+
+    /// <summary>A shape's box, laid out in sweep order so the sweep reads memory in turn.</summary>
+    private readonly record struct Bounds(Vector3 Min, Vector3 Max)
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static bool Overlap(in Bounds a, in Bounds b) =>
+            a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
+            a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
+            a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
     }
 
     private static int ByIds((Collider A, Collider B) x, (Collider A, Collider B) y)
@@ -99,8 +163,7 @@ internal sealed class ContactSystem
         {
             var c = components[i];
             if (!c.IsLive) continue;
-            if (enter) world.Run(c, x => x.CallOnTriggerEnter(other));
-            else world.Run(c, x => x.CallOnTriggerExit(other));
+            world.Run(c, other, enter ? EnterHook : ExitHook);
         }
     }
 }

@@ -50,9 +50,4 @@ internal readonly struct WorldShape
         var extent = x + y + z;
         return new WorldShape(true, center, center, 0f, rotation, half, center - extent, center + extent);
     }
-
-    public bool BoundsOverlap(in WorldShape other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 }

@@ -45,12 +45,10 @@ public sealed class Trail : Component
     protected override void LateUpdate()
     {
         var now = GameTime.Time;
-        var expired = 0;
-        while (expired < points.Count && now - points[expired].Time > Lifetime) expired++;
-        if (expired > 0) points.RemoveOldest(expired);
+        points.Expire(now, Lifetime);
         if (!Emitting) return;
         var position = Transform.Position;
-        if (points.Count == 0 || Vector3.Distance(points[points.Count - 1].Position, position) >= MinVertexDistance)
+        if (points.Count == 0 || Vector3.Distance(points.Newest.Position, position) >= MinVertexDistance)
             points.Add(new TrailPoint(position, now));
     }
 }

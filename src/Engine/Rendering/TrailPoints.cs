@@ -2,10 +2,13 @@ using System.Collections;
 
 namespace Contrail.Engine.Rendering;
 
-/// <summary>A trail's points, oldest first, in a ring: expired points leave the front without moving the others.</summary>
+/// <summary>
+/// A trail's points, oldest first, in a ring: expired points leave the front without moving the others. The ring's
+/// size is a power of two, so a place wraps with a mask.
+/// </summary>
 internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
 {
-    private TrailPoint[] items = new TrailPoint[16];
+    private TrailPoint[] items = [];
     private int head;
 
     public int Count { get; private set; }
@@ -15,22 +18,30 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
         get
         {
             if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
-            return items[(head + index) % items.Length];
+            return items[(head + index) & (items.Length - 1)];
         }
     }
 
     public void Add(TrailPoint point)
     {
         if (Count == items.Length) Grow();
-        items[(head + Count) % items.Length] = point;
+        items[(head + Count) & (items.Length - 1)] = point;
         Count++;
     }
 
-    public void RemoveOldest(int count)
+    /// <summary>Drops the points laid more than <paramref name="lifetime"/> seconds before <paramref name="now"/>.</summary>
+    public void Expire(float now, float lifetime)
     {
-        head = (head + count) % items.Length;
-        Count -= count;
+        var mask = items.Length - 1;
+        while (Count > 0 && now - items[head].Time > lifetime)
+        {
+            head = (head + 1) & mask;
+            Count--;
+        }
     }
+
+    /// <summary>The newest point; only while there is one.</summary>
+    public TrailPoint Newest => items[(head + Count - 1) & (items.Length - 1)];
 
     public void Clear()
     {
@@ -47,8 +58,8 @@ internal sealed class TrailPoints : IReadOnlyList<TrailPoint>
 
     private void Grow()
     {
-        var grown = new TrailPoint[items.Length * 2];
-        for (var i = 0; i < Count; i++) grown[i] = items[(head + i) % items.Length];
+        var grown = new TrailPoint[Math.Max(16, items.Length * 2)];
+        for (var i = 0; i < Count; i++) grown[i] = items[(head + i) & (items.Length - 1)];
         items = grown;
         head = 0;
     }

@@ -11,10 +11,21 @@ namespace Contrail.Engine.Scene;
 public abstract class Component : EngineObject
 {
     private bool enabled = true;
+    private SceneObject sceneObject = null!;
+    private Transform? transform;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => sceneObject;
+        internal set
+        {
+            sceneObject = value;
+            transform = null;
+        }
+    }
 
-    public Transform Transform => SceneObject.Transform;
+    /// <summary>The object's transform, kept at hand after the first read (an object keeps its transform for life).</summary>
+    public Transform Transform => transform ??= sceneObject.Transform;
 
     /// <summary>A component is named after its scene object.</summary>
     public override string Name

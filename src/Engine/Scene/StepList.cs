@@ -1,8 +1,9 @@
 namespace Contrail.Engine.Scene;
 
 /// <summary>
-/// The components with one step hook, in creation order. A component joins when it first goes live, so components that
-/// never go live (inactive variants carried by an object) cost nothing in the walk; it leaves when destroyed.
+/// The live components with one step hook, in creation order. A component joins when it goes live and leaves when it
+/// stops being live, so switched-off components (inactive variants, pooled objects) cost nothing in the walk; one
+/// destroyed while live leaves at the next sweep of destroyed entries.
 /// </summary>
 internal sealed class StepList
 {
@@ -18,6 +19,15 @@ internal sealed class StepList
         if (at > 0 && items[at - 1].Order > c.Order) at = CreationOrder.PlaceOf(items, c.Order);
         items.Insert(at, c);
         if (at <= cursor) cursor++;
+    }
+
+    /// <summary>Takes a component out; a walk in progress keeps its place.</summary>
+    public void Remove(Component c)
+    {
+        var at = CreationOrder.PlaceOf(items, c.Order);
+        if (at == items.Count || !ReferenceEquals(items[at], c)) return;
+        items.RemoveAt(at);
+        if (at <= cursor) cursor--;
     }
 
     /// <summary>Runs the hook of every live, started component; components joining during the walk have not started yet.</summary>

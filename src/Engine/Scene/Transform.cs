@@ -1,12 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Contrail.Engine.Maths;
 
 namespace Contrail.Engine.Scene;
 
-/// <summary>Position, rotation and scale of a scene object relative to its parent; world values are cached.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent; world values are cached. A change reaches
+/// only the children whose world values are cached (a child with none cached has none below it either).
+/// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> children = [];
+    private List<Transform>? cachedChildren;
+    private bool listedAsCached;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -146,6 +152,7 @@ public sealed class Transform : Component
         var wasActive = SceneObject.ActiveInHierarchy;
         var previousScene = SceneObject.Scene;
 
+        Unlist();
         ParentTransform?.children.Remove(this);
         ParentTransform = parent;
         parent?.children.Add(this);
@@ -196,6 +203,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
+        Unlist();
         ParentTransform?.children.Remove(this);
         ParentTransform = null;
     }
@@ -210,12 +218,32 @@ public sealed class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var child in children) child.MarkDirty();
+        var cached = cachedChildren;
+        if (cached is null) return;
+        for (var i = 0; i < cached.Count; i++)
+        {
+            var child = cached[i];
+            child.listedAsCached = false;
+            child.MarkDirty();
+        }
+        cached.Clear();
     }
 
+    private void Unlist()
+    {
+        if (!listedAsCached) return;
+        ParentTransform!.cachedChildren!.Remove(this);
+        listedAsCached = false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!worldDirty) return;
+        if (worldDirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         var parent = ParentTransform;
         if (parent is null)
         {
@@ -229,6 +257,11 @@ public sealed class Transform : Component
             position = parent.position + Vector3.Transform(localPosition * parent.lossyScale, parent.rotation);
             rotation = Quaternion.Normalize(parent.rotation * localRotation);
             lossyScale = parent.lossyScale * localScale;
+            if (!listedAsCached)
+            {
+                (parent.cachedChildren ??= []).Add(this);
+                listedAsCached = true;
+            }
         }
         worldDirty = false;
     }

@@ -105,6 +105,7 @@ internal sealed class World
         }
         else
         {
+            LeaveStepLists(c);
             Run(c, static x => x.CallOnDisable());
         }
     }
@@ -215,6 +216,19 @@ internal sealed class World
         }
     }
 
+    /// <summary>Runs a hook that takes an argument, so a caller passing one allocates no closure.</summary>
+    public void Run<T>(Component c, T argument, Action<Component, T> hook)
+    {
+        try
+        {
+            hook(c, argument);
+        }
+        catch (Exception e) when (ErrorSink is not null)
+        {
+            ErrorSink(e);
+        }
+    }
+
     public void Report(Exception e)
     {
         if (ErrorSink is null) ExceptionDispatchInfo.Capture(e).Throw();
@@ -234,6 +248,15 @@ internal sealed class World
         if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Add(c);
         if (hooks.HasFlag(Hooks.Frame)) updaters.Add(c);
         if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Add(c);
+    }
+
+    private void LeaveStepLists(Component c)
+    {
+        c.Stepping = false;
+        var hooks = HooksByType.GetOrAdd(c.GetType(), HooksOf);
+        if (hooks.HasFlag(Hooks.Fixed)) fixedUpdaters.Remove(c);
+        if (hooks.HasFlag(Hooks.Frame)) updaters.Remove(c);
+        if (hooks.HasFlag(Hooks.Late)) lateUpdaters.Remove(c);
     }
 
     [Flags]

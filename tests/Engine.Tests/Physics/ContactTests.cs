@@ -176,4 +176,43 @@ public class ContactTests
         host.RunFrames(2);
         Assert.Equal(["a:Enter b", "b:Enter a", "a:Exit b"], Contacts());
     }
+    [Fact]
+    public void Bodies_overtaking_each_other_touch_exactly_when_they_overlap()
+    {
+        var rng = new SystemRandomSource(5);
+        var bodies = new List<SphereCollider>();
+        for (var i = 0; i < 40; i++)
+        {
+            var body = new SceneObject("s" + i);
+            body.Transform.Position = new Vector3(rng.Next(-4000, 4000) / 100f, rng.Next(-300, 300) / 100f, 0f);
+            body.AddComponent<Mover>().Velocity = new Vector3(rng.Next(-2000, 2000) / 100f, 0f, 0f);
+            body.AddComponent<Touches>();
+            var sphere = body.AddComponent<SphereCollider>();
+            sphere.Radius = 0.3f + rng.Next(0, 100) / 100f;
+            bodies.Add(sphere);
+        }
+        for (var frame = 0; frame < 200; frame++)
+        {
+            if (frame == 60) bodies[3].Enabled = false;
+            if (frame == 90) bodies[3].Enabled = true;
+            if (frame == 120) EngineObject.Destroy(bodies[7].SceneObject);
+            host.RunFrames(1);
+            var live = bodies.Where(b => !b.SceneObject.IsDestroyed && b.Enabled).ToList();
+            foreach (var a in live)
+            {
+                var expected = live.Where(b => b != a && Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) <= (a.Radius + b.Radius) * (a.Radius + b.Radius));
+                Assert.Equal(expected.Select(b => b.SceneObject.Name).Order(), a.GetComponent<Touches>()!.Others.Select(o => o.SceneObject.Name).Order());
+            }
+        }
+    }
+
+    /// <summary>The colliders an object touches now, by its enter and exit calls.</summary>
+    private sealed class Touches : Component
+    {
+        public readonly HashSet<Collider> Others = [];
+
+        protected override void OnTriggerEnter(Collider other) => Assert.True(Others.Add(other));
+
+        protected override void OnTriggerExit(Collider other) => Assert.True(Others.Remove(other));
+    }
 }

@@ -174,6 +174,24 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Trail_points_stay_oldest_first_while_the_ring_wraps_and_grows()
+    {
+        var trail = new SceneObject("trail").AddComponent<Trail>();
+        trail.Lifetime = 0.2f;
+        for (var i = 0; i < 120; i++)
+        {
+            if (i == 60) trail.Lifetime = 1.5f;
+            trail.Transform.Position = new Vector3(0, 0, i);
+            host.RunFrames(1);
+            var points = trail.Points;
+            Assert.Equal(i, points[^1].Position.Z);
+            for (var k = 1; k < points.Count; k++) Assert.Equal(points[k - 1].Position.Z + 1, points[k].Position.Z);
+            Assert.Equal(points.Count, points.Count());
+        }
+        Assert.InRange(trail.Points.Count, 69, 71);
+    }
+
+    [Fact]
     public void Render_settings_start_fresh_with_each_host()
     {
         RenderSettings.Fog = true;

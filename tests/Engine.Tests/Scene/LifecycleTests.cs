@@ -254,4 +254,46 @@ public class LifecycleTests
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void Components_switched_on_and_off_during_a_step_keep_creation_order_and_skip_nobody()
+    {
+        var steps = new List<string>();
+        var all = "abcde".Select(n => new SceneObject(n.ToString()).AddComponent<Switcher>()).ToArray();
+        foreach (var s in all) s.Steps = steps;
+        host.RunFrames(1);
+        Assert.Equal(["a", "b", "c", "d", "e"], steps);
+
+        all[0].OnStep = () => { all[1].Enabled = false; all[4].Enabled = false; };
+        all[2].OnStep = () => all[2].Enabled = false;
+        all[3].OnStep = () => { all[1].Enabled = true; all[4].Enabled = true; };
+        steps.Clear();
+        host.RunFrames(1);
+        Assert.Equal(["a", "c", "d", "e"], steps);
+
+        foreach (var s in all) s.OnStep = null;
+        steps.Clear();
+        host.RunFrames(1);
+        Assert.Equal(["a", "b", "d", "e"], steps);
+
+        all[2].Enabled = true;
+        all[0].SceneObject.SetActive(false);
+        all[0].SceneObject.SetActive(true);
+        steps.Clear();
+        host.RunFrames(1);
+        Assert.Equal(["a", "b", "c", "d", "e"], steps);
+    }
+
+    /// <summary>Notes its object's name in each fixed step and runs what the test gives it.</summary>
+    private sealed class Switcher : Component
+    {
+        public List<string> Steps = [];
+        public Action? OnStep;
+
+        protected override void FixedUpdate()
+        {
+            Steps.Add(SceneObject.Name);
+            OnStep?.Invoke();
+        }
+    }
 }

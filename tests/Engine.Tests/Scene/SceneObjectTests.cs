@@ -79,6 +79,7 @@ public class SceneObjectTests
         turret.Points = [muzzle.Transform];
         turret.Values = [1, 2];
         turret.Fired += () => { };
+        Assert.Same(template.Transform, turret.Transform);
 
         host.RunFrames(1);
         Assert.Equal(0, turret.Awakes);
@@ -90,6 +91,7 @@ public class SceneObjectTests
         var clone = SceneObject.Instantiate(turret, new Vector3(1, 2, 3), Mathx.Euler(0, 90, 0), parent.Transform);
 
         Assert.Equal(1, clone.Awakes);
+        Assert.Same(clone.SceneObject.Transform, clone.Transform);
         Assert.False(clone.SceneObject.IsTemplate);
         Assert.Same(parent.Transform, clone.Transform.Parent);
         Assert.True(Vector3.Distance(new Vector3(1, 2, 3), clone.Transform.Position) < 1e-4f);

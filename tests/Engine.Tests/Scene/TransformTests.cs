@@ -86,4 +86,51 @@ public class TransformTests
         t.LookAt(new Vector3(5, 0, 0));
         Near(new Vector3(0, 90, 0), t.EulerAngles);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void World_poses_follow_every_change_above_them_whatever_was_read_before(int seed)
+    {
+        var rng = new SystemRandomSource(seed);
+        float Next(float range) => rng.Next(-1000, 1000) * range / 1000f;
+        var nodes = new List<Transform> { new SceneObject("n0").Transform };
+        for (var i = 1; i < 14; i++) nodes.Add(new SceneObject("n" + i, nodes[rng.Next(0, i)]).Transform);
+
+        for (var op = 0; op < 3000; op++)
+        {
+            var node = nodes[rng.Next(0, nodes.Count)];
+            switch (rng.Next(0, 10))
+            {
+                case 0:
+                    node.LocalPosition = new Vector3(Next(5), Next(5), Next(5));
+                    break;
+                case 1:
+                    node.LocalRotation = Mathx.Euler(Next(180), Next(180), Next(180));
+                    break;
+                case 2:
+                    node.LocalScale = new Vector3(1 + Next(0.5f), 1 + Next(0.5f), 1 + Next(0.5f));
+                    break;
+                case 3:
+                    var parent = nodes[rng.Next(0, nodes.Count)];
+                    if (!parent.IsChildOf(node)) node.SetParent(rng.Next(0, 4) == 0 ? null : parent, rng.Next(0, 2) == 0);
+                    break;
+                default:
+                    var (position, rotation, scale) = Composed(node);
+                    Assert.Equal(position, node.Position);
+                    Assert.Equal(rotation, node.Rotation);
+                    Assert.Equal(scale, node.LossyScale);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A world pose built from the local poses up the chain, with nothing cached.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
+    {
+        if (t.Parent is null) return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        var (position, rotation, scale) = Composed(t.Parent);
+        return (position + Vector3.Transform(t.LocalPosition * scale, rotation), Quaternion.Normalize(rotation * t.LocalRotation), scale * t.LocalScale);
+    }
 }
