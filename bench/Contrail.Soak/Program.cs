@@ -47,13 +47,14 @@ public static class Program
     private static string Soak(SoakOptions options)
     {
         var figures = new SoakFigures();
-        var loop = new MissionLoop(options.Plan, figures);
+        var loop = new MissionLoop(options.Plan, figures, options.LeaveAfter);
         var clock = Stopwatch.StartNew();
         var ended = false;
         if (!options.Cold) CodeWarmUp.StartForTheGame();
         using var app = new DesktopApp(new DesktopOptions { PaceFrames = options.Paced, QualityLevel = options.Quality });
         var shots = options.ShotsFolder is { } folder ? new SoakShots(app, folder) : null;
         if (shots is not null) loop.ResultShown += shots.Result;
+        if (options.LoadFigures) loop.LevelShown += new LoadFigures(app).LevelShown;
         AnalyticsCore.SetTag(GameManager.TutorialFinishedTag, 1, false);
         ContrailGame.Boot(app.Host);
         app.FrameUpdated += delta =>

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Contrail.Desktop.Hosting;
+using Contrail.Engine.Rendering;
+using Contrail.Engine.Scene;
+
+namespace Contrail.Soak;
+
+/// <summary>
+/// Memory after each level load, written to standard error once the loading screen has closed and a full collection
+/// has run: resident memory (anonymous and file-backed), the managed heap and what the collector holds committed, the
+/// meshes and textures on the GPU, and how many root objects and meshes of the levels played before are still alive
+/// (a component kept alive keeps its object's root too).
+/// </summary>
+public sealed class LoadFigures(DesktopApp app)
+{
+    private const double Megabyte = 1024 * 1024;
+
+    private readonly List<WeakReference<SceneObject>> earlierRoots = [];
+    private readonly List<WeakReference<Mesh>> earlierMeshes = [];
+    private readonly HashSet<Mesh> currentMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> currentRoots = [];
+    private int loads;
+
+    public void LevelShown()
+    {
+        loads++;
+        ForgetCurrentLevel();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var heap = GC.GetTotalMemory(true);
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var (anonymous, file) = ResidentParts();
+        var earlier = earlierRoots.Count(w => w.TryGetTarget(out _));
+        var earlierMeshesAlive = earlierMeshes.Count(w => w.TryGetTarget(out _));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"load {loads}: rss {Environment.WorkingSet / Megabyte:F0} MB (anonymous {anonymous / Megabyte:F0}, file {file / Megabyte:F0}), " +
+            $"managed heap {heap / Megabyte:F1} MB, committed {committed / Megabyte:F0} MB, gpu meshes {app.Renderer.UploadedMeshes}, " +
+            $"textures {app.Textures.Count}, earlier levels' roots alive {earlier} of {earlierRoots.Count}, " +
+            $"meshes alive {earlierMeshesAlive} of {earlierMeshes.Count}"));
+        RememberCurrentLevel();
+    }
+
+    /// <summary>The level shown last time joins the earlier ones, held weakly.</summary>
+    private void ForgetCurrentLevel()
+    {
+        earlierRoots.AddRange(currentRoots.Select(c => new WeakReference<SceneObject>(c)));
+        earlierMeshes.AddRange(currentMeshes.Select(m => new WeakReference<Mesh>(m)));
+        currentRoots.Clear();
+        currentMeshes.Clear();
+    }
+
+    private void RememberCurrentLevel()
+    {
+        currentRoots.AddRange(Scenes.Active.RootObjects());
+        var level = Scenes.Active;
+        foreach (var renderer in SceneObject.FindAll<MeshRenderer>(true))
+        {
+            if (renderer.SceneObject.Scene == level && renderer.Mesh is { } mesh) currentMeshes.Add(mesh);
+        }
+    }
+
+    private static (long Anonymous, long File) ResidentParts()
+    {
+        long anonymous = 0, file = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = Kilobytes(line);
+            else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = Kilobytes(line);
+        }
+        return (anonymous, file);
+    }
+
+    private static long Kilobytes(string line) =>
+        long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+}
