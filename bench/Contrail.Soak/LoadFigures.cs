@@ -9,7 +9,8 @@ namespace Contrail.Soak;
 /// Memory after each level load, written to standard error once the loading screen has closed and a full collection
 /// has run: resident memory (anonymous and file-backed), the managed heap and what the collector holds committed, the
 /// meshes and textures on the GPU, and how many root objects and meshes of the levels played before are still alive
-/// (a component kept alive keeps its object's root too).
+/// (a component kept alive keeps its object's root too); a level's objects are taken as it is left, so that what was
+/// spawned during the mission counts too.
 /// </summary>
 public sealed class LoadFigures(DesktopApp app)
 {
@@ -17,14 +18,11 @@ public sealed class LoadFigures(DesktopApp app)
 
     private readonly List<WeakReference<SceneObject>> earlierRoots = [];
     private readonly List<WeakReference<Mesh>> earlierMeshes = [];
-    private readonly HashSet<Mesh> currentMeshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> currentRoots = [];
     private int loads;
 
     public void LevelShown()
     {
         loads++;
-        ForgetCurrentLevel();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -38,26 +36,22 @@ public sealed class LoadFigures(DesktopApp app)
             $"managed heap {heap / Megabyte:F1} MB, committed {committed / Megabyte:F0} MB, gpu meshes {app.Renderer.UploadedMeshes}, " +
             $"textures {app.Textures.Count}, earlier levels' roots alive {earlier} of {earlierRoots.Count}, " +
             $"meshes alive {earlierMeshesAlive} of {earlierMeshes.Count}"));
-        RememberCurrentLevel();
     }
 
-    /// <summary>The level shown last time joins the earlier ones, held weakly.</summary>
-    private void ForgetCurrentLevel()
+    /// <summary>The level being left joins the earlier ones, held weakly: its root objects and the meshes it draws; the
+    /// meshes on the GPU by then are written out.</summary>
+    public void LevelLeft()
     {
-        earlierRoots.AddRange(currentRoots.Select(c => new WeakReference<SceneObject>(c)));
-        earlierMeshes.AddRange(currentMeshes.Select(m => new WeakReference<Mesh>(m)));
-        currentRoots.Clear();
-        currentMeshes.Clear();
-    }
-
-    private void RememberCurrentLevel()
-    {
-        currentRoots.AddRange(Scenes.Active.RootObjects());
         var level = Scenes.Active;
+        earlierRoots.AddRange(level.RootObjects().Select(root => new WeakReference<SceneObject>(root)));
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var renderer in SceneObject.FindAll<MeshRenderer>(true))
         {
-            if (renderer.SceneObject.Scene == level && renderer.Mesh is { } mesh) currentMeshes.Add(mesh);
+            if (renderer.SceneObject.Scene == level && renderer.Mesh is { } mesh) meshes.Add(mesh);
         }
+        earlierMeshes.AddRange(meshes.Select(mesh => new WeakReference<Mesh>(mesh)));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"left level {loads}: rss {Environment.WorkingSet / Megabyte:F0} MB, gpu meshes {app.Renderer.UploadedMeshes}, meshes drawn by the level {meshes.Count}"));
     }
 
     private static (long Anonymous, long File) ResidentParts()

@@ -55,7 +55,12 @@ public static class Program
         using var app = new DesktopApp(new DesktopOptions { PaceFrames = options.Paced, QualityLevel = options.Quality });
         var shots = options.ShotsFolder is { } folder ? new SoakShots(app, folder) : null;
         if (shots is not null) loop.ResultShown += shots.Result;
-        if (options.LoadFigures) loop.LevelShown += new LoadFigures(app).LevelShown;
+        if (options.LoadFigures)
+        {
+            var loads = new LoadFigures(app);
+            loop.LevelShown += loads.LevelShown;
+            loop.ResultShown += loads.LevelLeft;
+        }
         using var sampler = options.Allocations ? new AllocationSampler() : null;
         AnalyticsCore.SetTag(GameManager.TutorialFinishedTag, 1, false);
         ContrailGame.Boot(app.Host);
