@@ -29,13 +29,14 @@ public sealed class LoadFigures(DesktopApp app)
         var heap = GC.GetTotalMemory(true);
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         var (anonymous, file) = ResidentParts();
-        var earlier = earlierRoots.Count(w => w.TryGetTarget(out _));
+        var earlier = earlierRoots.Select(w => w.TryGetTarget(out var root) ? root : null).OfType<SceneObject>().ToList();
         var earlierMeshesAlive = earlierMeshes.Count(w => w.TryGetTarget(out _));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"load {loads}: rss {Environment.WorkingSet / Megabyte:F0} MB (anonymous {anonymous / Megabyte:F0}, file {file / Megabyte:F0}), " +
             $"managed heap {heap / Megabyte:F1} MB, committed {committed / Megabyte:F0} MB, gpu meshes {app.Renderer.UploadedMeshes}, " +
-            $"textures {app.Textures.Count}, earlier levels' roots alive {earlier} of {earlierRoots.Count}, " +
-            $"meshes alive {earlierMeshesAlive} of {earlierMeshes.Count}"));
+            $"textures {app.Textures.Count}, earlier levels' roots alive {earlier.Count} of {earlierRoots.Count}" +
+            $"{(earlier.Count == 0 ? "" : " (" + string.Join(", ", earlier.Select(Describe).Distinct()) + ")")}" +
+            $", meshes alive {earlierMeshesAlive} of {earlierMeshes.Count}"));
     }
 
     /// <summary>The level being left joins the earlier ones, held weakly: its root objects and the meshes it draws; the
@@ -53,6 +54,9 @@ public sealed class LoadFigures(DesktopApp app)
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"left level {loads}: rss {Environment.WorkingSet / Megabyte:F0} MB, gpu meshes {app.Renderer.UploadedMeshes}, meshes drawn by the level {meshes.Count}"));
     }
+
+    private static string Describe(SceneObject root) =>
+        $"{root.Name}{(root.Scene is { } scene ? " in " + scene.Name : "")}";
 
     private static (long Anonymous, long File) ResidentParts()
     {
