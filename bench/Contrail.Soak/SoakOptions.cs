@@ -4,7 +4,8 @@ using Contrail.Rigs.MissionPlay;
 
 namespace Contrail.Soak;
 
-/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots, the language and the code warm-up.</summary>
+/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots, the language, the code warm-up,
+/// leaving each mission early, and the memory figures after each load and the allocation samples.</summary>
 public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality, bool Paced, string? ShotsFolder, string Language, bool Cold = false,
     double? LeaveAfter = null, bool LoadFigures = false, bool Allocations = false)
 {
