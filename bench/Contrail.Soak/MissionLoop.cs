@@ -1,6 +1,7 @@
 using Contrail.Engine.Scene;
 using Contrail.Game;
 using Contrail.Game.GamePlay;
+using Contrail.Game.GUI.Popups;
 using Contrail.Game.GUI.Sections;
 using Contrail.Game.Scenes;
 using Contrail.Rigs.MissionPlay;
@@ -14,16 +15,21 @@ namespace Contrail.Soak;
 /// record and starts the mission behind the loading screen, puts the autopilot at the stick when the level shows, counts
 /// kills and deaths, and at each result screen starts the same mission again as "play again" does.
 /// </summary>
-public sealed class MissionLoop(MissionPlan plan, SoakFigures figures)
+public sealed class MissionLoop(MissionPlan plan, SoakFigures figures, double? leaveAfter = null)
 {
     private enum Phase { Booting, Loading, Mission, Result }
 
     private Phase phase = Phase.Booting;
     private bool wasDead;
     private int missionKills;
+    private double missionStart;
+    private bool leaving;
 
     /// <summary>Called when a mission's result screen is up, before the mission starts again.</summary>
     public event Action? ResultShown;
+
+    /// <summary>Called when the loading screen has closed on a newly loaded level.</summary>
+    public event Action? LevelShown;
 
     /// <summary>Whether the player's fighter is flying in the action.</summary>
     public static bool InAction => VER10.GameManager.GameState == GameSTATE.GameAction && Player.Me is { IsDead: false };
@@ -37,13 +43,17 @@ public sealed class MissionLoop(MissionPlan plan, SoakFigures figures)
                 break;
             case Phase.Loading when GUIManagerCore.CurrentSection is WidgetStrikeBegin:
                 figures.LoadingClosed(now);
+                LevelShown?.Invoke();
                 new SceneObject("Autopilot").AddComponent<Autopilot>();
                 missionKills = 0;
                 wasDead = false;
+                missionStart = now;
+                leaving = false;
                 phase = Phase.Mission;
                 break;
             case Phase.Mission:
                 Watch();
+                if (!leaving && now - missionStart >= leaveAfter && InAction) Leave();
                 if (GUIManagerCore.CurrentSection is WidgetStrikeEnded { ButtonsShown: true }) phase = Phase.Result;
                 break;
             case Phase.Result:
@@ -65,6 +75,14 @@ public sealed class MissionLoop(MissionPlan plan, SoakFigures figures)
         missionKills = player.MyOnlinePlayer?.Kills ?? missionKills;
         if (player.IsDead && !wasDead) figures.Deaths++;
         wasDead = player.IsDead;
+    }
+
+    /// <summary>The pause menu's exit to the hangar, which ends the mission on its result screen.</summary>
+    private void Leave()
+    {
+        leaving = true;
+        WidgetPause.ShowPopup(false);
+        GUIManagerCore.Popup<WidgetPause>()?.btnExit_Clicked();
     }
 
     /// <summary>The result screen's "play again", or for a won career mission the same mission from its start.</summary>

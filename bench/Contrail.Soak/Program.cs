@@ -16,6 +16,7 @@ namespace Contrail.Soak;
 public static class Program
 {
     private const string LanguageKey = "override_lang";
+    private const int TopAllocations = 30;
 
     public static int Main(string[] args)
     {
@@ -47,13 +48,20 @@ public static class Program
     private static string Soak(SoakOptions options)
     {
         var figures = new SoakFigures();
-        var loop = new MissionLoop(options.Plan, figures);
+        var loop = new MissionLoop(options.Plan, figures, options.LeaveAfter);
         var clock = Stopwatch.StartNew();
         var ended = false;
         if (!options.Cold) CodeWarmUp.StartForTheGame();
         using var app = new DesktopApp(new DesktopOptions { PaceFrames = options.Paced, QualityLevel = options.Quality });
         var shots = options.ShotsFolder is { } folder ? new SoakShots(app, folder) : null;
         if (shots is not null) loop.ResultShown += shots.Result;
+        if (options.LoadFigures)
+        {
+            var loads = new LoadFigures(app);
+            loop.LevelShown += loads.LevelShown;
+            loop.ResultShown += loads.LevelLeft;
+        }
+        using var sampler = options.Allocations ? new AllocationSampler() : null;
         AnalyticsCore.SetTag(GameManager.TutorialFinishedTag, 1, false);
         ContrailGame.Boot(app.Host);
         app.FrameUpdated += delta =>
@@ -61,12 +69,14 @@ public static class Program
             var now = clock.Elapsed.TotalSeconds;
             loop.Frame(now);
             figures.Frame(now, delta, MissionLoop.InAction);
+            if (sampler is not null) sampler.Counting = figures.Flying && MissionLoop.InAction;
             shots?.Frame(now, figures.FlightSeconds(now), figures.Flying);
             if (ended || figures.FlightSeconds(now) < options.Minutes * 60) return;
             ended = true;
             loop.End();
             figures.End();
             shots?.End();
+            sampler?.Top(TopAllocations, figures.FlyingFrames);
             app.Host.Quit();
         };
         app.Run();

@@ -38,6 +38,9 @@ public sealed class SoakFigures
 
     public bool Flying => flightStart is not null;
 
+    /// <summary>Frames counted with the fighter flying.</summary>
+    public int FlyingFrames => flyingFrames;
+
     /// <summary>The loading screen has just closed: the opening's worst frame is looked for from here on.</summary>
     public void LoadingClosed(double now) => openingStart ??= now;
 

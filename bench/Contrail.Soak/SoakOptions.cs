@@ -4,12 +4,15 @@ using Contrail.Rigs.MissionPlay;
 
 namespace Contrail.Soak;
 
-/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots, the language and the code warm-up.</summary>
-public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality, bool Paced, string? ShotsFolder, string Language, bool Cold = false)
+/// <summary>The soak's command line: the mission, how long, the graphics, the frame cap, the screenshots, the language, the code warm-up,
+/// leaving each mission early, and the memory figures after each load and the allocation samples.</summary>
+public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality, bool Paced, string? ShotsFolder, string Language, bool Cold = false,
+    double? LeaveAfter = null, bool LoadFigures = false, bool Allocations = false)
 {
     public const string Usage = """
         Usage: Contrail.Soak [--mission endless:N | career:N] [--minutes M] [--quality 0..2] [--paced | --unpaced]
-                             [--shots DIR] [--lang en|fa] [--cold]
+                             [--shots DIR] [--lang en|fa] [--cold] [--leave-after S] [--loads]
+                             [--allocations]
           --mission   the mission to play, again and again until the time is up (default endless:4)
           --minutes   real minutes of play counted from the first flying frame (default 10)
           --quality   graphics level; without it the game chooses as on a first start
@@ -17,6 +20,9 @@ public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality,
           --shots     saves a screenshot every 30 s, at the kill camera's first frame and at each result screen
           --lang      the game's language, through the stored language setting (default en)
           --cold      without the game's code warm-up, so that code is compiled when first run
+          --leave-after  leaves each mission through the pause menu's exit after S seconds in it, so that the level loads again
+          --loads     after each level load, a full collection and the memory figures on standard error
+          --allocations  the types allocated most while flying, from the runtime's samples, on standard error at the end
         """;
 
     public static SoakOptions Parse(IReadOnlyList<string> args)
@@ -37,6 +43,9 @@ public sealed record SoakOptions(MissionPlan Plan, double Minutes, int? Quality,
                 "--shots" => options with { ShotsFolder = Next() },
                 "--lang" => options with { Language = LanguageCode(Next()) },
                 "--cold" => options with { Cold = true },
+                "--leave-after" => options with { LeaveAfter = Positive(Next()) },
+                "--loads" => options with { LoadFigures = true },
+                "--allocations" => options with { Allocations = true },
                 var other => throw new ArgumentException("Unknown option " + other + "."),
             };
         }

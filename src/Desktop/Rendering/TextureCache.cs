@@ -23,6 +23,9 @@ public sealed class TextureCache : IDisposable
 
     public Texture2D White => white;
 
+    /// <summary>Names looked up so far, found or not.</summary>
+    public int Count => loaded.Count;
+
     /// <summary>Adds a source of pixels by name; later sources are asked first.</summary>
     public void AddSource(Func<string, TextureImage?> source) => sources.Insert(0, source);
 

@@ -31,12 +31,21 @@ internal sealed class Destroyer(World world)
         world.Compact();
     }
 
-    /// <summary>Destroys every object of a scene at once (scene replacement).</summary>
+    /// <summary>Destroys every object of a scene at once (scene replacement); the delayed requests for what it held are dropped, so they no longer keep the old scene alive.</summary>
     public void DestroyNow(IEnumerable<SceneObject> roots)
     {
         foreach (var root in roots.ToList())
             if (!root.IsDestroyed) DestroyObject(root, detach: true);
+        DropRequestsOfDestroyed();
         world.Compact(force: true);
+    }
+
+    private void DropRequestsOfDestroyed()
+    {
+        var waiting = requests.UnorderedItems.Where(static r => !r.Element.IsDestroyed).ToList();
+        if (waiting.Count == requests.Count) return;
+        requests.Clear();
+        requests.EnqueueRange(waiting);
     }
 
     private void DestroyObject(SceneObject obj, bool detach)
