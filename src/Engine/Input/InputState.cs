@@ -50,9 +50,9 @@ public sealed class InputState
     public bool GetGamepadButtonUp(GamepadButton button) => gamepadButtons.WasReleased(button);
     public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
 
-    public bool GetButton(string name) => AnyOf(Map.Button(name), keys.IsHeld, gamepadButtons.IsHeld);
-    public bool GetButtonDown(string name) => AnyOf(Map.Button(name), keys.WasPressed, gamepadButtons.WasPressed);
-    public bool GetButtonUp(string name) => AnyOf(Map.Button(name), keys.WasReleased, gamepadButtons.WasReleased);
+    public bool GetButton(string name) => AnyOf(Map.Button(name), ButtonPhase.Held);
+    public bool GetButtonDown(string name) => AnyOf(Map.Button(name), ButtonPhase.Pressed);
+    public bool GetButtonUp(string name) => AnyOf(Map.Button(name), ButtonPhase.Released);
 
     public float GetAxis(string name)
     {
@@ -168,8 +168,8 @@ public sealed class InputState
             touch.Phase = TouchPhase.Moved;
     }
 
-    private static bool AnyOf(ButtonBinding binding, Func<KeyCode, bool> key, Func<GamepadButton, bool> button) =>
-        binding.Keys.Any(key) || binding.GamepadButtons.Any(button);
+    private bool AnyOf(ButtonBinding binding, ButtonPhase phase) =>
+        keys.Any(binding.Keys, phase) || gamepadButtons.Any(binding.GamepadButtons, phase);
 
     private sealed class TouchRecord(int fingerId, Vector2 position, TouchPhase phase)
     {

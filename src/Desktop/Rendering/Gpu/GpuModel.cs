@@ -50,7 +50,7 @@ internal sealed class GpuModel : IDisposable
 
     /// <summary>The pieces ordered by distance from a point in the mesh's own space, nearest first, so that near
     /// surfaces hide what is behind them before it is shaded.</summary>
-    public IReadOnlyList<GpuPiece> NearestFirst(Vector3 localPoint)
+    public List<GpuPiece> NearestFirst(Vector3 localPoint)
     {
         if (Pieces.Count < 2)
             return Pieces;

@@ -54,7 +54,7 @@ public static class UiQuadGeometry
         var b = m.At(x1, y0);
         var c = m.At(x1, y1);
         var d = m.At(x0, y1);
-        output.AddRange([a, b, c, a, c, d]);
+        Append(output, [a, b, c, a, c, d]);
     }
 
     private static void Linear(in UiQuad quad, float hw, float hh, Mapper m, List<UiVertex> output)
@@ -93,7 +93,7 @@ public static class UiQuadGeometry
                 var bb = m.At(xs[col + 1], ys[row], ss[col + 1], ts[row]);
                 var c = m.At(xs[col + 1], ys[row + 1], ss[col + 1], ts[row + 1]);
                 var d = m.At(xs[col], ys[row + 1], ss[col], ts[row + 1]);
-                output.AddRange([a, bb, c, a, c, d]);
+                Append(output, [a, bb, c, a, c, d]);
             }
         }
     }
@@ -121,7 +121,7 @@ public static class UiQuadGeometry
         {
             var p = Boundary(angles[i], hw, hh);
             var q = Boundary(angles[i + 1], hw, hh);
-            output.AddRange([centre, m.At(p.X, p.Y), m.At(q.X, q.Y)]);
+            Append(output, [centre, m.At(p.X, p.Y), m.At(q.X, q.Y)]);
         }
     }
 
@@ -131,4 +131,7 @@ public static class UiQuadGeometry
         float t = MathF.Min(MathF.Abs(cos) < 1e-6f ? float.MaxValue : hw / MathF.Abs(cos), MathF.Abs(sin) < 1e-6f ? float.MaxValue : hh / MathF.Abs(sin));
         return new Vector2(cos * t, sin * t);
     }
+
+    /// <summary>Adds corners built on the stack: the draw list is rebuilt every frame, so no array per quad.</summary>
+    private static void Append(List<UiVertex> output, ReadOnlySpan<UiVertex> corners) => CollectionExtensions.AddRange(output, corners);
 }
