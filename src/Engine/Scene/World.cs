@@ -204,19 +204,9 @@ internal sealed class World
     }
 
     /// <summary>Runs one hook, sending an exception to the error sink (or rethrowing it when there is none).</summary>
-    public void Run(Component c, Action<Component> hook)
-    {
-        try
-        {
-            hook(c);
-        }
-        catch (Exception e) when (ErrorSink is not null)
-        {
-            ErrorSink(e);
-        }
-    }
+    public void Run(Component c, Action<Component> hook) => Run(c, hook, static (component, h) => h(component));
 
-    /// <summary>Runs a hook that takes an argument, so a caller passing one allocates no closure.</summary>
+    /// <summary>Runs a hook that takes an argument, so a caller passing one allocates no closure; errors go as above.</summary>
     public void Run<T>(Component c, T argument, Action<Component, T> hook)
     {
         try
