@@ -22,7 +22,7 @@ internal sealed class ContactSystem
     private readonly List<(Collider A, Collider B)> exited = [];
     private WorldShape[] shapes = [];
     private float[] keys = [];
-    private Bounds[] bounds = [];
+    private SweepBox[] boxes = [];
 
     /// <summary>Indices into <see cref="colliders"/> in sweep order, one for each collider, kept from pass to pass.</summary>
     private int[] order = new int[16];
@@ -66,7 +66,7 @@ internal sealed class ContactSystem
             var size = Math.Max(n, shapes.Length * 2);
             shapes = new WorldShape[size];
             keys = new float[size];
-            bounds = new Bounds[size];
+            boxes = new SweepBox[size];
         }
         for (var i = 0; i < n; i++) shapes[i] = colliders[i].BuildShape();
         for (var i = 0; i < n; i++) keys[i] = shapes[order[i]].Min.X;
@@ -74,7 +74,7 @@ internal sealed class ContactSystem
         for (var i = 0; i < n; i++)
         {
             ref readonly var shape = ref shapes[order[i]];
-            bounds[i] = new Bounds(shape.Min, shape.Max);
+            boxes[i] = new SweepBox(shape.Min, shape.Max);
         }
 
         (previous, current) = (current, previous);
@@ -83,12 +83,12 @@ internal sealed class ContactSystem
         exited.Clear();
         for (var i = 0; i < n; i++)
         {
-            ref readonly var a = ref bounds[i];
+            ref readonly var a = ref boxes[i];
             for (var j = i + 1; j < n; j++)
             {
-                ref readonly var b = ref bounds[j];
+                ref readonly var b = ref boxes[j];
                 if (b.Min.X > a.Max.X) break;
-                if (!Bounds.Overlap(a, b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
+                if (!SweepBox.Overlap(a, b) || !Overlap.Test(shapes[order[i]], shapes[order[j]])) continue;
                 var first = colliders[order[i]];
                 var second = colliders[order[j]];
                 if (first.ContactId > second.ContactId) (first, second) = (second, first);
@@ -138,10 +138,10 @@ internal sealed class ContactSystem
     }
 
     /// <summary>A shape's box, laid out in sweep order so the sweep reads memory in turn.</summary>
-    private readonly record struct Bounds(Vector3 Min, Vector3 Max)
+    private readonly record struct SweepBox(Vector3 Min, Vector3 Max)
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static bool Overlap(in Bounds a, in Bounds b) =>
+        public static bool Overlap(in SweepBox a, in SweepBox b) =>
             a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
             a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
             a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
