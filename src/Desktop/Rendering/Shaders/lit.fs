@@ -10,23 +10,8 @@ in float fragFog;
 in vec3 fragNormal;
 in vec3 fragHalfway;
 
-// Per camera.
 uniform vec3 toLight;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 fogColor;
-
-// Per material, combined on the CPU so that each pixel does as little as it can.
-uniform int unlit;
-uniform int additive;
-// The material's colour times its tint.
-uniform vec4 surfaceColor;
-// What the surface adds by itself: its glow and the gun's flash.
-uniform vec3 addedColor;
-// 1 for a sound surface, down to charred for a burnt-out wreck.
-uniform vec3 burnShade;
-uniform float glowMultiplier;
-uniform float shininess;
+#include "lit_surface.glsl"
 
 #include "lit_highlight.glsl"
 #endif

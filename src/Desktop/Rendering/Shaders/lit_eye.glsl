@@ -6,16 +6,7 @@ uniform vec4 fogTerms;
 uniform float fogLinear;
 
 #ifdef VERTEX_LIGHT
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 fogColor;
-uniform int unlit;
-uniform int additive;
-uniform vec4 surfaceColor;
-uniform vec3 addedColor;
-uniform vec3 burnShade;
-uniform float glowMultiplier;
-uniform float shininess;
+#include "lit_surface.glsl"
 
 // The pixel's colour is its texel times fragMul plus fragAdd: light, tint, burn and fog all worked out here.
 out vec4 fragMul;
