@@ -108,30 +108,30 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     }
 
     /// <summary>Points the font at where its sheet is now; a sheet the pages cannot hold gets a texture of its own.</summary>
-    private unsafe void FollowSheet(LoadedFont entry)
+    private void FollowSheet(LoadedFont entry)
     {
         var sheet = entry.Sheet!;
         if (Pages.TryPlace(entry, sheet, out var region))
         {
             if (entry.Region == region) return;
             entry.Region = region;
-            entry.Font.Texture = region.Texture;
-            for (int i = 0; i < entry.SheetRecs.Length; i++)
-            {
-                var rec = entry.SheetRecs[i];
-                entry.Font.Recs[i] = rec with { X = rec.X + region.X, Y = rec.Y + region.Y };
-            }
+            PointAt(entry, region.Texture, region.X, region.Y);
             return;
         }
-        fixed (byte* data = sheet.Rgba)
-        {
-            var image = new Image { Data = data, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            entry.Font.Texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(entry.Font.Texture, TextureFilter.Bilinear);
-        for (int i = 0; i < entry.SheetRecs.Length; i++) entry.Font.Recs[i] = entry.SheetRecs[i];
+        PointAt(entry, UiImageTexture.Upload(sheet, TextureWrap.Repeat), 0, 0);
         entry.Sheet = null;
         entry.Region = null;
+    }
+
+    /// <summary>Draws the font from <paramref name="texture"/>, its sheet's top-left corner at the given pixel.</summary>
+    private static unsafe void PointAt(LoadedFont entry, Texture2D texture, int x, int y)
+    {
+        entry.Font.Texture = texture;
+        for (int i = 0; i < entry.SheetRecs.Length; i++)
+        {
+            var rec = entry.SheetRecs[i];
+            entry.Font.Recs[i] = rec with { X = rec.X + x, Y = rec.Y + y };
+        }
     }
 
     /// <summary>Frees the font; a sheet on the pages goes back to them, the pages' texture stays.</summary>

@@ -136,7 +136,7 @@ public sealed class RaylibUiRenderer : IDisposable
         }
         if (!ownTextures.TryGetValue(pixels, out texture))
         {
-            texture = Upload(pixels, TextureWrap.Clamp);
+            texture = UiImageTexture.Upload(pixels, TextureWrap.Clamp);
             ownTextures[pixels] = texture;
         }
         return true;
@@ -151,28 +151,8 @@ public sealed class RaylibUiRenderer : IDisposable
             images[image] = (cached.Texture, image.Version);
             return cached.Texture;
         }
-        var texture = Upload(image, TextureWrap.Repeat);
+        var texture = UiImageTexture.Upload(image, TextureWrap.Repeat);
         images[image] = (texture, image.Version);
-        return texture;
-    }
-
-    private static unsafe Texture2D Upload(UiImage pixels, TextureWrap wrap)
-    {
-        Texture2D texture;
-        fixed (byte* data = pixels.Rgba)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
 
