@@ -49,10 +49,11 @@ internal sealed class TrailDrawer(TextureCache textures, SoftSpot softSpot)
         positions.Clear();
         ages.Clear();
         var now = GameTime.Time;
-        foreach (var point in trail.Points)
+        var laid = trail.Points;
+        for (var i = 0; i < laid.Count; i++)
         {
-            positions.Add(point.Position);
-            ages.Add(now - point.Time);
+            positions.Add(laid[i].Position);
+            ages.Add(now - laid[i].Time);
         }
         if (trail.Emitting)
         {
